@@ -1,0 +1,33 @@
+namespace Vantaro.Engine.Core;
+
+/// <summary>A piece of an object: the base of behaviours, colliders, renderers and UI elements.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached to an object.");
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Called right after the component is added to its object.</summary>
+    internal virtual void OnAttached() { }
+
+    /// <summary>Called whenever the object's active-in-hierarchy state flips.</summary>
+    internal virtual void OnHierarchyActiveChanged(bool active) { }
+
+    /// <summary>Called once when the component leaves the world (destroyed or its scene unloaded).</summary>
+    internal virtual void OnDetached() { }
+
+    public override string ToString() => $"{GetType().Name} on '{_gameObject?.Name}'";
+}

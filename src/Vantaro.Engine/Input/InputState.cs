@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Vantaro.Engine.Input;
+
+/// <summary>
+/// Raw input that the host's owner (the desktop window or a test) writes at any time, and the
+/// snapshot the game reads, taken once at the start of each frame. Positions are in pixels with the
+/// origin at the bottom left, as phones report touches. Fingers that lift are reported once as Ended.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> _rawKeys = new();
+    private readonly HashSet<KeyCode> _keys = new();
+    private readonly HashSet<KeyCode> _previousKeys = new();
+    private readonly HashSet<KeyCode> _tapped = new();
+    private readonly Dictionary<int, Vector2> _rawFingers = new();
+    private readonly Dictionary<int, Vector2> _fingers = new();
+    private readonly List<Touch> _touches = new();
+    private readonly bool[] _rawMouse = new bool[3];
+    private readonly bool[] _mouse = new bool[3];
+    private readonly bool[] _previousMouse = new bool[3];
+    private readonly List<char> _rawText = new();
+    private readonly List<char> _text = new();
+    private Vector2 _rawMousePosition;
+    private float _rawWheel;
+
+    public Vector2 MousePosition { get; private set; }
+    public float MouseWheel { get; private set; }
+    public Vector3 Acceleration { get; private set; } = new(0f, -1f, 0f);
+    public IReadOnlyList<Touch> Touches => _touches;
+    /// <summary>Characters typed this frame, for input fields.</summary>
+    public IReadOnlyList<char> TypedText => _text;
+    public float Horizontal { get; private set; }
+    public float Vertical { get; private set; }
+
+    // ---- Writers: the desktop or a test ----
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down && _rawKeys.Add(key)) _tapped.Add(key);
+        else if (!down) _rawKeys.Remove(key);
+    }
+
+    /// <summary>Presses and releases a key within one frame, as a quick tap does.</summary>
+    public void TapKey(KeyCode key) => _tapped.Add(key);
+
+    public void SetMouse(Vector2 position, bool left, bool right = false, bool middle = false)
+    {
+        _rawMousePosition = position;
+        _rawMouse[0] = left;
+        _rawMouse[1] = right;
+        _rawMouse[2] = middle;
+    }
+
+    public void AddWheel(float delta) => _rawWheel += delta;
+    public void SetFinger(int fingerId, Vector2 position) => _rawFingers[fingerId] = position;
+    public void ReleaseFinger(int fingerId) => _rawFingers.Remove(fingerId);
+    public void SetAcceleration(Vector3 acceleration) => Acceleration = acceleration;
+    public void TypeText(string text) => _rawText.AddRange(text);
+
+    /// <summary>Analog axes from a gamepad; keyboard arrows add to them when the snapshot is taken.</summary>
+    public float GamepadHorizontal { get; set; }
+    public float GamepadVertical { get; set; }
+
+    // ---- The frame snapshot ----
+
+    internal void Sample()
+    {
+        _previousKeys.Clear();
+        _previousKeys.UnionWith(_keys);
+        _keys.Clear();
+        _keys.UnionWith(_rawKeys);
+        _keys.UnionWith(_tapped);
+        _tapped.Clear();
+
+        Array.Copy(_mouse, _previousMouse, 3);
+        Array.Copy(_rawMouse, _mouse, 3);
+        MousePosition = _rawMousePosition;
+        MouseWheel = _rawWheel;
+        _rawWheel = 0f;
+
+        _text.Clear();
+        _text.AddRange(_rawText);
+        _rawText.Clear();
+
+        _touches.Clear();
+        foreach (var (id, position) in _rawFingers)
+        {
+            if (_fingers.TryGetValue(id, out var before))
+            {
+                var delta = position - before;
+                _touches.Add(new Touch(id, position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+            else
+            {
+                _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+            }
+        }
+        foreach (var (id, position) in _fingers)
+            if (!_rawFingers.ContainsKey(id)) _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
+        _fingers.Clear();
+        foreach (var (id, position) in _rawFingers) _fingers[id] = position;
+
+        float keyX = (Held(KeyCode.RightArrow) || Held(KeyCode.D) ? 1f : 0f) - (Held(KeyCode.LeftArrow) || Held(KeyCode.A) ? 1f : 0f);
+        float keyY = (Held(KeyCode.UpArrow) || Held(KeyCode.W) ? 1f : 0f) - (Held(KeyCode.DownArrow) || Held(KeyCode.S) ? 1f : 0f);
+        Horizontal = Math.Clamp(keyX + GamepadHorizontal, -1f, 1f);
+        Vertical = Math.Clamp(keyY + GamepadVertical, -1f, 1f);
+    }
+
+    public bool Held(KeyCode key) => _keys.Contains(key);
+    public bool Pressed(KeyCode key) => _keys.Contains(key) && !_previousKeys.Contains(key);
+    public bool Released(KeyCode key) => !_keys.Contains(key) && _previousKeys.Contains(key);
+    public bool MouseHeld(int button) => button is >= 0 and < 3 && _mouse[button];
+    public bool MousePressed(int button) => button is >= 0 and < 3 && _mouse[button] && !_previousMouse[button];
+    public bool MouseReleased(int button) => button is >= 0 and < 3 && !_mouse[button] && _previousMouse[button];
+}

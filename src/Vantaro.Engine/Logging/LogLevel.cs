@@ -1,0 +1,3 @@
+namespace Vantaro.Engine.Logging;
+
+public enum LogLevel { Debug, Info, Warning, Error }

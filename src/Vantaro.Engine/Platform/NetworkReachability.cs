@@ -1,0 +1,3 @@
+namespace Vantaro.Engine.Platform;
+
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

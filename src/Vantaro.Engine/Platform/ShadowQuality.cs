@@ -1,0 +1,3 @@
+namespace Vantaro.Engine.Platform;
+
+public enum ShadowQuality { Disable, HardOnly, All }
