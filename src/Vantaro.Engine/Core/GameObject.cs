@@ -36,7 +36,8 @@ public sealed class GameObject
     /// <summary>Survives scene loads (set through <see cref="DontDestroyOnLoad"/> on its root).</summary>
     public bool IsPersistent => Transform.Root.GameObject._persistent;
     public IReadOnlyList<Component> Components => _components;
-    internal EngineHost Host { get; }
+    /// <summary>The engine host the object lives in.</summary>
+    public EngineHost Host { get; }
     internal long Id { get; }
     internal bool PendingDestroy { get; set; }
     private bool _persistent;

@@ -51,7 +51,11 @@ public sealed class EngineHost : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem();
         ActiveScene = new Scene("");
+        Started?.Invoke(this);
     }
+
+    /// <summary>Raised when a host is made, so process-wide state tied to the previous host can reset.</summary>
+    public static event Action<EngineHost>? Started;
 
     /// <summary>The host current on this thread, if any.</summary>
     public static EngineHost? Current => _current;
