@@ -208,7 +208,7 @@ public sealed class EngineHost : IDisposable
     public void SetApplicationPaused(bool paused)
     {
         _current = this;
-        Lifecycle.Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+        Lifecycle.Broadcast(b => b.CallOnApplicationPause(paused), "OnApplicationPause");
         Preferences.FlushIfChanged();
     }
 
@@ -216,7 +216,7 @@ public sealed class EngineHost : IDisposable
     {
         _current = this;
         Platform.IsFocused = focused;
-        Lifecycle.Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+        Lifecycle.Broadcast(b => b.CallOnApplicationFocus(focused), "OnApplicationFocus");
         Preferences.FlushIfChanged();
     }
 
@@ -234,7 +234,7 @@ public sealed class EngineHost : IDisposable
     {
         if (HasQuit) return;
         _current = this;
-        Lifecycle.Broadcast(b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Lifecycle.Broadcast(b => b.CallOnApplicationQuit(), "OnApplicationQuit");
         Preferences.Flush();
         Platform.QuitRequested = true;
         HasQuit = true;

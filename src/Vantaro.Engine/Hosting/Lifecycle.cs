@@ -84,7 +84,7 @@ internal sealed class Lifecycle(EngineHost host)
     private void Awake(Behaviour b)
     {
         b.Awoken = true;
-        try { b.Awake(); }
+        try { b.CallAwake(); }
         catch (Exception e) { Report(b, "Awake", e); }
     }
 
@@ -96,12 +96,12 @@ internal sealed class Lifecycle(EngineHost host)
         if (on)
         {
             if (!b.Started) _pendingStart.Add(b);
-            try { b.OnEnable(); }
+            try { b.CallOnEnable(); }
             catch (Exception e) { Report(b, "OnEnable", e); }
         }
         else
         {
-            try { b.OnDisable(); }
+            try { b.CallOnDisable(); }
             catch (Exception e) { Report(b, "OnDisable", e); }
         }
     }
@@ -135,7 +135,7 @@ internal sealed class Lifecycle(EngineHost host)
             {
                 if (b.Started || !b.EnabledCallbackState || b.IsDestroyed) continue;
                 b.Started = true;
-                try { b.Start(); }
+                try { b.CallStart(); }
                 catch (Exception e) { Report(b, "Start", e); }
             }
         }
@@ -150,7 +150,7 @@ internal sealed class Lifecycle(EngineHost host)
         {
             var b = _behaviours[i];
             if (!b.Started || !b.EnabledCallbackState) continue;
-            try { b.FixedUpdate(); }
+            try { b.CallFixedUpdate(); }
             catch (Exception e) { Report(b, "FixedUpdate", e); }
         }
     }
@@ -163,7 +163,7 @@ internal sealed class Lifecycle(EngineHost host)
         {
             var b = _behaviours[i];
             if (!b.Started || !b.EnabledCallbackState) continue;
-            try { b.Update(); }
+            try { b.CallUpdate(); }
             catch (Exception e) { Report(b, "Update", e); }
         }
     }
@@ -175,7 +175,7 @@ internal sealed class Lifecycle(EngineHost host)
         {
             var b = _behaviours[i];
             if (!b.Started || !b.EnabledCallbackState) continue;
-            try { b.LateUpdate(); }
+            try { b.CallLateUpdate(); }
             catch (Exception e) { Report(b, "LateUpdate", e); }
         }
     }
@@ -250,7 +250,7 @@ internal sealed class Lifecycle(EngineHost host)
                 if (c is Behaviour b && b.EnabledCallbackState)
                 {
                     b.EnabledCallbackState = false;
-                    try { b.OnDisable(); }
+                    try { b.CallOnDisable(); }
                     catch (Exception e) { Report(b, "OnDisable", e); }
                 }
         foreach (var o in subtree)
@@ -268,7 +268,7 @@ internal sealed class Lifecycle(EngineHost host)
         if (c is Behaviour b && b.EnabledCallbackState)
         {
             b.EnabledCallbackState = false;
-            try { b.OnDisable(); }
+            try { b.CallOnDisable(); }
             catch (Exception e) { Report(b, "OnDisable", e); }
         }
         Retire(c);
@@ -282,7 +282,7 @@ internal sealed class Lifecycle(EngineHost host)
         {
             if (b.Awoken)
             {
-                try { b.OnDestroy(); }
+                try { b.CallOnDestroy(); }
                 catch (Exception e) { Report(b, "OnDestroy", e); }
             }
             host.Scheduler.CancelOwner(b);

@@ -8,33 +8,40 @@ namespace Vantaro.Engine.Preferences;
 /// Preferences in a typed JSON file: {"format":1,"values":{"key":{"int":5}}}, one of "int",
 /// "float" or "string" per key. Flushing writes a temporary file, syncs it and renames it over the
 /// old one, so a crash leaves either the old or the new file, never half of one. A file that cannot
-/// be read is moved aside and the store starts empty.
+/// be read is moved aside and the store starts empty. The file is read on first use, so the
+/// report of a damaged file reaches the log of the host that uses the store.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private bool _dirty;
+    private bool _loaded;
 
     public JsonFilePreferenceStore(string folder, string fileName = DefaultFileName)
     {
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, fileName);
-        Load();
     }
 
     public string FilePath { get; }
 
-    public bool TryGet(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
+    public bool TryGet(string key, out PreferenceValue value)
+    {
+        EnsureLoaded();
+        return _values.TryGetValue(key, out value);
+    }
 
     public void Set(string key, PreferenceValue value)
     {
+        EnsureLoaded();
         _values[key] = value;
         _dirty = true;
     }
 
     public bool Delete(string key)
     {
+        EnsureLoaded();
         bool removed = _values.Remove(key);
         _dirty |= removed;
         return removed;
@@ -42,6 +49,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public void DeleteAll()
     {
+        EnsureLoaded();
         _values.Clear();
         _dirty = true;
     }
@@ -76,6 +84,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         {
             Log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
         }
+    }
+
+    private void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        Load();
     }
 
     private void Load()

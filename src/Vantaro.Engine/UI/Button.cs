@@ -42,5 +42,5 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Clicks the button from code, as the player's tap would.</summary>
     public void Click() => OnPointerClick(new PointerEvent());
 
-    protected internal override void OnDisable() => _pointersDown = 0;
+    protected override void OnDisable() => _pointersDown = 0;
 }

@@ -39,7 +39,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         if (!focused) OnEndEdit.Invoke(_text);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsFocused) return;
         var input = GameObject.Host.Input;
@@ -49,7 +49,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         if (input.Pressed(Input.KeyCode.Return)) GameObject.Host.Ui.Focus(null);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (IsFocused) GameObject.Host.Ui.Focus(null);
     }

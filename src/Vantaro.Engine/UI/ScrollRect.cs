@@ -98,7 +98,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler
 
     public void OnEndDrag(PointerEvent e) => _dragging = false;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_dragging || Content is null || !Inertia || _velocity.LengthSquared() < 1f) return;
         float dt = Time.UnscaledDeltaTime;
