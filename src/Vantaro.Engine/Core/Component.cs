@@ -18,6 +18,12 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    // Object management in the shape behaviours call it, without naming GameObject each time.
+    public static void Destroy(GameObject? obj, float delay = 0f) => GameObject.Destroy(obj, delay);
+    public static void Destroy(Component? component) => GameObject.Destroy(component);
+    public static void DontDestroyOnLoad(GameObject obj) => GameObject.DontDestroyOnLoad(obj);
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => GameObject.FindObjectOfType<T>(includeInactive);
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     /// <summary>Called right after the component is added to its object.</summary>
