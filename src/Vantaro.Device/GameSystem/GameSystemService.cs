@@ -37,22 +37,21 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
         m.Add("gameSystemQuery", 1, 12, a => Query(a.String(0)));
         m.Add("gameSystemReport", 5, 7, Report);
         m.Add("gameSystemBind", 6, 6, Bind);
-        m.Add("gameSystemServerTime", 0, 0, _ => Reply("getTime", true, Ok(CmdTime, new JsonObject { ["time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() })));
-        m.Add("gameSystemFlushAesKey", 0, 0, _ => Reply("aes", true, Ok(CmdAes, new JsonObject { ["key"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)) })));
+        m.Add("gameSystemServerTime", 0, 0, _ => Answer("getTime", CmdTime, () => new JsonObject { ["time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() }));
+        m.Add("gameSystemFlushAesKey", 0, 0, _ => Answer("aes", CmdAes, () => new JsonObject { ["key"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)) }));
         m.Add("gameSystemDeleteAccount", 3, 3, a => DeleteAccount(a.String(1)));
         m.Add("setGameSystemUrl", 1, 2, a => { ServerUrl = a.String(0); Log.Info($"Device game system: server address {ServerUrl}"); });
         m.Add("setAccountId", 1, 1, a => _accountId = a.String(0));
-        m.Add("reportUserData", 1, 1, a =>
+        m.Add("reportUserData", 1, 1, a => Answer("update", CmdUserData, () =>
         {
             _userData[_accountId] = a.String(0);
-            Reply("update", true, Ok(CmdUserData, new JsonObject()));
-        });
-        m.Add("getReportUserData", 0, 0, _ =>
-            Reply("getinfo", true, Ok(CmdUserData, JsonText.TryParse(_userData.GetValueOrDefault(_accountId, "")) ?? new JsonObject())));
-        m.Add("getMailConfig", 1, 1, _ => Reply("mail", true, Ok(CmdConfig, new JsonObject { ["mails"] = new JsonArray() })));
-        m.Add("getBlackConfig", 1, 1, _ => Reply("black", true, Ok(CmdConfig, new JsonObject { ["black"] = false })));
-        m.Add("getLoginNoticeConfig", 0, 0, _ => Reply("loginNotice", true, Ok(CmdConfig, new JsonObject { ["notice"] = new JsonArray() })));
-        m.Add("getGameNoticeConfig", 0, 0, _ => Reply("gameNotice", true, Ok(CmdConfig, new JsonObject { ["notice"] = new JsonArray() })));
+            return new JsonObject();
+        }));
+        m.Add("getReportUserData", 0, 0, _ => Answer("getinfo", CmdUserData, () => JsonText.TryParse(_userData.GetValueOrDefault(_accountId, "")) ?? new JsonObject()));
+        m.Add("getMailConfig", 1, 1, _ => Answer("mail", CmdConfig, () => new JsonObject { ["mails"] = new JsonArray() }));
+        m.Add("getBlackConfig", 1, 1, _ => Answer("black", CmdConfig, () => new JsonObject { ["black"] = false }));
+        m.Add("getLoginNoticeConfig", 0, 0, _ => Answer("loginNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
+        m.Add("getGameNoticeConfig", 0, 0, _ => Answer("gameNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
     }
 
     /// <summary>
@@ -172,6 +171,13 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
         var player = store.Find(loginId);
         if (player is null) Reply(action, false, Error(cmd, CodeNotFound, Captions.PlayerNotFound));
         return player;
+    }
+
+    /// <summary>A simple action: its body when online, the offline error otherwise.</summary>
+    private void Answer(string action, int cmd, Func<JsonNode> body)
+    {
+        if (Offline(action)) return;
+        Reply(action, true, Ok(cmd, body()));
     }
 
     private bool Offline(string action)
