@@ -78,7 +78,7 @@ public sealed partial class PlayerStore(string dataFolder)
         }
     }
 
-    /// <summary>The login id of an account: ten digits from a hash of its kind and open id.</summary>
+    /// <summary>The login id of an account: nine digits from a hash of its kind and open id.</summary>
     public static string LoginIdFor(int accountType, string openId)
     {
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{accountType}:{openId}"));
