@@ -27,6 +27,9 @@ public interface IServiceSdk
 
     void TrackingEvent(string eventId, string data);
 
+    /// <summary>The distribution channel name of the build, as the native layer reports it.</summary>
+    string GetChannel();
+
     /// <summary>The device's own id as the native layer keeps it; empty when it has none.</summary>
     string GetDeviceId();
 

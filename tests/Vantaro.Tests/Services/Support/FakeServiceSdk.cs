@@ -27,6 +27,8 @@ public sealed class FakeServiceSdk : IServiceSdk
     public void CustomEvent(string eventId) => Events.Add("custom:" + eventId);
     public void CustomEvent(string eventId, Dictionary<string, string> attributes) => DictionaryEvents.Add((eventId, attributes));
     public void TrackingEvent(string eventId, string data) => Events.Add($"tracking:{eventId}:{data}");
+    public string Channel { get; set; } = "";
+    public string GetChannel() => Channel;
     public string GetDeviceId() => DeviceId;
     public void GuestLogin(string deviceId, Action<bool, string> callback) => Logins.Add((deviceId, callback));
 }
