@@ -1,6 +1,7 @@
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
+using Vantaro.Engine.Scenes;
 using Vantaro.Sdk;
 using Vantaro.Tests.Support;
 
@@ -9,7 +10,7 @@ namespace Vantaro.Tests.Sdk.Core;
 /// <summary>A headless engine on a chosen platform whose native layer is a recording runtime.</summary>
 public sealed class SdkTestHost : IDisposable
 {
-    public SdkTestHost(RuntimePlatform platform = RuntimePlatform.Android, RecordingNativeRuntime? runtime = null)
+    public SdkTestHost(RuntimePlatform platform = RuntimePlatform.Android, RecordingNativeRuntime? runtime = null, SceneCatalog? scenes = null)
     {
         Runtime = runtime ?? new RecordingNativeRuntime();
         Host = new EngineHost(new EngineOptions
@@ -17,6 +18,7 @@ public sealed class SdkTestHost : IDisposable
             JavaRuntime = Runtime,
             HarmonyModule = Runtime,
             Platform = new PlatformState { Platform = platform },
+            Scenes = scenes,
             LogSinks = [Logs],
         });
     }
