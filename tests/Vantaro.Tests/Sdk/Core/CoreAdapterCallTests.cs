@@ -253,4 +253,15 @@ public class CoreAdapterCallTests
         Assert.True(logs.Contains("AndroidManger curActivity is null !", Vantaro.Engine.Logging.LogLevel.Error));
         Assert.True(logs.Contains("can't find 'com.quenzo.game.AndroidBridge'", Vantaro.Engine.Logging.LogLevel.Warning));
     }
+
+    [Fact]
+    public void Without_any_engine_host_the_adapters_answer_defaults_and_do_not_throw()
+    {
+        new SdkTestHost().Dispose();
+        Assert.Null(Vantaro.Engine.Hosting.EngineHost.Current);
+
+        Assert.Equal("", new CoreAndroid().GetChannel());
+        Assert.Equal("", new CoreOhos().GetChannel());
+        new CoreAndroid().Log("Core", "no host");
+    }
 }
