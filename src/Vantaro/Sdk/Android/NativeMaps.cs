@@ -12,7 +12,14 @@ internal static class NativeMaps
 {
     public const string MapClassName = "java.util.HashMap";
 
-    public static JavaObject? ToNative(IEnumerable<KeyValuePair<string, string>>? map)
+    public static JavaObject? ToNative(IEnumerable<KeyValuePair<string, string>>? map) =>
+        Build(map?.Select(e => new KeyValuePair<string, object?>(e.Key, e.Value)));
+
+    /// <summary>A table whose values are not all text (statistics attributes): each value goes to "put" as it is.</summary>
+    public static JavaObject? ToNative(IEnumerable<KeyValuePair<string, object>>? map) =>
+        Build(map?.Select(e => new KeyValuePair<string, object?>(e.Key, e.Value)));
+
+    private static JavaObject? Build(IEnumerable<KeyValuePair<string, object?>>? map)
     {
         if (map is null || Application.Platform != RuntimePlatform.Android) return null;
         try
