@@ -10,8 +10,14 @@ namespace Vantaro.Integration.Tests;
 public sealed class PhoneFixture : IDisposable
 {
     public PhoneFixture(Action<DeviceSettings>? configure = null)
+        : this(Path.Combine(Path.GetTempPath(), "vantaro-e2e-" + Guid.NewGuid().ToString("N")), configure)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "vantaro-e2e-" + Guid.NewGuid().ToString("N"));
+    }
+
+    /// <summary>A phone on an existing data folder: the same phone after a restart.</summary>
+    public PhoneFixture(string dataPath, Action<DeviceSettings>? configure = null)
+    {
+        DataPath = dataPath;
         Directory.CreateDirectory(DataPath);
         Log = new MemoryLogSink();
         Host = new EngineHost(new EngineOptions
