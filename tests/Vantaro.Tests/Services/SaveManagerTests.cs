@@ -247,15 +247,4 @@ public class SaveManagerTests
         Assert.Equal(expectedDhm, manager.dhm);
         Assert.Equal(expectedNg, manager.ng);
     }
-
-    [Fact]
-    public void WithoutAnSdkSavesStayLocalAndNothingBreaks()
-    {
-        using var env = new ServiceHost(installFakeSdk: false);
-        var manager = Running(env);
-        manager.OnSave("offline", false);
-        Assert.Equal(1, SaveManager.DederializerUserDataFromString(PlayerPrefs.GetString("localData_p"))!.saveIndex);
-        Assert.False(manager.IsUploading);
-        Assert.True(env.Log.Contains("No SDK is available"));
-    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -5,7 +6,7 @@ namespace Vantaro.Services.Save;
 
 /// <summary>
 /// The JSON form of the service records: public fields, keys equal to the field names in
-/// declaration order, compact output. Reading tolerates numbers sent as text.
+/// declaration order, compact output, no HTML escaping. Reading tolerates numbers sent as text.
 /// </summary>
 public static class ServiceJson
 {
@@ -13,6 +14,8 @@ public static class ServiceJson
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        // Only what JSON itself needs is escaped, so the Base64 save text travels as it is ("+" not "\u002B").
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     public static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true };

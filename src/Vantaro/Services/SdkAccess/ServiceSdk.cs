@@ -7,7 +7,7 @@ public static class ServiceSdk
 {
     private static IServiceSdk? _current;
 
-    /// <summary>The SDK in use; null when none is installed (the services then log and skip the call).</summary>
+    /// <summary>The SDK in use: the publisher SDK unless another is installed; null switches to the default again.</summary>
     public static IServiceSdk? Current
     {
         get => _current ??= CreateDefault();
@@ -22,5 +22,5 @@ public static class ServiceSdk
         return sdk;
     }
 
-    private static IServiceSdk? CreateDefault() => null;
+    private static IServiceSdk? CreateDefault() => new CoreServiceSdk();
 }
