@@ -228,6 +228,12 @@ public class SaveManagerTests
         Assert.False(PlayerPrefs.HasKey("localData_p"));
         Assert.Equal(1, env.Sdk.ExitCalls);
         Assert.False(manager.m_scheduledSaveStarted);
+
+        // The quit that follows saves nothing back into the wiped store and uploads nothing.
+        env.Host.RunFor(11f, Frame);
+        env.Host.Quit();
+        Assert.False(PlayerPrefs.HasKey("localData_p"));
+        Assert.Single(env.Sdk.Reports);
     }
 
     [Theory]

@@ -357,6 +357,8 @@ public sealed class SaveManager : Behaviour
     public void DeleteUser()
     {
         m_scheduledSaveStarted = false;
+        // Quitting saves once more; after a deletion that would write the wiped record back.
+        init = false;
         long index = _userData?.saveIndex ?? 0;
         var content = new LoginReturnData_Body_ItemList { zvwx_version = index + 10, data = "" };
         UploadServer(ServiceJson.Serialize(content), unchecked((int)index), UploadAttempts, null);
