@@ -1,0 +1,31 @@
+namespace Vantaro.Sdk.Android;
+
+/// <summary>The ad adapter over the Android bridge. Flags go as 1/0 integers, pixel sizes as 32-bit integers.</summary>
+public sealed class ADAndroid : ADBase
+{
+    private static AndroidBridge Bridge => AndroidBridge.Instance;
+
+    public override void OpenAd(string adName) => Bridge.CallFun("openAd", adName);
+
+    public override void OpenAd(string adName, int width, int height, int x, int y) =>
+        Bridge.CallFun("openYsAd", adName, width, height, x, y);
+
+    /// <summary>The trailing 1 asks the native layer for the "open when ready" flavour of the view.</summary>
+    public override void OpenYsAd(string adName, int width, int height, int x, int y) =>
+        Bridge.CallFun("openYsAd", adName, width, height, x, y, 1);
+
+    public override void CloseAd(string adName) => Bridge.CallFun("closeAd", adName);
+    public override bool IsAdReady(string adName) => Bridge.CallFun<bool>("isAdReady", adName);
+    public override bool IsAdBeOpenInLevel(string adName, int level) => Bridge.CallFun<bool>("isAdBeOpenInLevel", adName, level);
+    public override string GetAdPositionParam(string adName, string param) => Bridge.CallFun<string>("getAdPositionParam", adName, param) ?? "";
+    public override bool IsAdTypeExist(string adType) => Bridge.CallFun<bool>("isAdTypeExist", adType);
+    public override int GetVideoLimitOpenNum() => Bridge.CallFun<int>("getVideoLimitOpenNum");
+    public override string GetNativeData(string posName) => Bridge.CallFun<string>("getNativeData", posName) ?? "";
+    public override void ShowMsgAD(string posName, string rectInfo) => Bridge.CallFun("showMsgAD", posName, rectInfo);
+    public override void CloseMSGAD(string posName) => Bridge.CallFun("closeMSGAD", posName);
+    public override void SetHideAdFlag(bool isHide) => Bridge.CallFun("setHideAdFlag", isHide ? 1 : 0);
+    public override bool GetHideAdFlag() => Bridge.CallFun<int>("getHideAdFlag") == 1;
+    public override void OpenAutoPos(string pos) => Bridge.CallFun("openAutoPos", pos);
+    public override void CloseAutoPos(string pos) => Bridge.CallFun("closeAutoPos", pos);
+    public override int GetBannerHeight(string pos) => Bridge.CallFun<int>("getBannerHeight", pos);
+}

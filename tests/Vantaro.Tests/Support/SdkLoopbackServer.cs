@@ -1,0 +1,71 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Vantaro.Tests.Support;
+
+/// <summary>
+/// A small HTTP server on 127.0.0.1 for the SDK's request tests. It answers with the handler's
+/// status and body, records what it received, and stops on dispose or after a minute at the latest.
+/// </summary>
+public sealed class SdkLoopbackServer : IDisposable
+{
+    public sealed record Received(string Method, string PathAndQuery, string Body, string? ContentType);
+
+    private readonly HttpListener _listener = new();
+    private readonly Func<Received, (int status, string body)> _handler;
+    private readonly CancellationTokenSource _lifetime = new(TimeSpan.FromMinutes(1));
+    private readonly Task _loop;
+    private readonly List<Received> _received = new();
+
+    public SdkLoopbackServer(Func<Received, (int status, string body)> handler)
+    {
+        _handler = handler;
+        Port = FreePort();
+        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        _listener.Start();
+        _lifetime.Token.Register(() => { try { _listener.Stop(); } catch (ObjectDisposedException) { } });
+        _loop = Task.Run(ServeAsync);
+    }
+
+    public int Port { get; }
+    public string Url(string pathAndQuery) => $"http://127.0.0.1:{Port}{pathAndQuery}";
+    public IReadOnlyList<Received> Requests { get { lock (_received) return _received.ToArray(); } }
+
+    /// <summary>A loopback port nobody listens on (taken and released at once).</summary>
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task ServeAsync()
+    {
+        while (_listener.IsListening && !_lifetime.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+            var request = new Received(context.Request.HttpMethod, context.Request.Url!.PathAndQuery, await reader.ReadToEndAsync(), context.Request.ContentType);
+            lock (_received) _received.Add(request);
+            var (status, body) = _handler(request);
+            var bytes = Encoding.UTF8.GetBytes(body);
+            context.Response.StatusCode = status;
+            context.Response.ContentLength64 = bytes.Length;
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+    }
+
+    public void Dispose()
+    {
+        _lifetime.Cancel();
+        try { _listener.Close(); } catch (ObjectDisposedException) { }
+        _loop.Wait(TimeSpan.FromSeconds(5));
+        _lifetime.Dispose();
+    }
+}
