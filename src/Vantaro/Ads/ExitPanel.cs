@@ -4,6 +4,7 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
+using Vantaro.Sdk;
 
 namespace Vantaro.Ads;
 
@@ -47,6 +48,7 @@ public sealed class ExitPanel : Behaviour
 
     public void OnClickQuit()
     {
+        ToolManager.Instance?.ApplicationExit();
         // The SDK's exit does nothing on some platforms; the engine's quit makes sure the app leaves.
         Application.Quit();
     }

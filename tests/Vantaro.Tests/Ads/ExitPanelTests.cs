@@ -76,6 +76,7 @@ public class ExitPanelTests
 
         Tap(t.Host, panel.btnQuit!);
 
+        Assert.Single(t.Runtime.Native.BridgeCalls, c => c.Method == "applicationExit" && c.Args.Length == 0);
         Assert.True(t.Host.HasQuit);
         Assert.True(t.Host.Platform.QuitRequested);
     }
@@ -91,5 +92,6 @@ public class ExitPanelTests
 
         Assert.False(t.Host.HasQuit);
         Assert.False(panel.IsShown);
+        Assert.DoesNotContain(t.Runtime.Native.BridgeCalls, c => c.Method == "applicationExit");
     }
 }
