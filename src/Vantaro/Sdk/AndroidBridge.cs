@@ -28,7 +28,7 @@ public sealed class AndroidBridge : BridgeSingleton<AndroidBridge>
         {
             curActivity = new JavaClass(JavaPlayer.ClassName).GetStatic<JavaObject>(JavaPlayer.CurrentActivityField);
         }
-        catch (JavaException)
+        catch (Exception e) when (e is JavaException or InvalidOperationException)
         {
             curActivity = null;
         }
@@ -38,7 +38,8 @@ public sealed class AndroidBridge : BridgeSingleton<AndroidBridge>
     private static JavaClass? TryLoad(string className)
     {
         try { return new JavaClass(className); }
-        catch (JavaException)
+        // No runtime (or no engine host at all) means the class is simply not there.
+        catch (Exception e) when (e is JavaException or InvalidOperationException)
         {
             Log.Warning($"AndroidBridge:OnsingletonInit can't find '{className}'");
             return null;

@@ -1,6 +1,6 @@
 namespace Vantaro.Sdk;
 
-/// <summary>The SDK's login kinds (the WeChat and DouYin logins share 1).</summary>
+/// <summary>The login kinds of the social SDK; <see cref="CoreManager.LoginTypeToAccountType"/> maps them to accounts.</summary>
 public enum LoginType
 {
     TYPE_NULL = 0,

@@ -100,6 +100,8 @@ public sealed class SocialManager : ManagerSingleton<SocialManager, SocialBase>
     /// <paramref name="isExistModule"/> answers whether a native module is installed (the core
     /// manager's module check).
     /// </summary>
+    public static LoginType GetLoginType() => GetLoginType(m => CoreManager.Instance?.IsExistModule(m) ?? false);
+
     internal static LoginType GetLoginType(Func<string, bool> isExistModule)
     {
         foreach (var (module, type) in LoginModules)

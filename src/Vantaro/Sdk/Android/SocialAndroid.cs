@@ -8,7 +8,7 @@ public sealed class SocialAndroid : SocialBase
     public override void Login(int type) => Bridge.CallFun("login", type);
     public override void Logout(int type) => Bridge.CallFun("logout", type);
     public override void GetUserInfo(int type) => Bridge.CallFun("getUserInfo", type);
-    public override void Share(Dictionary<string, string>? attributes) => Bridge.CallFun("share", AdNativeMaps.DicToMap(attributes));
+    public override void Share(Dictionary<string, string>? attributes) => Bridge.CallFun("share", NativeMaps.ToNative(attributes));
     public override void OpenWxCustomer(string companyId, string costumerUrl) => Bridge.CallFun("openWxCustomer", companyId, costumerUrl);
     public override void InitCustomerService() => Bridge.CallFun("initCustomerService");
     public override void SetCustomerServiceUserId(string userId) => Bridge.CallFun("setCustomerServiceUserId", userId);

@@ -9,16 +9,16 @@ public sealed class TjAndroid : TjBase
     public override void TJCustomEvent(string eventId, string label) => Bridge.CallFun("TJCustomEvent", eventId, label);
 
     public override void TJCustomEvent(string eventId, Dictionary<string, object>? attributes) =>
-        Bridge.CallFun("TJCustomEvent", eventId, AdNativeMaps.DicToMapObject(attributes));
+        Bridge.CallFun("TJCustomEvent", eventId, NativeMaps.ToNative(attributes));
 
     public override void TJEventValue(string eventId, Dictionary<string, object>? attributes, int duration) =>
-        Bridge.CallFun("TJEventValue", eventId, AdNativeMaps.DicToMapObject(attributes), duration);
+        Bridge.CallFun("TJEventValue", eventId, NativeMaps.ToNative(attributes), duration);
 
     public override void TJCustomEvent(string eventId, Dictionary<string, string>? attributes) =>
-        Bridge.CallFun("TJCustomEvent", eventId, AdNativeMaps.DicToMap(attributes));
+        Bridge.CallFun("TJCustomEvent", eventId, NativeMaps.ToNative(attributes));
 
     public override void TJEventValue(string eventId, Dictionary<string, string>? attributes, int duration) =>
-        Bridge.CallFun("TJEventValue", eventId, AdNativeMaps.DicToMap(attributes), duration);
+        Bridge.CallFun("TJEventValue", eventId, NativeMaps.ToNative(attributes), duration);
 
     public override void StartLevel(string level) => Bridge.CallFun("startLevel", level);
     public override void FinishLevel(string level, string score) => Bridge.CallFun("finishLevel", level, score);

@@ -1,0 +1,22 @@
+using Vantaro.Engine.Interop;
+
+namespace Vantaro.Device.Runtime;
+
+/// <summary>A device class whose static methods, static fields and constructor are given as functions.</summary>
+public sealed class DeviceJavaClass(
+    string name,
+    Func<string, object?[], object?>? callStatic = null,
+    Func<string, object?>? getStatic = null,
+    Func<object?[], IJavaObjectHandle>? newObject = null) : IJavaClassHandle
+{
+    public string Name { get; } = name;
+
+    public object? CallStatic(string method, object?[] args) =>
+        callStatic is null ? throw DeviceJavaObject.NoMethod(Name, method) : callStatic(method, args ?? []);
+
+    public object? GetStatic(string field) =>
+        getStatic is null ? throw DeviceJavaObject.NoField(Name, field) : getStatic(field);
+
+    public IJavaObjectHandle NewObject(object?[] args) =>
+        newObject is null ? throw DeviceJavaObject.NoMethod(Name, "<init>") : newObject(args ?? []);
+}
