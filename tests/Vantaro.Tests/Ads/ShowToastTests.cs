@@ -10,7 +10,6 @@ public class ShowToastTests
     public void OnAndroidTheToastIsShownOnTheUiThreadWithTheContextAndShortLength()
     {
         using var t = new AdsTestHost();
-        t.Runtime.Native.Answer("getApplicationContext", null);
 
         ShowToast.showToastMessage("车辆已复活！");
         Assert.Empty(t.Runtime.Shown); // handed to the UI thread, not shown inline
@@ -18,7 +17,8 @@ public class ShowToastTests
 
         Assert.Equal(["车辆已复活！"], t.Runtime.Shown);
         var call = Assert.Single(t.Runtime.MakeTextCalls);
-        Assert.Same(t.Runtime.Native.Activity, call[0]); // no separate application context: the activity serves
+        Assert.Same(t.Runtime.AppContext, call[0]);
+        Assert.Equal("车辆已复活！", Assert.IsType<PhoneRuntime.TextHandle>(call[1]).Value);
         Assert.Equal(PhoneRuntime.LengthShort, call[2]);
         Assert.True(t.Log.Contains("Running on UI thread"));
         Assert.Equal("车辆已复活！", ShowToast.toastString);

@@ -7,7 +7,8 @@ namespace Vantaro.Game.Menus;
 
 /// <summary>
 /// The short system message that confirms a reward or a purchase. On Android it goes to the
-/// platform toast through the current activity; on every other platform it does nothing.
+/// platform toast ("android.widget.Toast"), made on the current activity's user-interface thread;
+/// on every other platform it does nothing.
 /// </summary>
 public static class ShowToast
 {
@@ -49,11 +50,17 @@ public static class ShowToast
         toastString = text ?? "";
         currentActivity = activity;
 
-        // The body runs on the activity's user-interface thread, which the engine models as the
-        // host's main-thread queue (the start of the next frame). Each body carries its own text,
-        // so two toasts asked for in one frame are both shown, in order.
+        // The platform shows toasts from its user-interface thread. Each body carries its own
+        // text, so two toasts asked for in one frame are both shown, in order.
         string message = toastString;
-        EngineHost.RequireCurrent().PostToMainThread(() => ShowOnUiThread(activity, message));
+        try
+        {
+            activity.Call("runOnUiThread", (Action)(() => ShowOnUiThread(activity, message)));
+        }
+        catch (JavaException e)
+        {
+            Log.Error($"Toast \"{message}\" not shown: {e.Message}");
+        }
     }
 
     private static void ShowOnUiThread(JavaObject activity, string message)
@@ -62,9 +69,10 @@ public static class ShowToast
         try
         {
             var context = ApplicationContext(activity);
+            var platformText = new JavaObject("java.lang.String", message);
             var toastClass = new JavaClass(ToastClassName);
             int lengthShort = toastClass.GetStatic<int>("LENGTH_SHORT");
-            var toast = toastClass.CallStatic<JavaObject>("makeText", context, message, lengthShort);
+            var toast = toastClass.CallStatic<JavaObject>("makeText", context, platformText, lengthShort);
             if (toast is null)
             {
                 Log.Warning($"Toast \"{message}\" not shown: makeText gave no toast.");
