@@ -1,0 +1,26 @@
+using Vantaro.Engine.Logging;
+
+namespace Vantaro.Services.SdkAccess;
+
+/// <summary>Where the services reach the SDK. Tests and tools may install another implementation.</summary>
+public static class ServiceSdk
+{
+    private static IServiceSdk? _current;
+
+    /// <summary>The SDK in use: the publisher SDK unless another is installed; null switches to the default again.</summary>
+    public static IServiceSdk? Current
+    {
+        get => _current ??= CreateDefault();
+        set => _current = value;
+    }
+
+    /// <summary>The SDK, or null with a log line naming what could not be done without it.</summary>
+    public static IServiceSdk? For(string purpose)
+    {
+        var sdk = Current;
+        if (sdk is null) Log.Warning($"No SDK is available; {purpose} skipped.");
+        return sdk;
+    }
+
+    private static IServiceSdk? CreateDefault() => new CoreServiceSdk();
+}
