@@ -12,8 +12,8 @@ namespace Vantaro.Desktop.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    public const int CircleSegments = 20;
-    public const int SphereRings = 12;
+    public const int CircleSegments = 16;
+    public const int SphereRings = 10;
 
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
@@ -154,25 +154,69 @@ public sealed class MeshBuilder
         _emissions.Add(_emission);
     }
 
-    /// <summary>Copies the triangles into a GPU mesh (Raylib owns the copies and frees them on unload).</summary>
-    public unsafe Mesh Upload()
+    /// <summary>
+    /// Copies the triangles into indexed GPU meshes: shared corners become one vertex, which cuts
+    /// the vertex work several times over. Raylib's 16-bit indices cap a mesh at 65,535 vertices,
+    /// so big batches come back as several meshes. Raylib owns the copies and frees them on unload.
+    /// </summary>
+    public List<Mesh> Upload()
     {
-        int count = _positions.Count;
-        var mesh = new Mesh { VertexCount = count, TriangleCount = count / 3 };
+        var meshes = new List<Mesh>();
+        var map = new Dictionary<(Vector3, Vector3, uint, Vector4), ushort>();
+        var vertices = new List<int>();
+        var indices = new List<ushort>();
+        Span<int> corners = stackalloc int[3];
+        for (int t = 0; t + 2 < _positions.Count; t += 3)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++)
+                if (!map.ContainsKey(Key(t + k))) fresh++;
+            if (vertices.Count + fresh > ushort.MaxValue)
+            {
+                meshes.Add(UploadChunk(vertices, indices));
+                map.Clear();
+                vertices.Clear();
+                indices.Clear();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                var key = Key(t + k);
+                if (!map.TryGetValue(key, out var index))
+                {
+                    index = (ushort)vertices.Count;
+                    map[key] = index;
+                    vertices.Add(t + k);
+                }
+                indices.Add(index);
+            }
+        }
+        if (indices.Count > 0) meshes.Add(UploadChunk(vertices, indices));
+        return meshes;
+    }
+
+    private (Vector3, Vector3, uint, Vector4) Key(int i) => (_positions[i], _normals[i], _colors[i], _emissions[i]);
+
+    private unsafe Mesh UploadChunk(List<int> vertices, List<ushort> indices)
+    {
+        int count = vertices.Count;
+        var mesh = new Mesh { VertexCount = count, TriangleCount = indices.Count / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(count * 4));
         mesh.Tangents = (float*)Raylib.MemAlloc((uint)(count * 4 * sizeof(float)));
-        for (int i = 0; i < count; i++)
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+        for (int v = 0; v < count; v++)
         {
+            int i = vertices[v];
             var p = _positions[i];
             var n = _normals[i];
-            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
-            ((uint*)mesh.Colors)[i] = _colors[i];
+            mesh.Vertices[v * 3] = p.X; mesh.Vertices[v * 3 + 1] = p.Y; mesh.Vertices[v * 3 + 2] = p.Z;
+            mesh.Normals[v * 3] = n.X; mesh.Normals[v * 3 + 1] = n.Y; mesh.Normals[v * 3 + 2] = n.Z;
+            ((uint*)mesh.Colors)[v] = _colors[i];
             var e = _emissions[i];
-            mesh.Tangents[i * 4] = e.X; mesh.Tangents[i * 4 + 1] = e.Y; mesh.Tangents[i * 4 + 2] = e.Z; mesh.Tangents[i * 4 + 3] = e.W;
+            mesh.Tangents[v * 4] = e.X; mesh.Tangents[v * 4 + 1] = e.Y; mesh.Tangents[v * 4 + 2] = e.Z; mesh.Tangents[v * 4 + 3] = e.W;
         }
+        for (int k = 0; k < indices.Count; k++) mesh.Indices[k] = indices[k];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

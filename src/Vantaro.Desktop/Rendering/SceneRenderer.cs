@@ -27,6 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _dynamic = new();
     private readonly Dictionary<Transform, (Vector3 Min, Vector3 Max)> _casters = new();
     private readonly SpriteTextures _sprites = new();
+    private readonly Plane[] _frustum = new Plane[6];
     private readonly GlyphFont _font;
     private readonly UiRenderer _ui;
     private Camera3D _view;
@@ -41,7 +42,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             builder.Clear();
             builder.AddShape(shape, Matrix4x4.Identity, EngineColor.White, EngineColor.Black);
-            _unitMeshes[shape] = builder.Upload();
+            _unitMeshes[shape] = builder.Upload()[0];
         }
     }
 
@@ -118,7 +119,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _shader.SetEmission(Vector3.Zero);
-        _batches.Draw(_shader.Material);
+        _batches.Draw(_shader.Material, Frustum(camera), _view.Position);
 
         foreach (var renderer in _dynamic)
         {
@@ -140,6 +141,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The view's four side planes plus near and far, facing inward, in Raylib space.</summary>
+    private Plane[] Frustum(Camera camera)
+    {
+        var eye = _view.Position;
+        var forward = Vector3.Normalize(_view.Target - eye);
+        var right = Vector3.Normalize(Vector3.Cross(forward, _view.Up));
+        var up = Vector3.Cross(right, forward);
+        float halfV = _view.FovY * MathF.PI / 360f;
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
+        Plane Through(Vector3 normal) => new(Vector3.Normalize(normal), -Vector3.Dot(Vector3.Normalize(normal), eye));
+        _frustum[0] = Through(forward * MathF.Sin(halfH) + right * MathF.Cos(halfH));
+        _frustum[1] = Through(forward * MathF.Sin(halfH) - right * MathF.Cos(halfH));
+        _frustum[2] = Through(forward * MathF.Sin(halfV) + up * MathF.Cos(halfV));
+        _frustum[3] = Through(forward * MathF.Sin(halfV) - up * MathF.Cos(halfV));
+        _frustum[4] = new Plane(forward, -Vector3.Dot(forward, eye) - camera.NearClip);
+        _frustum[5] = new Plane(-forward, Vector3.Dot(forward, eye) + camera.FarClip);
+        return _frustum;
     }
 
     private void CollectRenderers()

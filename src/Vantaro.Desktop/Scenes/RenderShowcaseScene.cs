@@ -95,7 +95,7 @@ public static class RenderShowcaseScene
         {
             float angle = i / (float)(MovingCount - 2) * MathF.Tau;
             var shape = i % 2 == 0 ? PrimitiveShape.Box : PrimitiveShape.Sphere;
-            var renderer = Primitive($"Floating {i}", shape, new Vector3(MathF.Sin(angle) * 34f, 7f, 44f + MathF.Cos(angle) * 34f), new Vector3(1.6f),
+            var renderer = Primitive($"Floating {i}", shape, new Vector3(MathF.Sin(angle) * 34f, 10f, 44f + MathF.Cos(angle) * 34f), new Vector3(1.6f),
                 Color.FromHex((uint)palette[i % palette.Length]), isStatic: false);
             var motion = renderer.GameObject.AddComponent<ShowcaseMotion>();
             motion.Phase = angle;
