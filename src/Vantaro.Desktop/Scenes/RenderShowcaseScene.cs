@@ -17,6 +17,7 @@ public static class RenderShowcaseScene
 {
     public const string Name = "RenderShowcase";
     public const int PrimitiveCount = 1000;
+    /// <summary>Primitives that move every frame: floating shapes plus the car's six parts.</summary>
     public const int MovingCount = 40;
 
     public static void Register(SceneCatalog catalog) => catalog.Register(Name, Build);
@@ -64,7 +65,8 @@ public static class RenderShowcaseScene
         var root = new GameObject("Scenery").Transform;
         var random = new Random(7);
         int placed = 0, index = 0;
-        int staticCount = PrimitiveCount - MovingCount - 4; // the car's body and wheels count too
+        // The ground, the road, two ramps, the moving shapes and the car's six parts make up the rest.
+        int staticCount = PrimitiveCount - 2 - 2 - (MovingCount - 6) - 6;
         while (placed < staticCount)
         {
             int column = index % 40, row = index / 40;
@@ -91,9 +93,9 @@ public static class RenderShowcaseScene
             ramp.Transform.Rotation = Rotation.Euler(0f, i == 0 ? 0f : 180f, 0f);
         }
 
-        for (int i = 0; i < MovingCount - 2; i++)
+        for (int i = 0; i < MovingCount - 6; i++)
         {
-            float angle = i / (float)(MovingCount - 2) * MathF.Tau;
+            float angle = i / (float)(MovingCount - 6) * MathF.Tau;
             var shape = i % 2 == 0 ? PrimitiveShape.Box : PrimitiveShape.Sphere;
             var renderer = Primitive($"Floating {i}", shape, new Vector3(MathF.Sin(angle) * 34f, 10f, 44f + MathF.Cos(angle) * 34f), new Vector3(1.6f),
                 Color.FromHex((uint)palette[i % palette.Length]), isStatic: false);

@@ -28,7 +28,7 @@ public sealed class ShowcaseCar : Behaviour
         if (LeftSkid is not null) LeftSkid.Emitting = skidding;
         if (RightSkid is not null) RightSkid.Emitting = skidding;
         _sparkTimer += Time.DeltaTime;
-        if (Sparks is not null && _sparkTimer > 1.2f)
+        if (Sparks is not null && _sparkTimer > 0.6f)
         {
             _sparkTimer = 0f;
             Sparks.Emit(40);

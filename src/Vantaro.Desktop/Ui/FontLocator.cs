@@ -33,9 +33,12 @@ public static class FontLocator
         File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>Picks the fonts; <paramref name="warn"/> hears about an unusable override.</summary>
-    public static FontFiles Locate(string? overridePath, Action<string> warn, Func<string[], string?>? runFontconfig = null)
+    public static FontFiles Locate(string? overridePath, Action<string> warn, Func<string[], string?>? runFontconfig = null,
+        IReadOnlyList<string>? latinCandidates = null, IReadOnlyList<string>? cjkCandidates = null)
     {
         runFontconfig ??= RunFontconfig;
+        latinCandidates ??= LatinCandidates;
+        cjkCandidates ??= CjkCandidates;
         if (!string.IsNullOrWhiteSpace(overridePath))
         {
             if (IsLoadable(overridePath)) return new FontFiles(overridePath, overridePath);
@@ -43,9 +46,9 @@ public static class FontLocator
         }
 
         string? latin = FirstLoadable(Lines(runFontconfig(["fc-match", "-f", "%{file}\n", "DejaVu Sans:style=Book"])))
-            ?? FirstLoadable(LatinCandidates)
+            ?? FirstLoadable(latinCandidates)
             ?? FirstLoadable(Lines(runFontconfig(["fc-list", ":lang=en:style=Regular", "file"])).Select(l => l.TrimEnd(':', ' ')).Order(StringComparer.Ordinal));
-        string? cjk = FirstLoadable(CjkCandidates)
+        string? cjk = FirstLoadable(cjkCandidates)
             ?? FirstLoadable(Lines(runFontconfig(["fc-match", "-f", "%{file}\n", ":lang=zh-cn"])))
             ?? FirstLoadable(Lines(runFontconfig(["fc-list", ":lang=zh-cn", "file"])).Select(l => l.TrimEnd(':', ' ')).Order(StringComparer.Ordinal));
         return new FontFiles(latin ?? cjk, cjk);

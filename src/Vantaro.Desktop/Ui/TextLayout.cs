@@ -54,13 +54,20 @@ public static class TextLayout
                 if (cp == ' ' || IsWide(cp) || nextWide) lastBreak = end;
                 end++;
             }
-            if (end < runes.Length && lastBreak >= start) end = lastBreak + 1;
+            // The line may end right where it is full if a space or a Chinese character is on either side.
+            if (end < runes.Length && !CanBreakBefore(runes, end) && lastBreak >= start) end = lastBreak + 1;
             lines.Add(Line(runes, widths, start, end));
             start = end;
             // The space a line broke at is not carried to the next line.
             while (start < runes.Length && runes[start].Value == ' ') start++;
         }
         if (runes.Length == 0) lines.Add(new TextLine("", 0f));
+    }
+
+    private static bool CanBreakBefore(System.Text.Rune[] runes, int index)
+    {
+        int before = runes[index - 1].Value, after = runes[index].Value;
+        return after == ' ' || before == ' ' || IsWide(after) || IsWide(before);
     }
 
     private static TextLine Line(System.Text.Rune[] runes, float[] widths, int start, int end)
