@@ -78,8 +78,11 @@ public sealed unsafe class GlyphFont : IDisposable
         float scale = size / _font.BaseSize;
         int index = Raylib.GetGlyphIndex(_font, codepoint);
         var glyph = _font.Glyphs[index];
-        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width) * scale;
+        return (glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width) * scale + Spacing(size);
     }
+
+    /// <summary>Extra room between letters: the built-in pixel font needs some, real fonts carry their own.</summary>
+    public float Spacing(float size) => UsesBuiltInFont ? size / 10f : 0f;
 
     private void Request(List<int> codepoints)
     {

@@ -55,7 +55,8 @@ public sealed class TextDrawer(GlyphFont font)
 
     private void DrawLine(string text, Vector2 position, float size, Color color, bool bold, float boldOffset)
     {
-        Raylib.DrawTextEx(Font.Font, text, position, size, 0f, color);
-        if (bold) Raylib.DrawTextEx(Font.Font, text, position + new Vector2(boldOffset, 0f), size, 0f, color);
+        float spacing = Font.Spacing(size);
+        Raylib.DrawTextEx(Font.Font, text, position, size, spacing, color);
+        if (bold) Raylib.DrawTextEx(Font.Font, text, position + new Vector2(boldOffset, 0f), size, spacing, color);
     }
 }
