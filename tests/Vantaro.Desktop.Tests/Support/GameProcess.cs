@@ -22,10 +22,14 @@ public static class GameProcess
     public static GameRun Run(IEnumerable<string> args, bool window, IDictionary<string, string?>? environment = null, int timeoutSeconds = 180)
     {
         var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // An authority file of our own: xvfb-run then has no temporary folder to remove, a removal
+        // that can race the exiting X server and turn a good run into exit code 5.
+        string? authority = null;
         if (window && HasXvfbRun)
         {
+            authority = Path.Combine(Path.GetTempPath(), "vantaro-xauth-" + Guid.NewGuid().ToString("N"));
             info.FileName = FindOnPath("xvfb-run")!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-f", authority, "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
         }
         else info.FileName = "dotnet";
         info.ArgumentList.Add(DllPath);
@@ -44,6 +48,7 @@ public static class GameProcess
             throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
         }
         process.WaitForExit();
+        if (authority is not null) File.Delete(authority);
         return new GameRun(process.ExitCode, stdout.Result, stderr.Result);
     }
 
