@@ -124,10 +124,14 @@ public sealed class DesktopApp
 
             int? limit = _options.Frames ?? (_options.Screenshot is not null ? ScreenshotFramesDefault : null);
             int frame = 0;
+            bool focused = true, minimised = false;
             while (!Raylib.WindowShouldClose() && !host.HasQuit)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 SyncScreen(host);
+                // A phone game hears when it goes to the background: losing focus, and being hidden.
+                if (Raylib.IsWindowFocused() != focused) host.SetApplicationFocus(focused = !focused);
+                if (Raylib.IsWindowMinimized() != minimised) host.SetApplicationPaused(minimised = !minimised);
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
                 input.Feed(host.Input, Raylib.GetScreenHeight());
                 host.Step(dt);
