@@ -130,8 +130,18 @@ public sealed class DesktopApp
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 SyncScreen(host);
                 // A phone game hears when it goes to the background: losing focus, and being hidden.
-                if (Raylib.IsWindowFocused() != focused) host.SetApplicationFocus(focused = !focused);
-                if (Raylib.IsWindowMinimized() != minimised) host.SetApplicationPaused(minimised = !minimised);
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    Log.Debug(focused ? "Window focused." : "Window lost focus.");
+                    host.SetApplicationFocus(focused);
+                }
+                if (Raylib.IsWindowMinimized() != minimised)
+                {
+                    minimised = !minimised;
+                    Log.Debug(minimised ? "Window minimised." : "Window restored.");
+                    host.SetApplicationPaused(minimised);
+                }
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
                 input.Feed(host.Input, Raylib.GetScreenHeight());
                 host.Step(dt);
