@@ -1,0 +1,48 @@
+using Vantaro.Desktop.CommandLine;
+
+namespace Vantaro.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        Assert.True(CommandLineParser.TryParse([], out var options, out _));
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        string[] spaced = ["--data-dir", "/tmp/v", "--scene", "TestTrack", "--frames", "120", "--screenshot", "out/a.png", "--width", "800", "--height", "600"];
+        string[] joined = ["--data-dir=/tmp/v", "--scene=TestTrack", "--frames=120", "--screenshot=out/a.png", "--width=800", "--height=600"];
+        foreach (var args in new[] { spaced, joined })
+        {
+            Assert.True(CommandLineParser.TryParse(args, out var o, out var error), error);
+            Assert.Equal(new DesktopOptions { DataDir = "/tmp/v", Scene = "TestTrack", Frames = 120, Screenshot = "out/a.png", Width = 800, Height = 600 }, o);
+        }
+        Assert.True(CommandLineParser.TryParse(["--headless", "--help"], out var flags, out _));
+        Assert.True(flags.Headless && flags.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("Unknown argument", "--fullscreen")]
+    [InlineData("Unknown argument", "scene")]
+    [InlineData("needs a value", "--scene")]
+    [InlineData("needs a value", "--data-dir", "--headless")]
+    [InlineData("non-empty", "--scene=")]
+    [InlineData("whole number", "--frames", "-5")]
+    [InlineData("whole number", "--frames", "0")]
+    [InlineData("whole number", "--frames", "1.5")]
+    [InlineData("whole number", "--width", "10")]
+    [InlineData("whole number", "--height", "99999")]
+    [InlineData(".png", "--screenshot", "shot.jpg")]
+    [InlineData("cannot be combined", "--headless", "--screenshot", "a.png")]
+    [InlineData("takes no value", "--headless=yes")]
+    public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.False(CommandLineParser.TryParse(args, out _, out var error));
+        Assert.Contains(reason, error);
+    }
+}
