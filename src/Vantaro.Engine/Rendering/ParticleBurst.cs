@@ -64,7 +64,7 @@ public sealed class ParticleBurst : Behaviour
     public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.Progress);
     public float SizeAt(in Particle p) => StartSize + (EndSize - StartSize) * p.Progress;
 
-    protected internal override void Update() => Advance(Time.DeltaTime);
+    protected override void Update() => Advance(Time.DeltaTime);
 
     /// <summary>Moves every particle on by <paramref name="seconds"/> and drops the ones whose life is over.</summary>
     public void Advance(float seconds)

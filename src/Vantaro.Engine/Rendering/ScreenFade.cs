@@ -53,7 +53,7 @@ public sealed class ScreenFade : Behaviour
     public void FadeIn(float seconds) => FadeTo(0f, seconds);
     public void FadeOut(float seconds) => FadeTo(1f, seconds);
 
-    protected internal override void Update() => Advance(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    protected override void Update() => Advance(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     public void Advance(float seconds)
     {

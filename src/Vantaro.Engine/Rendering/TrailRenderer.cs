@@ -46,7 +46,7 @@ public sealed class TrailRenderer : Behaviour
         return Color.WithAlpha(Color.A * left);
     }
 
-    protected internal override void LateUpdate() => Advance(Time.DeltaTime);
+    protected override void LateUpdate() => Advance(Time.DeltaTime);
 
     public void Advance(float seconds)
     {
