@@ -11,12 +11,12 @@ public static class Program
         if (!CommandLineParser.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"vantaro: {error}");
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            Console.Error.WriteLine(CommandLineParser.FullUsage);
             return DesktopApp.ExitUsage;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLineParser.Usage);
+            Console.WriteLine(CommandLineParser.FullUsage);
             return DesktopApp.ExitOk;
         }
         return new DesktopApp(options, DesktopScenes.Build()).Run();

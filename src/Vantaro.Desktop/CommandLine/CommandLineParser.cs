@@ -16,7 +16,12 @@ public static class CommandLineParser
           --width W           window width in pixels (default: 1280)
           --height H          window height in pixels (default: 720)
           --help              show this text
+
+        The simulated phone:
         """;
+
+    /// <summary>The whole help text: the desktop's options and the simulated phone's.</summary>
+    public static string FullUsage => Usage + Environment.NewLine + string.Join(Environment.NewLine, Device.Settings.DeviceArguments.Help.Select(line => "  " + line));
 
     public const int MaximumSize = 16384;
 
@@ -24,6 +29,12 @@ public static class CommandLineParser
     {
         options = new DesktopOptions();
         error = "";
+        // The phone's flags are checked here, against throwaway settings, so a bad one fails at once.
+        List<string> remaining;
+        try { remaining = Device.Settings.DeviceArguments.Apply(new Device.Settings.DeviceSettings(), args); }
+        catch (Device.Settings.DeviceSettingsException e) { return Fail(e.Message, out error); }
+        options = options with { DeviceArguments = SubtractInOrder(args, remaining) };
+        args = remaining;
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -103,6 +114,19 @@ public static class CommandLineParser
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) || number < min || number > max)
             return Fail($"{name} needs a whole number from {min} to {max}, not '{text}'.", out error);
         return true;
+    }
+
+    /// <summary>The arguments of <paramref name="all"/> that are not in <paramref name="kept"/>, in order.</summary>
+    private static List<string> SubtractInOrder(IReadOnlyList<string> all, IReadOnlyList<string> kept)
+    {
+        var taken = new List<string>();
+        int k = 0;
+        foreach (var arg in all)
+        {
+            if (k < kept.Count && kept[k] == arg) { k++; continue; }
+            taken.Add(arg);
+        }
+        return taken;
     }
 
     private static bool Fail(string message, out string error)

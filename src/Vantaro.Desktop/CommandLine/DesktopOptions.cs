@@ -19,4 +19,14 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
+    /// <summary>The simulated phone's flags (--offline, --ads ...), applied to its settings once the data folder is known.</summary>
+    public IReadOnlyList<string> DeviceArguments { get; init; } = [];
+
+    // Value equality, with the phone's flags compared by content.
+    public bool Equals(DesktopOptions? other) =>
+        other is not null && DataDir == other.DataDir && Scene == other.Scene && Headless == other.Headless
+        && Frames == other.Frames && Screenshot == other.Screenshot && Width == other.Width && Height == other.Height
+        && ShowHelp == other.ShowHelp && DeviceArguments.SequenceEqual(other.DeviceArguments);
+
+    public override int GetHashCode() => HashCode.Combine(DataDir, Scene, Headless, Frames, Screenshot, Width, Height, DeviceArguments.Count);
 }

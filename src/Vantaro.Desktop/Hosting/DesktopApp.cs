@@ -6,6 +6,8 @@ using Vantaro.Desktop.Platform;
 using Vantaro.Desktop.Rendering;
 using Vantaro.Desktop.Scenes;
 using Vantaro.Desktop.Ui;
+using Vantaro.Device;
+using Vantaro.Device.Settings;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
@@ -81,6 +83,13 @@ public sealed class DesktopApp
         });
         host.Platform.DataPath = dataDir;
         host.Platform.UrlOpener = new XdgUrlOpener();
+
+        // The desktop plays the game as an Android phone: the simulated phone answers the SDK.
+        var deviceSettings = DeviceSettings.Load(dataDir);
+        DeviceArguments.Apply(deviceSettings, _options.DeviceArguments);
+        var phone = PhoneDevice.Install(host, deviceSettings);
+        if (!_options.Headless) phone.Clipboard = new RaylibClipboard();
+        GameBoot.Start();
         return host;
     }
 

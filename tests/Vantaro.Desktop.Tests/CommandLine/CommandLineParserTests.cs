@@ -26,6 +26,16 @@ public sealed class CommandLineParserTests
         Assert.True(flags.Headless && flags.ShowHelp);
     }
 
+    [Fact]
+    public void The_phones_flags_are_kept_apart_in_order_and_the_rest_is_read_as_usual()
+    {
+        string[] args = ["--offline", "--scene", "TestTrack", "--ads", "flaky", "--channel=common", "--headless"];
+        Assert.True(CommandLineParser.TryParse(args, out var options, out var error), error);
+        Assert.Equal(["--offline", "--ads", "flaky", "--channel=common"], options.DeviceArguments);
+        Assert.Equal("TestTrack", options.Scene);
+        Assert.True(options.Headless);
+    }
+
     [Theory]
     [InlineData("Unknown argument", "--fullscreen")]
     [InlineData("Unknown argument", "scene")]
@@ -40,6 +50,8 @@ public sealed class CommandLineParserTests
     [InlineData(".png", "--screenshot", "shot.jpg")]
     [InlineData("cannot be combined", "--headless", "--screenshot", "a.png")]
     [InlineData("takes no value", "--headless=yes")]
+    [InlineData("--ads must be", "--ads", "sometimes")]
+    [InlineData("--video-seconds", "--video-seconds", "0")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out var error));
