@@ -12,6 +12,7 @@ public static class DesktopScenes
     {
         var catalog = new SceneCatalog();
         RenderShowcaseScene.Register(catalog);
+        PhoneShowcaseScene.Register(catalog);
         return catalog;
     }
 }
