@@ -45,7 +45,11 @@ public sealed class InputMapper
     {
         foreach (var key in _keyState.Keys) _keyState[key] = false;
         foreach (var (raylibKey, engineKey) in KeyMap.Keys)
+        {
             if (Raylib.IsKeyDown(raylibKey)) _keyState[engineKey] = true;
+            // A press and release between two frames still counts once, as a tap.
+            else if (Raylib.IsKeyPressed(raylibKey)) input.TapKey(engineKey);
+        }
 
         FeedGamepad(input);
         foreach (var (key, down) in _keyState) input.SetKey(key, down);
