@@ -32,6 +32,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private bool _massDirty;
+    private int _triggerColliders;
     private bool _disposed;
 
     // Trigger bookkeeping: the pairs overlapping after the last step, in a stable order.
@@ -191,7 +192,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner.Body.Friction = Math.Max(owner.Body.Friction, c.Friction);
         owner.Colliders.Add(c);
-        if (c.IsTrigger) owner.TriggerCount++;
+        if (c.IsTrigger) { owner.TriggerCount++; _triggerColliders++; }
         if (owner.IsMoving) { owner.MassDirty = true; _massDirty = true; }
         _shapeOwners[shape] = c;
         c.Shape = shape;
@@ -218,7 +219,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             }
         }
         owner.Colliders.Remove(c);
-        if (c.IsTrigger) owner.TriggerCount = Math.Max(0, owner.TriggerCount - 1);
+        if (c.IsTrigger) { owner.TriggerCount = Math.Max(0, owner.TriggerCount - 1); _triggerColliders--; }
         c.Shape = null;
         c.Body = null;
     }
@@ -294,6 +295,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
 
     private void UpdateTriggers()
     {
+        if (_triggerColliders == 0 && _overlaps.Count == 0) return;
         _scratch.Clear();
         _scratchSet.Clear();
         var tree = _world.DynamicTree;
@@ -305,12 +307,15 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             {
                 var shape = shapes[s];
                 if (!_shapeOwners.TryGetValue(shape, out var own)) continue;
+                bool ownIsTrigger = own.IsTrigger;
                 var box = shape.WorldBoundingBox;
                 _candidates.Clear();
                 tree.Query(_candidates, box);
                 foreach (var proxy in _candidates)
                 {
                     if (proxy is not RigidBodyShape other || other.RigidBody == mover.Body) continue;
+                    // Only pairs with a trigger matter; most candidates (ground, walls) have none.
+                    if (!ownIsTrigger && other.RigidBody.Tag is PhysicsBody { TriggerCount: 0 }) continue;
                     if (!_shapeOwners.TryGetValue(other, out var theirs)) continue;
                     if (!own.IsTrigger && !theirs.IsTrigger) continue;
                     var pair = TriggerPair.Of(own, theirs);
@@ -420,11 +425,63 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         return true;
     }
 
+    /// <summary>
+    /// Collects the shapes within a box that ray casts with these settings could hit: for many short
+    /// rays in one place (a car's wheels), one tree query instead of one per ray.
+    /// </summary>
+    public void GatherRayCandidates(Vector3 min, Vector3 max, int layerMask, bool includeTriggers, Rigidbody? ignore, List<RigidBodyShape> into)
+    {
+        into.Clear();
+        if (_disposed) return;
+        Synchronize();
+        _rayMask = layerMask;
+        _rayTriggers = includeTriggers;
+        _rayIgnore = ignore?.Body?.Body;
+        var box = new JBoundingBox(min.ToJ(), max.ToJ());
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        foreach (var proxy in _candidates)
+            if (AcceptForRay(proxy)) into.Add((RigidBodyShape)proxy);
+        _candidates.Clear();
+        _rayIgnore = null;
+    }
+
+    /// <summary>The nearest hit of a ray among shapes gathered by <see cref="GatherRayCandidates"/>.</summary>
+    public bool RaycastAmong(List<RigidBodyShape> shapes, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (!(length > 1e-9f)) return false;
+        var dir = (direction / length).ToJ();
+        var from = origin.ToJ();
+        float best = maxDistance;
+        RigidBodyShape? nearest = null;
+        JVector bestNormal = default;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            if (!shape.RayCast(from, dir, out var normal, out float lambda) || lambda >= best) continue;
+            best = lambda;
+            nearest = shape;
+            bestNormal = normal;
+        }
+        if (nearest is null || nearest.RigidBody.Tag is not PhysicsBody pb) return false;
+        Collider? collider = pb.Colliders.Count == 1 ? pb.Colliders[0] : _shapeOwners.GetValueOrDefault(nearest);
+        if (collider is null) return false;
+        var n = bestNormal.ToV();
+        if (n.LengthSquared() < 1e-12f) n = -(direction / length);
+        hit = new RaycastHit(origin + direction / length * best, n, best, collider);
+        return true;
+    }
+
     private bool AcceptForRay(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape) return false;
-        if (_rayIgnore is not null && shape.RigidBody == _rayIgnore) return false;
-        if (!_shapeOwners.TryGetValue(shape, out var c)) return false;
+        var body = shape.RigidBody;
+        if (body == _rayIgnore || body.Tag is not PhysicsBody pb) return false;
+        Collider? c;
+        if (pb.Colliders.Count == 1) c = pb.Colliders[0];
+        else if (!_shapeOwners.TryGetValue(shape, out c)) return false;
         if (c.IsTrigger && !_rayTriggers) return false;
         return (_rayMask & (1 << (c.GameObject.Layer & 31))) != 0;
     }

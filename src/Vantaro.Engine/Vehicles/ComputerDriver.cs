@@ -19,6 +19,9 @@ public sealed class ComputerDriver : Behaviour
     private float _stuckTime;
     private float _upsideDownTime;
     private bool _placed;
+    private const int PlanEverySteps = 5;
+    private int _planCountdown;
+    private float _plannedSpeed;
 
     public WaypointContainer? Waypoints
     {
@@ -45,8 +48,10 @@ public sealed class ComputerDriver : Behaviour
     public float PassRadius { get; set; } = 9f;
     /// <summary>Fraction of the car's top speed used on straights.</summary>
     public float Pace { get; set; } = 0.9f;
-    /// <summary>Slowest the driver takes a sharp bend, in km/h.</summary>
-    public float MinCornerSpeed { get; set; } = 45f;
+    /// <summary>Slowest the driver ever plans to go, in km/h.</summary>
+    public float MinCornerSpeed { get; set; } = 25f;
+    /// <summary>Share of the tyres' cornering limit the driver uses in bends.</summary>
+    public float CornerMargin { get; set; } = 0.75f;
     public float RecoverAfterSeconds { get; set; } = 3f;
     /// <summary>Falling this far below the lowest waypoint counts as off the course.</summary>
     public float FallDepth { get; set; } = 15f;
@@ -75,6 +80,7 @@ public sealed class ComputerDriver : Behaviour
         CurrentWaypoint = _waypoints.Wrap(waypoint);
         LastWaypoint = _waypoints.Wrap(waypoint - 1);
         _placed = true;
+        _planCountdown = 0;
     }
 
     protected internal override void FixedUpdate()
@@ -94,7 +100,13 @@ public sealed class ComputerDriver : Behaviour
         float heading = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
         car.SteerInput = Math.Clamp(heading / Math.Max(car.MaxSteerAngle * 0.6f, 1f), -1f, 1f);
 
-        float wanted = PlannedSpeed(route, car, speed);
+        // The speed plan looks far ahead and changes slowly: refresh it ten times a second.
+        if (_planCountdown-- <= 0)
+        {
+            _plannedSpeed = PlannedSpeed(route, car, speed);
+            _planCountdown = PlanEverySteps - 1;
+        }
+        float wanted = _plannedSpeed;
         if (local.Z < 0f && MathF.Abs(heading) > 100f) wanted = MinCornerSpeed;   // turned round: go slowly while it swings back
         car.ThrottleInput = Math.Clamp((wanted - speed) / 8f, 0f, 1f);
         car.BrakeInput = speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f;
@@ -141,29 +153,38 @@ public sealed class ComputerDriver : Behaviour
         return point;
     }
 
-    /// <summary>Full pace on straights, less the sharper the route bends within braking distance.</summary>
+    /// <summary>
+    /// Full pace on straights; before each bend ahead, the speed from which the car can still brake
+    /// down to what its tyres hold in that bend (v² = grip·g·radius, with a margin).
+    /// </summary>
     private float PlannedSpeed(WaypointContainer route, VehicleController car, float speed)
     {
-        float top = car.SpeedValue * Pace;
-        float horizon = 20f + speed / 3.6f * 1.6f;
-        float travelled = Vector3.Distance(Transform.Position, route.Position(CurrentWaypoint));
-        int index = CurrentWaypoint;
+        float top = car.SpeedValue * Pace / 3.6f;
+        float mass = car.Body?.Mass ?? 1000f;
+        float decel = Math.Max(0.45f * car.BrakeForce / mass, 1f);
+        float v = speed / 3.6f;
+        float horizon = v * v / (2f * decel) + 30f;
+        // The bend at the waypoint just passed still holds while the car is in it, then each one ahead.
+        float distance = -Vector3.Distance(route.Position(LastWaypoint), route.Position(CurrentWaypoint))
+            + Vector3.Distance(Transform.Position, route.Position(CurrentWaypoint));
         float wanted = top;
-        for (int guard = 0; guard < route.Count && travelled < horizon; guard++)
+        int index = LastWaypoint;
+        for (int guard = 0; guard < route.Count && distance < horizon; guard++)
         {
             var a = route.Position(index - 1);
             var b = route.Position(index);
             var c = route.Position(index + 1);
-            float bend = Angle(Flat(b - a), Flat(c - b));
-            // A bend of 90 degrees or more is taken at the slowest speed; closer bends count fully.
-            float severity = Math.Clamp(bend / 90f, 0f, 1f);
-            float atBend = Mathf.Lerp(top, MinCornerSpeed, severity);
-            float reach = Math.Clamp(1f - travelled / horizon, 0.3f, 1f);
-            wanted = Math.Min(wanted, Mathf.Lerp(top, atBend, reach));
-            travelled += Vector3.Distance(b, c);
+            float bend = Angle(Flat(b - a), Flat(c - b)) * Mathf.Deg2Rad;
+            if (bend > 0.05f)
+            {
+                float radius = (Vector3.Distance(a, b) + Vector3.Distance(b, c)) / 2f / bend;
+                float corner = CornerMargin * MathF.Sqrt(car.Grip * 9.81f * radius);
+                wanted = Math.Min(wanted, MathF.Sqrt(corner * corner + 2f * decel * Math.Max(distance, 0f)));
+            }
+            distance += Vector3.Distance(b, c);
             index = route.Wrap(index + 1);
         }
-        return Math.Max(wanted, MinCornerSpeed);
+        return Math.Max(wanted * 3.6f, MinCornerSpeed);
     }
 
     private bool Recover(WaypointContainer route, VehicleController car, float dt)
@@ -172,9 +193,7 @@ public sealed class ComputerDriver : Behaviour
         bool stuck = car.Speed < 3f && car.ThrottleInput > 0.1f;
         _upsideDownTime = upsideDown ? _upsideDownTime + dt : 0f;
         _stuckTime = stuck ? _stuckTime + dt : 0f;
-        float lowest = float.MaxValue;
-        for (int i = 0; i < route.Count; i++) lowest = Math.Min(lowest, route.Position(i).Y);
-        bool fallen = Transform.Position.Y < lowest - FallDepth;
+        bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
         if (!fallen && _upsideDownTime < RecoverAfterSeconds && _stuckTime < RecoverAfterSeconds) return false;
         ResetToLastWaypoint(route, car);
         return true;

@@ -36,6 +36,7 @@ public sealed class VehicleController : Behaviour
     private float _steer;
     private float _nitro = 100f;
     private readonly float[] _lastCompression = new float[8];
+    private readonly List<Jitter2.Collision.Shapes.RigidBodyShape> _groundCandidates = new();
     private readonly (Vector3 Impulse, Vector3 At)[] _impulses = new (Vector3, Vector3)[16];
 
     public VehicleController()
@@ -170,9 +171,10 @@ public sealed class VehicleController : Behaviour
     protected internal override void FixedUpdate()
     {
         var body = Body;
-        if (body is null || !body.IsInWorld || body.IsKinematic) return;
+        if (body is null || body.World is not { } world || !body.IsInWorld || body.IsKinematic) return;
         float dt = Time.FixedDeltaTime;
         var t = Transform;
+        var toWorld = t.LocalToWorldMatrix;
         var up = t.Up;
         var forward = t.Forward;
         var velocity = body.Velocity;
@@ -215,16 +217,27 @@ public sealed class VehicleController : Behaviour
         float speedFraction = Math.Clamp(MathF.Abs(ForwardSpeed) / MathF.Max(topSpeed, 1f), 0f, 1f);
         float steerAngle = MaxSteerAngle * _steer * Mathf.Lerp(1f, 0.4f, speedFraction);
 
-        // First pass: the rays.
+        // First pass: the rays, tested against the shapes found once around the whole car.
+        var reachMin = new Vector3(float.MaxValue);
+        var reachMax = new Vector3(float.MinValue);
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            var w = _wheels[i];
+            var top = Vector3.Transform(w.LocalPosition, toWorld);
+            var bottom = top - up * (w.SuspensionDistance + w.Radius);
+            reachMin = Vector3.Min(reachMin, Vector3.Min(top, bottom));
+            reachMax = Vector3.Max(reachMax, Vector3.Max(top, bottom));
+        }
+        world.GatherRayCandidates(reachMin, reachMax, GroundLayers, includeTriggers: false, body, _groundCandidates);
         GroundedWheelCount = 0;
         int drivenGrounded = 0;
         for (int i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
-            var mount = t.TransformPoint(w.LocalPosition);
+            var mount = Vector3.Transform(w.LocalPosition, toWorld);
             float reach = w.SuspensionDistance + w.Radius;
             w.SteerAngle = w.Steers ? steerAngle : 0f;
-            if (PhysicsApi.Raycast(mount, -up, out var hit, reach, GroundLayers, includeTriggers: false, ignore: body))
+            if (world.RaycastAmong(_groundCandidates, mount, -up, reach, out var hit))
             {
                 w.IsGrounded = true;
                 w.ContactPoint = hit.Point;
@@ -258,7 +271,7 @@ public sealed class VehicleController : Behaviour
             _lastCompression[i] = w.Compression;
             if (!w.IsGrounded) continue;
 
-            var mount = t.TransformPoint(w.LocalPosition);
+            var mount = Vector3.Transform(w.LocalPosition, toWorld);
             float spring = w.Spring * w.Compression + w.Damper * compressionSpeed;
             spring += AntiRollForce(i);
             spring = Math.Max(spring, 0f);
