@@ -262,6 +262,12 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         for (int i = 0; i < _staticBodies.Count; i++) PushIfMoved(_staticBodies[i]);
     }
 
+    /// <summary>Applies a pending teleport of one body now (for code that works with it before the step).</summary>
+    public static void PushIfMoved(Rigidbody rb)
+    {
+        if (rb.Body is { } b) PushIfMoved(b);
+    }
+
     private static void PushIfMoved(PhysicsBody b)
     {
         int version = b.Transform.Version;

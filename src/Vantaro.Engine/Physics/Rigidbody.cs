@@ -35,7 +35,11 @@ public sealed class Rigidbody : Component
         get => _mass;
         set
         {
-            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "Mass must be positive.");
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                Logging.Log.Error($"Rigidbody on '{Name}': mass {value} is not a positive number; keeping {_mass}.");
+                return;
+            }
             _mass = value;
             if (Body is not null) Body.MassDirty = true;
             World?.MarkMassDirty();

@@ -76,6 +76,9 @@ public static class CarBuilder
             AddTyrePart(pivot, "Tyre", new Vector3(2f * r, 0.3f, 2f * r), tyre);
             AddTyrePart(pivot, "Rim", new Vector3(1.2f * r, 0.32f, 1.2f * r), rim);
             wheel.Visual = pivot.Transform;
+            var link = pivot.AddComponent<CarWheel>();
+            link.Wheel = wheel;
+            link.Controller = controller;
         }
 
         car.AddComponent<CarAudio>();

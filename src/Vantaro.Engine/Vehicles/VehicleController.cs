@@ -172,6 +172,8 @@ public sealed class VehicleController : Behaviour
     {
         var body = Body;
         if (body is null || body.World is not { } world || !body.IsInWorld || body.IsKinematic) return;
+        // A car the game just moved (a respawn) must be worked on where it now stands.
+        PhysicsWorld.PushIfMoved(body);
         float dt = Time.FixedDeltaTime;
         var t = Transform;
         var toWorld = t.LocalToWorldMatrix;

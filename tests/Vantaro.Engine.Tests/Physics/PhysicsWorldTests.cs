@@ -220,4 +220,40 @@ public class PhysicsWorldTests
         Assert.InRange(capsule.Transform.Position.Y, 0.95f, 1.05f);
         Assert.Same(rb, child.GetComponent<SphereCollider>()!.AttachedRigidbody);
     }
+
+    [Fact]
+    public void Each_scene_gets_a_fresh_world_with_default_gravity()
+    {
+        var catalog = new Scenes.SceneCatalog();
+        catalog.Register("Drop", () =>
+        {
+            PhysicsTestScene.Ground();
+            PhysicsTestScene.Box("Box", new Vector3(0f, 3f, 0f));
+        });
+        using var host = new Hosting.EngineHost(new Hosting.EngineOptions { Scenes = catalog });
+        host.LoadScene("Drop");
+        host.Step(0.02f);
+        PhysicsApi.Gravity = new Vector3(0f, 5f, 0f);
+        host.RunFor(0.5f);
+        Assert.True(GameObject.Find("Box")!.Transform.Position.Y > 3f);
+        host.LoadScene("Drop");
+        host.Step(0.02f);
+        Assert.Equal(new Vector3(0f, -9.81f, 0f), PhysicsApi.Gravity);
+        host.RunFor(2f);
+        var box = GameObject.Find("Box")!;
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Single(GameObject.FindObjectsOfType<Rigidbody>());
+    }
+
+    [Fact]
+    public void A_mass_that_is_not_positive_is_refused_and_logged()
+    {
+        var sink = new Logging.MemoryLogSink();
+        using var host = new Hosting.EngineHost(new Hosting.EngineOptions { LogSinks = [sink] });
+        var rb = PhysicsTestScene.Box("Box", Vector3.Zero, mass: 3f).GetComponent<Rigidbody>()!;
+        rb.Mass = 0f;
+        rb.Mass = float.NaN;
+        Assert.Equal(3f, rb.Mass);
+        Assert.Equal(2, sink.Entries.Count(e => e.Message.Contains("mass")));
+    }
 }

@@ -148,6 +148,9 @@ public class VehicleControllerTests
         Assert.All(car.Wheels, w => Assert.True(w.IsGrounded));
         Assert.All(car.Wheels, w => Assert.InRange(w.ContactPoint.Y, -0.05f, 0.05f));
         Assert.All(car.Wheels, w => Assert.True(MathF.Abs(w.SidewaysSlip) < 0.1f));
+        var links = car.GameObject.GetComponentsInChildren<CarWheel>();
+        Assert.Equal(car.Wheels, links.Select(l => l.Wheel!));
+        Assert.All(links, l => Assert.Same(car, l.Controller));
         car.SteerInput = 1f;
         car.HandbrakeInput = 1f;
         float peak = 0f;
@@ -182,5 +185,22 @@ public class VehicleControllerTests
         var second = Run();
         Assert.Equal(first, second);
         Assert.True(first[^1].Z > 50f);
+    }
+
+    [Fact]
+    public void A_car_moved_by_code_while_driving_lands_calmly_where_it_was_put()
+    {
+        var (host, car) = VehicleTestScene.FlatStrip(slot: 2);
+        using var _ = host;
+        VehicleTestScene.DriveFlatOut(host, car, 5f);
+        car.ThrottleInput = 0f;
+        var target = new Vector3(10f, 0.6f, 20f);
+        car.Transform.SetPositionAndRotation(target, MathUtil.Rotation.Euler(0f, 90f, 0f));
+        car.Stop();
+        host.RunFor(2f, 0.02f);
+        Assert.True(Vector3.Distance(new Vector3(target.X, 0f, target.Z), new Vector3(car.Transform.Position.X, 0f, car.Transform.Position.Z)) < 0.3f);
+        Assert.True(VehicleTestScene.Tilt(car.Transform) < 2f);
+        Assert.True(car.Transform.Forward.X > 0.99f);
+        Assert.True(car.Body!.AngularVelocity.Length() < 0.05f);
     }
 }
