@@ -55,8 +55,8 @@ public static class CarCatalog
     private static IReadOnlyList<CarBodyPart> Bodies(int n)
     {
         var parts = new List<CarBodyPart>();
-        void Add(PrimitiveShape s, float x, float y, float z, float w, float h, float l, CarPaint p, float pitch = 0f) =>
-            parts.Add(new CarBodyPart(s, new Vector3(x, y, z), new Vector3(w, h, l), p, new Vector3(pitch, 0f, 0f)));
+        void Add(PrimitiveShape s, float x, float y, float z, float w, float h, float l, CarPaint p, float yaw = 0f) =>
+            parts.Add(new CarBodyPart(s, new Vector3(x, y, z), new Vector3(w, h, l), p, new Vector3(0f, yaw, 0f)));
 
         switch (n)
         {
@@ -94,7 +94,7 @@ public static class CarCatalog
                 break;
             case 6: // wedge sports car
                 Add(PrimitiveShape.Box, 0, 0.4f, -0.3f, 1.9f, 0.42f, 3.4f, CarPaint.Body);
-                Add(PrimitiveShape.Wedge, 0, 0.4f, 1.75f, 1.9f, 0.42f, 1.1f, CarPaint.Body, pitch: 180f);
+                Add(PrimitiveShape.Wedge, 0, 0.4f, 1.75f, 1.9f, 0.42f, 1.1f, CarPaint.Body, yaw: 180f);   // nose slopes down to the front
                 Add(PrimitiveShape.Box, 0, 0.75f, -0.4f, 1.5f, 0.32f, 1.5f, CarPaint.Glass);
                 break;
             case 7: // off-roader with a roof rack

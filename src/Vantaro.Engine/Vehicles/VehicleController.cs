@@ -146,14 +146,21 @@ public sealed class VehicleController : Behaviour
     private VehicleControls? ResolveControls()
     {
         if (Controls is { IsDestroyed: false }) return Controls;
+        // Scenes without on-screen controls are searched again only now and then, not every frame.
+        int frame = GameObject.Host.FrameCount;
+        if (_controlsSearchedFrame >= 0 && frame - _controlsSearchedFrame < 30) return null;
+        _controlsSearchedFrame = frame;
         Controls = GameObject.FindObjectOfType<VehicleControls>();
+        if (Controls is not null) _controlsSearchedFrame = -1;
         return Controls;
     }
+
+    private int _controlsSearchedFrame = -1;
 
     protected internal override void Update()
     {
         if (PlayerControlled) ReadPlayerInput();
-        UpdateVisuals(Time.DeltaTime);
+        UpdateVisuals();
     }
 
     private void ReadPlayerInput()
@@ -340,7 +347,7 @@ public sealed class VehicleController : Behaviour
         return (_wheels[i].Compression - _wheels[partner].Compression) * AntiRoll;
     }
 
-    private void UpdateVisuals(float dt)
+    private void UpdateVisuals()
     {
         foreach (var w in _wheels)
         {
