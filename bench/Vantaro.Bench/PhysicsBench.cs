@@ -15,8 +15,8 @@ namespace Vantaro.Bench;
 /// Cost of our full fixed step — every behaviour's FixedUpdate (four computer drivers and vehicle
 /// controllers with their wheel rays), then the physics system (membership, transform sync, the Jitter2
 /// step, pose write-back, trigger checks) — on the test track with four cars and 300 static boxes,
-/// against a bare Jitter2 step of the very same world. Steps alternate (ours, then bare) so both see
-/// the same bodies in the same state and the same caches. The process warms up first.
+/// against a bare Jitter2 step of the very same world. Steps alternate between ours and bare (in turns of
+/// which goes first) so both see the same bodies in the same state. The process warms up first.
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
@@ -53,14 +53,14 @@ public sealed class PhysicsBench : IBenchmark
         double toUs = 1e6 / Stopwatch.Frequency;
         for (int i = 0; i < steps; i++)
         {
+            // Alternate which goes first, so neither always finds the caches warmed by the other.
+            if (i % 2 == 1) bare[i] = TimeBare(world, toUs);
             long t0 = Stopwatch.GetTimestamp();
             long split = FullFixedStep(host);
             long t1 = Stopwatch.GetTimestamp();
-            world.JitterWorld.Step(Step, multiThread: false);
-            long t2 = Stopwatch.GetTimestamp();
             ours[i] = (t1 - t0) * toUs;
             behaviours[i] = (split - t0) * toUs;
-            bare[i] = (t2 - t1) * toUs;
+            if (i % 2 == 0) bare[i] = TimeBare(world, toUs);
         }
 
         var cars = GameObject.FindObjectsOfType<VehicleController>();
@@ -70,6 +70,13 @@ public sealed class PhysicsBench : IBenchmark
         Console.WriteLine($"medians: behaviours' FixedUpdate {Median(behaviours):F1} us, bare Jitter2 step of the same world {bareMean:F1} us; laps driven {laps}; speeds (km/h) {string.Join(", ", cars.Select(c => c.Speed.ToString("F0")))}");
         Console.WriteLine($"physics: {oursMean:F1} us per step, {Cars} cars and {StaticBoxes} static boxes, {oursMean / bareMean:F2} x bare Jitter2");
         return 0;
+    }
+
+    private static double TimeBare(PhysicsWorld world, double toUs)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        world.JitterWorld.Step(Step, multiThread: false);
+        return (Stopwatch.GetTimestamp() - t0) * toUs;
     }
 
     /// <summary>One fixed step exactly as the host runs it within a frame; answers when the behaviours finished.</summary>

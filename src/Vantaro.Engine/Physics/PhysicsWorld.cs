@@ -33,6 +33,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private bool _massDirty;
     private int _triggerColliders;
+    private readonly List<Collider> _triggers = new();
     private bool _disposed;
 
     // Trigger bookkeeping: the pairs overlapping after the last step, in a stable order.
@@ -192,7 +193,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner.Body.Friction = Math.Max(owner.Body.Friction, c.Friction);
         owner.Colliders.Add(c);
-        if (c.IsTrigger) { owner.TriggerCount++; _triggerColliders++; }
+        if (c.IsTrigger) { owner.TriggerCount++; _triggerColliders++; _triggers.Add(c); }
         if (owner.IsMoving) { owner.MassDirty = true; _massDirty = true; }
         _shapeOwners[shape] = c;
         c.Shape = shape;
@@ -219,7 +220,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             }
         }
         owner.Colliders.Remove(c);
-        if (c.IsTrigger) { owner.TriggerCount = Math.Max(0, owner.TriggerCount - 1); _triggerColliders--; }
+        if (c.IsTrigger) { owner.TriggerCount = Math.Max(0, owner.TriggerCount - 1); _triggerColliders--; _triggers.Remove(c); }
         c.Shape = null;
         c.Body = null;
     }
@@ -259,7 +260,12 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     private void PushMovedTransforms()
     {
         for (int i = 0; i < _movingBodies.Count; i++) PushIfMoved(_movingBodies[i]);
-        for (int i = 0; i < _staticBodies.Count; i++) PushIfMoved(_staticBodies[i]);
+        for (int i = 0; i < _staticBodies.Count; i++)
+        {
+            // Static bodies are many and nearly always still: compare versions before touching the body.
+            var b = _staticBodies[i];
+            if (b.Transform.Version != b.SyncedVersion) PushIfMoved(b);
+        }
     }
 
     /// <summary>Applies a pending teleport of one body now (for code that works with it before the step).</summary>
@@ -305,6 +311,44 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         _scratch.Clear();
         _scratchSet.Clear();
         var tree = _world.DynamicTree;
+        int moverShapes = 0;
+        for (int i = 0; i < _movingBodies.Count; i++) moverShapes += _movingBodies[i].Body.Shapes.Count;
+        if (_triggers.Count <= moverShapes) FindOverlapsFromTriggers(tree);
+        else FindOverlapsFromMovers(tree);
+        DispatchTriggerChanges();
+    }
+
+    /// <summary>Few triggers: look around each trigger for moving bodies (or, for a moving trigger, anything).</summary>
+    private void FindOverlapsFromTriggers(DynamicTree tree)
+    {
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            if (trigger.Shape is not { } shape || trigger.Body is not { } owner) continue;
+            var box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, box);
+            foreach (var proxy in _candidates)
+            {
+                if (proxy is not RigidBodyShape other || other.RigidBody == owner.Body) continue;
+                if (!owner.IsMoving && other.RigidBody.Tag is not PhysicsBody { IsMoving: true }) continue;
+                if (!_shapeOwners.TryGetValue(other, out var theirs)) continue;
+                Consider(trigger, shape, theirs, other);
+            }
+        }
+    }
+
+    private void Consider(Collider a, RigidBodyShape shapeA, Collider b, RigidBodyShape shapeB)
+    {
+        var pair = TriggerPair.Of(a, b);
+        if (_scratchSet.Contains(pair) || !Overlaps(shapeA, shapeB)) return;
+        _scratchSet.Add(pair);
+        _scratch.Add(pair);
+    }
+
+    /// <summary>Many triggers: look around each moving body for triggers.</summary>
+    private void FindOverlapsFromMovers(DynamicTree tree)
+    {
         for (int i = 0; i < _movingBodies.Count; i++)
         {
             var mover = _movingBodies[i];
@@ -324,14 +368,14 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
                     if (!ownIsTrigger && other.RigidBody.Tag is PhysicsBody { TriggerCount: 0 }) continue;
                     if (!_shapeOwners.TryGetValue(other, out var theirs)) continue;
                     if (!own.IsTrigger && !theirs.IsTrigger) continue;
-                    var pair = TriggerPair.Of(own, theirs);
-                    if (_scratchSet.Contains(pair) || !Overlaps(shape, other)) continue;
-                    _scratchSet.Add(pair);
-                    _scratch.Add(pair);
+                    Consider(own, shape, theirs, other);
                 }
             }
         }
+    }
 
+    private void DispatchTriggerChanges()
+    {
         _events.Clear();
         foreach (var pair in _scratch)
             if (!_overlapSet.Contains(pair)) _events.Add(pair);

@@ -149,6 +149,22 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
+    /// Applies a summed linear impulse (through the centre) and angular impulse (about the centre,
+    /// world axes) at once: what many impulses at different points add up to.
+    /// </summary>
+    public void AddImpulses(Vector3 linear, Vector3 angular)
+    {
+        if (Body is null || _isKinematic) return;
+        var body = Body.Body;
+        var j = linear.ToJ();
+        body.ApplyImpulse(j, true);
+        if (_freezeRotation) return;
+        var a = angular.ToJ();
+        var inverseInertia = body.Data.InverseInertiaWorld;
+        body.AngularVelocity += JVector.Transform(a, inverseInertia);
+    }
+
+    /// <summary>
     /// Moves toward a pose: a kinematic body gets the velocity that reaches it in one fixed step (and
     /// pushes what it meets); a dynamic one is placed there.
     /// </summary>

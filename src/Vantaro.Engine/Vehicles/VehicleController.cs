@@ -37,7 +37,6 @@ public sealed class VehicleController : Behaviour
     private float _nitro = 100f;
     private readonly float[] _lastCompression = new float[8];
     private readonly List<Jitter2.Collision.Shapes.RigidBodyShape> _groundCandidates = new();
-    private readonly (Vector3 Impulse, Vector3 At)[] _impulses = new (Vector3, Vector3)[16];
 
     public VehicleController()
     {
@@ -269,10 +268,11 @@ public sealed class VehicleController : Behaviour
             }
         }
 
-        // Second pass: every wheel's forces from the same body state, applied together afterwards, so
+        // Second pass: every wheel's forces from the same body state, summed and applied together, so
         // the order of the wheels does not bias the car to one side.
         float massShare = GroundedWheelCount > 0 ? mass / GroundedWheelCount : mass;
-        int pending = 0;
+        var linear = Vector3.Zero;
+        var angular = Vector3.Zero;
         for (int i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
@@ -285,7 +285,9 @@ public sealed class VehicleController : Behaviour
             spring += AntiRollForce(i);
             spring = Math.Max(spring, 0f);
             w.SuspensionForce = spring;
-            _impulses[pending++] = (up * (spring * dt), mount);
+            var springImpulse = up * (spring * dt);
+            linear += springImpulse;
+            angular += Vector3.Cross(mount - centre, springImpulse);
 
             // Tyre frame on the ground plane, turned by the steering.
             var n = w.ContactNormal;
@@ -328,15 +330,17 @@ public sealed class VehicleController : Behaviour
             }
 
             var raised = mount - up * Vector3.Dot(mount - centre, up);
-            _impulses[pending++] = (wheelSide * sideImpulse + wheelForward * lengthImpulse, raised);
+            var tyreImpulse = wheelSide * sideImpulse + wheelForward * lengthImpulse;
+            linear += tyreImpulse;
+            angular += Vector3.Cross(raised - centre, tyreImpulse);
 
             if (!locked) w.SpinAngle = (w.SpinAngle + rollSpeed / w.Radius * dt * Mathf.Rad2Deg) % 360f;
         }
-        for (int i = 0; i < pending; i++) body.AddForceAtPosition(_impulses[i].Impulse, _impulses[i].At, ForceMode.Impulse);
-
-        // Air drag and downforce.
-        body.AddForce(-velocity * (velocity.Length() * AirDrag));
-        if (Downforce > 0f) body.AddForce(-up * (Downforce * velocity.Length()));
+        // Air drag and downforce act at the centre.
+        float speed = velocity.Length();
+        linear -= velocity * (speed * AirDrag * dt);
+        if (Downforce > 0f) linear -= up * (Downforce * speed * dt);
+        body.AddImpulses(linear, angular);
     }
 
     /// <summary>Anti-roll: a wheel pair resists compressing unevenly (wheels 0/1 and 2/3 are left/right pairs).</summary>
