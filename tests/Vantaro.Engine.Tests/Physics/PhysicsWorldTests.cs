@@ -130,25 +130,37 @@ public class PhysicsWorldTests
         Assert.Equal("Ground", fromInside.Collider.GameObject.Name);
     }
 
-    [Fact]
-    public void A_body_passing_through_a_trigger_calls_enter_and_exit_once_on_both_objects()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 8)]   // more triggers than moving shapes: checked from the movers' side
+    public void A_body_passing_through_a_trigger_calls_enter_and_exit_once_on_both_objects(bool kinematic, int zones)
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsApi.Gravity = Vector3.Zero;
-        var zone = PhysicsTestScene.Zone("CheckPoint", new Vector3(0f, 0f, 10f), new Vector3(6f, 6f, 1f));
-        var zoneLog = zone.AddComponent<TriggerRecorder>();
+        var logs = new List<TriggerRecorder>();
+        for (int i = 0; i < zones; i++)
+        {
+            var zone = PhysicsTestScene.Zone("CheckPoint", new Vector3(0f, 0f, 10f + 40f * i), new Vector3(6f, 6f, 1f));
+            logs.Add(zone.AddComponent<TriggerRecorder>());
+        }
         var mover = PhysicsTestScene.Box("Car", Vector3.Zero);
         mover.Tag = "Player";
         var moverLog = mover.AddComponent<TriggerRecorder>();
-        mover.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 10f);
+        var rb = mover.GetComponent<Rigidbody>()!;
+        rb.IsKinematic = kinematic;
+        rb.Velocity = new Vector3(0f, 0f, 10f);
 
         host.RunFor(1.0f);
-        Assert.Equal(new[] { "enter:Player" }, zoneLog.Calls);
+        Assert.Equal(new[] { "enter:Player" }, logs[0].Calls);
         Assert.Equal(new[] { "enter:CheckPoint" }, moverLog.Calls);
         host.RunFor(1.5f);
-        Assert.Equal(new[] { "enter:Player", "exit:Player" }, zoneLog.Calls);
+        Assert.Equal(new[] { "enter:Player", "exit:Player" }, logs[0].Calls);
         Assert.Equal(new[] { "enter:CheckPoint", "exit:CheckPoint" }, moverLog.Calls);
         Assert.True(mover.Transform.Position.Z > 20f, "a trigger does not stop what crosses it");
+        host.RunFor(4f * zones);
+        Assert.All(logs, l => Assert.Equal(new[] { "enter:Player", "exit:Player" }, l.Calls));
+        Assert.Equal(2 * zones, moverLog.Calls.Count);
     }
 
     [Fact]
