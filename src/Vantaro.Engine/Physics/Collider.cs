@@ -25,6 +25,8 @@ public abstract class Collider : Component
     internal RigidBodyShape? Shape { get; set; }
     internal bool ShapeDirty { get; set; } = true;
     internal bool Pending { get; set; }
+    /// <summary>Whether the shape in the world counts as a trigger (the flag may change before it is rebuilt).</summary>
+    internal bool JoinedAsTrigger { get; set; }
 
     public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; Rebuild(); } }
 

@@ -193,7 +193,8 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner.Body.Friction = Math.Max(owner.Body.Friction, c.Friction);
         owner.Colliders.Add(c);
-        if (c.IsTrigger) { owner.TriggerCount++; _triggerColliders++; _triggers.Add(c); }
+        c.JoinedAsTrigger = c.IsTrigger;
+        if (c.JoinedAsTrigger) { owner.TriggerCount++; _triggerColliders++; _triggers.Add(c); }
         if (owner.IsMoving) { owner.MassDirty = true; _massDirty = true; }
         _shapeOwners[shape] = c;
         c.Shape = shape;
@@ -220,7 +221,8 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             }
         }
         owner.Colliders.Remove(c);
-        if (c.IsTrigger) { owner.TriggerCount = Math.Max(0, owner.TriggerCount - 1); _triggerColliders--; _triggers.Remove(c); }
+        if (c.JoinedAsTrigger) { owner.TriggerCount--; _triggerColliders--; _triggers.Remove(c); }
+        c.JoinedAsTrigger = false;
         c.Shape = null;
         c.Body = null;
     }
@@ -303,7 +305,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         !IsTriggerShape(shapeA) && !IsTriggerShape(shapeB);
 
     private bool IsTriggerShape(RigidBodyShape shape) =>
-        shape.RigidBody.Tag is PhysicsBody { TriggerCount: > 0 } && _shapeOwners.TryGetValue(shape, out var c) && c.IsTrigger;
+        shape.RigidBody.Tag is PhysicsBody { TriggerCount: > 0 } && _shapeOwners.TryGetValue(shape, out var c) && c.JoinedAsTrigger;
 
     private void UpdateTriggers()
     {
@@ -357,7 +359,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             {
                 var shape = shapes[s];
                 if (!_shapeOwners.TryGetValue(shape, out var own)) continue;
-                bool ownIsTrigger = own.IsTrigger;
+                bool ownIsTrigger = own.JoinedAsTrigger;
                 var box = shape.WorldBoundingBox;
                 _candidates.Clear();
                 tree.Query(_candidates, box);
@@ -367,7 +369,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
                     // Only pairs with a trigger matter; most candidates (ground, walls) have none.
                     if (!ownIsTrigger && other.RigidBody.Tag is PhysicsBody { TriggerCount: 0 }) continue;
                     if (!_shapeOwners.TryGetValue(other, out var theirs)) continue;
-                    if (!own.IsTrigger && !theirs.IsTrigger) continue;
+                    if (!own.JoinedAsTrigger && !theirs.JoinedAsTrigger) continue;
                     Consider(own, shape, theirs, other);
                 }
             }
@@ -532,7 +534,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         Collider? c;
         if (pb.Colliders.Count == 1) c = pb.Colliders[0];
         else if (!_shapeOwners.TryGetValue(shape, out c)) return false;
-        if (c.IsTrigger && !_rayTriggers) return false;
+        if (c.JoinedAsTrigger && !_rayTriggers) return false;
         return (_rayMask & (1 << (c.GameObject.Layer & 31))) != 0;
     }
 

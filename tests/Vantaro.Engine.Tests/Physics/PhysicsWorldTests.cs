@@ -268,4 +268,28 @@ public class PhysicsWorldTests
         Assert.Equal(3f, rb.Mass);
         Assert.Equal(2, sink.Entries.Count(e => e.Message.Contains("mass")));
     }
+
+    [Fact]
+    public void A_collider_switched_to_a_trigger_at_run_time_lets_bodies_through_and_reports_them()
+    {
+        using var host = PhysicsTestScene.NewHost();
+        PhysicsTestScene.Ground();
+        var slab = new GameObject("Slab");
+        slab.Transform.Position = new Vector3(0f, 2f, 0f);
+        var slabCollider = slab.AddComponent<BoxCollider>();
+        slabCollider.Size = new Vector3(6f, 0.5f, 6f);
+        var log = slab.AddComponent<TriggerRecorder>();
+        var box = PhysicsTestScene.Box("Box", new Vector3(0f, 4f, 0f));
+        box.Tag = "Player";
+        host.RunFor(2f);
+        Assert.InRange(box.Transform.Position.Y, 2.7f, 2.8f);   // resting on the slab
+        slabCollider.IsTrigger = true;
+        host.RunFor(2f);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f); // fell through onto the ground
+        Assert.Equal(new[] { "enter:Player", "exit:Player" }, log.Calls);
+        slabCollider.IsTrigger = false;
+        host.RunFor(0.5f);
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 50f));
+        Assert.Same(slabCollider, hit.Collider);   // solid again: rays stop on it
+    }
 }
