@@ -16,7 +16,9 @@ namespace Vantaro.Bench;
 /// controllers with their wheel rays), then the physics system (membership, transform sync, the Jitter2
 /// step, pose write-back, trigger checks) — on the test track with four cars and 300 static boxes,
 /// against a bare Jitter2 step of the very same world. Steps alternate between ours and bare (in turns of
-/// which goes first) so both see the same bodies in the same state. The process warms up first.
+/// which goes first) so both see the same bodies in the same state. The process warms up first. The
+/// step time is the median of our steps; the ratio is the median of each of our steps over the bare step
+/// beside it, so both sides of every pair ran under the same machine load.
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
@@ -66,9 +68,12 @@ public sealed class PhysicsBench : IBenchmark
         var cars = GameObject.FindObjectsOfType<VehicleController>();
         var laps = GameObject.FindObjectsOfType<ComputerDriver>().Sum(d => d.Laps);
         double oursMean = Median(ours), bareMean = Median(bare);
+        // Each of our steps is paired with the bare step next to it, taken under the same machine load.
+        double ratio = Median(ours.Zip(bare, (o, b) => o / b).ToArray());
         Console.WriteLine($"whole engine frame with one fixed step (behaviours, UI, audio included): {frameUs:F1} us");
         Console.WriteLine($"medians: behaviours' FixedUpdate {Median(behaviours):F1} us, bare Jitter2 step of the same world {bareMean:F1} us; laps driven {laps}; speeds (km/h) {string.Join(", ", cars.Select(c => c.Speed.ToString("F0")))}");
-        Console.WriteLine($"physics: {oursMean:F1} us per step, {Cars} cars and {StaticBoxes} static boxes, {oursMean / bareMean:F2} x bare Jitter2");
+        Console.WriteLine($"ratio of the medians: {oursMean / bareMean:F2}");
+        Console.WriteLine($"physics: {oursMean:F1} us per step, {Cars} cars and {StaticBoxes} static boxes, {ratio:F2} x bare Jitter2");
         return 0;
     }
 
