@@ -58,6 +58,12 @@ public sealed class ComputerDriver : Behaviour
 
     public VehicleController? Car => _car ??= GetComponent<VehicleController>();
 
+    /// <summary>A car with a driver is never the player's, even while the driver waits disabled for the start.</summary>
+    protected internal override void Awake()
+    {
+        if (Car is not null) Car.PlayerControlled = false;
+    }
+
     protected internal override void OnEnable()
     {
         if (Car is not null) Car.PlayerControlled = false;

@@ -120,4 +120,28 @@ public class TestTrackTests
         host.RunFor(3f, 0.02f);
         Assert.True(driver.Car!.Speed > 20f, "drives on after the reset");
     }
+
+    [Fact]
+    public void A_car_whose_driver_waits_disabled_ignores_the_players_keys()
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register("Grid", () =>
+        {
+            TestTrackScene.Build(new TestTrackOptions());
+            GameObject.FindGameObjectsWithTag(TestTrackScene.OpponentTag).Single().GetComponent<ComputerDriver>()!.Enabled = false;
+        });
+        using var host = new EngineHost(new EngineOptions { Scenes = catalog });
+        host.LoadScene("Grid");
+        host.Step(0.02f);
+        var opponent = Opponent();
+        var player = GameObject.FindWithTag(TestTrackScene.PlayerTag)!.GetComponent<VehicleController>()!;
+        var start = opponent.Transform.Position;
+        host.Input.SetKey(Input.KeyCode.W, true);
+        host.RunFor(2f, 0.02f);
+        Assert.True(player.Speed > 30f);
+        Assert.True(Vector3.Distance(start, opponent.Transform.Position) < 0.5f);
+        opponent.Enabled = true;   // the go sign
+        host.RunFor(2f, 0.02f);
+        Assert.True(opponent.Car!.Speed > 30f);
+    }
 }
