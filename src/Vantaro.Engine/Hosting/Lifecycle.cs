@@ -136,7 +136,7 @@ internal sealed class Lifecycle(EngineHost host)
         lock (FixedUpdateOverrides)
         {
             if (FixedUpdateOverrides.TryGetValue(type, out bool overrides)) return overrides;
-            var method = type.GetMethod(nameof(Behaviour.FixedUpdate), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            var method = type.GetMethod("FixedUpdate", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
             overrides = method is null || method.DeclaringType != typeof(Behaviour);
             FixedUpdateOverrides[type] = overrides;
             return overrides;

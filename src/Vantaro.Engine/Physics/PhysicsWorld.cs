@@ -428,8 +428,8 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             if (components[i] is not Behaviour b || !b.Awoken || b.IsDestroyed) continue;
             try
             {
-                if (enter) b.OnTriggerEnter(other);
-                else b.OnTriggerExit(other);
+                if (enter) b.CallOnTriggerEnter(other);
+                else b.CallOnTriggerExit(other);
             }
             catch (Exception e)
             {

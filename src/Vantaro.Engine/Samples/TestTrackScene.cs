@@ -130,7 +130,7 @@ public static class TestTrackScene
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent<Camera>().Depth = 0f;
         cameraObject.AddComponent<TransitionMask>();
-        cameraObject.AddComponent<ScreenFade>().Enabled = false;
+        cameraObject.AddComponent<CameraFade>().Enabled = false;
         cameraObject.AddComponent<FollowCamera>().Follow(player.Transform);
 
         var canvasObject = new GameObject("Controls Canvas");

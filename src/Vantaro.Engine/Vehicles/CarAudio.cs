@@ -21,7 +21,7 @@ public sealed class CarAudio : Behaviour
     public float EnginePitch { get; private set; } = 1f;
     public AudioSource? Source => _source;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _car = GetComponent<VehicleController>();
         _source = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
@@ -30,9 +30,9 @@ public sealed class CarAudio : Behaviour
         _source.Volume = 0.35f;
     }
 
-    protected internal override void Start() => _source?.Play();
+    protected override void Start() => _source?.Play();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_car is null || _source is null) return;
         EnginePitch = PitchFor(_car.Speed, _car.SpeedValue, _car.ThrottleInput) * PitchMultiplier;

@@ -59,18 +59,18 @@ public sealed class ComputerDriver : Behaviour
     public VehicleController? Car => _car ??= GetComponent<VehicleController>();
 
     /// <summary>A car with a driver is never the player's, even while the driver waits disabled for the start.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Car is not null) Car.PlayerControlled = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Car is not null) Car.PlayerControlled = false;
         _placed = false;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Car is null) return;
         Car.ThrottleInput = 0f;
@@ -89,7 +89,7 @@ public sealed class ComputerDriver : Behaviour
         _planCountdown = 0;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var car = Car;
         var route = _waypoints;

@@ -39,9 +39,9 @@ public sealed class FollowCamera : Behaviour
         _snap = true;
     }
 
-    protected internal override void OnEnable() => _snap = true;
+    protected override void OnEnable() => _snap = true;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Target is null || Target.GameObject.IsDestroyed) return;
         float dt = Time.DeltaTime;

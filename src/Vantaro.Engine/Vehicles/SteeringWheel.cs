@@ -47,13 +47,13 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IPointerUpHa
 
     public void OnEndDrag(PointerEvent e) { }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _pointers = 0;
         Angle = 0f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsHeld) Angle = Mathf.MoveTowards(Angle, 0f, ReturnSpeed * Time.UnscaledDeltaTime);
         if (Marker is not null)

@@ -1,19 +1,31 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
-using Vantaro.Engine.UI;
+using Vantaro.Engine.Rendering;
 
 namespace Vantaro.Engine.Vehicles;
 
 /// <summary>
-/// A full-screen cover in front of the view: <see cref="Value"/> 0 is clear, 1 fully covered. It owns
-/// its own top-most canvas with one image.
+/// A full-screen cover in front of the view: <see cref="Value"/> 0 is clear, 1 fully covered. It is
+/// drawn by the renderer's screen fade on the same object, above the game's canvases (the phone's
+/// own overlays and toasts stay on top).
 /// </summary>
 public sealed class TransitionMask : Behaviour
 {
-    private float _value;
-    private Image? _cover;
+    public const int SortingOrder = 1000;
 
-    public Color Color { get; set; } = Color.Black;
+    private float _value;
+    private Color _color = Color.Black;
+    private ScreenFade? _cover;
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            Refresh();
+        }
+    }
 
     public float Value
     {
@@ -25,23 +37,17 @@ public sealed class TransitionMask : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
-        var canvasObject = new GameObject("Transition mask");
-        canvasObject.Transform.SetParent(Transform, false);
-        canvasObject.AddComponent<Canvas>().SortingOrder = 1000;
-        var coverObject = new GameObject("Cover");
-        coverObject.Transform.SetParent(canvasObject.Transform, false);
-        coverObject.AddComponent<RectTransform>().Stretch();
-        _cover = coverObject.AddComponent<Image>();
-        _cover.RaycastTarget = false;
+        _cover = GetComponent<ScreenFade>() ?? GameObject.AddComponent<ScreenFade>();
+        _cover.SortingOrder = SortingOrder;
         Refresh();
     }
 
     private void Refresh()
     {
         if (_cover is null) return;
-        _cover.Color = Color.WithAlpha(_value);
-        _cover.GameObject.SetActive(_value > 0f);
+        _cover.Color = _color;
+        _cover.Alpha = _value;
     }
 }

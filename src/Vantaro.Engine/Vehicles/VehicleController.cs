@@ -156,7 +156,7 @@ public sealed class VehicleController : Behaviour
 
     private int _controlsSearchedFrame = -1;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (PlayerControlled) ReadPlayerInput();
         UpdateVisuals();
@@ -174,7 +174,7 @@ public sealed class VehicleController : Behaviour
         NitroInput = InputApi.GetKey(KeyCode.LeftShift) || (controls?.Nitro ?? false);
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var body = Body;
         if (body is null || body.World is not { } world || !body.IsInWorld || body.IsKinematic) return;

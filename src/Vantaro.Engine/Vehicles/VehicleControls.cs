@@ -63,7 +63,7 @@ public sealed class VehicleControls : Behaviour
 
     private static float Pressed(Button? b) => b is { IsPressed: true } ? 1f : 0f;
 
-    protected internal override void Awake() => ShowScheme();
+    protected override void Awake() => ShowScheme();
 
     private void ShowScheme()
     {

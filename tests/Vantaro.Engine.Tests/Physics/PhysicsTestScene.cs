@@ -43,6 +43,6 @@ internal sealed class TriggerRecorder : Behaviour
 {
     public List<string> Calls { get; } = new();
 
-    protected internal override void OnTriggerEnter(Collider other) => Calls.Add("enter:" + other.Tag);
-    protected internal override void OnTriggerExit(Collider other) => Calls.Add("exit:" + other.Tag);
+    protected override void OnTriggerEnter(Collider other) => Calls.Add("enter:" + other.Tag);
+    protected override void OnTriggerExit(Collider other) => Calls.Add("exit:" + other.Tag);
 }

@@ -236,7 +236,7 @@ public class PhysicsWorldTests
     [Fact]
     public void Each_scene_gets_a_fresh_world_with_default_gravity()
     {
-        var catalog = new Scenes.SceneCatalog();
+        var catalog = new Engine.Scenes.SceneCatalog();
         catalog.Register("Drop", () =>
         {
             PhysicsTestScene.Ground();

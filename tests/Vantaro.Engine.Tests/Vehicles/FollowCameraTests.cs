@@ -48,7 +48,7 @@ public class FollowCameraTests
         using var __ = host;
         var cameraObject = new GameObject("Follow camera");
         var mask = cameraObject.AddComponent<TransitionMask>();
-        var fade = cameraObject.AddComponent<ScreenFade>();
+        var fade = cameraObject.AddComponent<CameraFade>();
         host.RunFor(3f, 0.02f);
         Assert.Equal(0f, mask.Value);
         Assert.False(fade.IsPlaying);

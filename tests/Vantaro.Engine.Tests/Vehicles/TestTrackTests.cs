@@ -36,7 +36,7 @@ public class TestTrackTests
         Assert.NotNull(Opponent().Waypoints);
         var camera = Camera.Main!;
         Assert.Same(player.Transform, camera.GetComponent<FollowCamera>()!.Target);
-        Assert.NotNull(camera.GetComponent<ScreenFade>());
+        Assert.NotNull(camera.GetComponent<CameraFade>());
         Assert.NotNull(GameObject.FindObjectOfType<Light>());
         Assert.NotNull(GameObject.FindObjectOfType<VehicleControls>()!.GetComponentInParent<Canvas>());
         Assert.NotNull(GameObject.FindWithTag(VehicleControls.HandbrakeTag)!.GetComponent<Button>());

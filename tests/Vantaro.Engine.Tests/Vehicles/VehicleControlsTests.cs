@@ -160,7 +160,7 @@ public class VehicleControlsTests
     {
         public VehicleController? Car { get; set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             Car!.SteerInput = 1f;
             Car.HandbrakeInput = 1f;

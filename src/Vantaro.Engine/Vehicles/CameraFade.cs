@@ -9,7 +9,7 @@ namespace Vantaro.Engine.Vehicles;
 /// object, holding, then clearing it — a respawn moves the car while the screen is dark.
 /// Disabling it stops the animation where it is.
 /// </summary>
-public sealed class ScreenFade : Behaviour
+public sealed class CameraFade : Behaviour
 {
     private TransitionMask? _mask;
 
@@ -20,15 +20,15 @@ public sealed class ScreenFade : Behaviour
     public float Time { get; private set; }
     public bool IsPlaying => IsActiveAndEnabled && Time < FadeOutSeconds + HoldSeconds + FadeInSeconds;
 
-    protected internal override void Awake() => _mask = GetComponent<TransitionMask>() ?? GameObject.AddComponent<TransitionMask>();
+    protected override void Awake() => _mask = GetComponent<TransitionMask>() ?? GameObject.AddComponent<TransitionMask>();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Time = 0f;
         Apply();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsPlaying) return;
         Time += Timing.Time.DeltaTime;
