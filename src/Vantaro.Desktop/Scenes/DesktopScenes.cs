@@ -1,3 +1,4 @@
+using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 
 namespace Vantaro.Desktop.Scenes;
@@ -6,11 +7,12 @@ namespace Vantaro.Desktop.Scenes;
 public static class DesktopScenes
 {
     /// <summary>The scene the game opens when no --scene is given.</summary>
-    public const string DefaultScene = RenderShowcaseScene.Name;
+    public const string DefaultScene = TestTrackScene.Name;
 
     public static SceneCatalog Build()
     {
         var catalog = new SceneCatalog();
+        TestTrackScene.Register(catalog);
         RenderShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
         return catalog;

@@ -117,6 +117,7 @@ public static class TestTrackScene
         player.Tag = PlayerTag;
         if (options.ComputerDrivesPlayer) AddDriver(player, route, 1);
 
+        ComputerDriver? firstOpponent = null;
         for (int i = 0; i < options.Opponents; i++)
         {
             // Two abreast: the first beside the player, the rest in rows behind.
@@ -124,7 +125,8 @@ public static class TestTrackScene
             var grid = new Vector3(i % 2 == 0 ? 3f : -3f, 0.6f, 4f - 8f * row);
             var opponent = CarBuilder.Build(CarCatalog.Get(options.OpponentSlot + i), grid, Quaternion.Identity, $"Opponent {i + 1}");
             opponent.Tag = OpponentTag;
-            AddDriver(opponent, route, 1);
+            var driver = AddDriver(opponent, route, 1);
+            firstOpponent ??= driver;
         }
 
         var cameraObject = new GameObject("Main Camera");
@@ -136,12 +138,14 @@ public static class TestTrackScene
         var canvasObject = new GameObject("Controls Canvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
         VehicleControls.Create(canvasObject.Transform);
+        TestTrackHud.Create(canvasObject.Transform, player.GetComponent<VehicleController>()!, firstOpponent);
     }
 
-    private static void AddDriver(GameObject car, WaypointContainer route, int firstWaypoint)
+    private static ComputerDriver AddDriver(GameObject car, WaypointContainer route, int firstWaypoint)
     {
         var driver = car.AddComponent<ComputerDriver>();
         driver.Waypoints = route;
         driver.StartAt(firstWaypoint);
+        return driver;
     }
 }

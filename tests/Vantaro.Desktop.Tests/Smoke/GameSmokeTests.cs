@@ -6,7 +6,7 @@ namespace Vantaro.Desktop.Tests.Smoke;
 public sealed class GameSmokeTests : IDisposable
 {
     /// <summary>The scene the window smoke test starts in.</summary>
-    public const string SmokeScene = "RenderShowcase";
+    public const string SmokeScene = "TestTrack";
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "vantaro-smoke-" + Guid.NewGuid().ToString("N"));
 
