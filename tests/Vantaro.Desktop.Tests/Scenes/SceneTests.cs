@@ -50,7 +50,7 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(DesktopApp.ExitOk, app.Run());
         Assert.Contains("Ran 30 frames headless", stdout.ToString());
         Assert.True(File.Exists(Path.Combine(_dir, DesktopApp.LogFileName)));
-        Assert.Contains("Scene 'RenderShowcase' loaded", File.ReadAllText(Path.Combine(_dir, DesktopApp.LogFileName)));
+        Assert.Contains($"Scene '{DesktopScenes.DefaultScene}' loaded", File.ReadAllText(Path.Combine(_dir, DesktopApp.LogFileName)));
     }
 
     [Fact]
