@@ -34,7 +34,7 @@ public sealed class PhysicsBench : IBenchmark
         int steps = args.Length > 0 && int.TryParse(args[0], out var n) ? Math.Max(100, n) : 6000;
 
         var catalog = new SceneCatalog();
-        catalog.Register("Bench", () => TestTrackScene.Build(new TestTrackOptions { Opponents = Cars - 1, ComputerDrivesPlayer = true }));
+        catalog.Register("Bench", () => TestTrackScene.Build(new TestTrackOptions { Opponents = Cars - 1, ComputerDrivesPlayer = true, WithScreenUi = false }));
         using var host = new EngineHost(new EngineOptions { Scenes = catalog });
         host.LoadScene("Bench");
         host.Step(Step);

@@ -11,6 +11,7 @@ public sealed class TestTrackHud : Behaviour
 {
     private Text? _speed;
     private Text? _detail;
+    private (int speed, int nitro, int laps) _shown = (-1, -1, -1);
 
     public VehicleController? Car { get; set; }
     public ComputerDriver? Opponent { get; set; }
@@ -52,8 +53,11 @@ public sealed class TestTrackHud : Behaviour
     private void Refresh()
     {
         if (_speed is null || _detail is null) return;
-        float speed = MathF.Abs(Car?.Speed ?? 0f);
-        _speed.Value = $"速度 {speed:0} 公里/小时";
-        _detail.Value = $"氮气 {Car?.Nitro ?? 0f:0}%   对手圈数 {Opponent?.Laps ?? 0}";
+        // Texts are rebuilt only when a shown number changes, so a steady frame allocates nothing.
+        var now = ((int)MathF.Round(MathF.Abs(Car?.Speed ?? 0f)), (int)MathF.Round(Car?.Nitro ?? 0f), Opponent?.Laps ?? 0);
+        if (now == _shown) return;
+        if (now.Item1 != _shown.speed) _speed.Value = $"速度 {now.Item1} 公里/小时";
+        if (now.Item2 != _shown.nitro || now.Item3 != _shown.laps) _detail.Value = $"氮气 {now.Item2}%   对手圈数 {now.Item3}";
+        _shown = now;
     }
 }

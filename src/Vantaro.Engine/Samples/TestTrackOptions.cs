@@ -11,4 +11,6 @@ public sealed class TestTrackOptions
     public bool ComputerDrivesPlayer { get; init; }
     /// <summary>Extra static boxes scattered off the track (benchmarks).</summary>
     public int ExtraStaticBoxes { get; init; }
+    /// <summary>The on-screen controls and the speed read-out; the physics benchmark leaves them out.</summary>
+    public bool WithScreenUi { get; init; } = true;
 }

@@ -135,6 +135,7 @@ public static class TestTrackScene
         cameraObject.AddComponent<CameraFade>().Enabled = false;
         cameraObject.AddComponent<FollowCamera>().Follow(player.Transform);
 
+        if (!options.WithScreenUi) return;
         var canvasObject = new GameObject("Controls Canvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
         VehicleControls.Create(canvasObject.Transform);
