@@ -1,4 +1,6 @@
-using Vantaro.Engine.Hosting;
+using Vantaro.Desktop.CommandLine;
+using Vantaro.Desktop.Hosting;
+using Vantaro.Desktop.Scenes;
 
 namespace Vantaro.Desktop;
 
@@ -6,10 +8,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Headless for now: run a fixed number of frames at a fixed step.
-        using var host = new EngineHost();
-        host.RunFor(10f);
-        Console.WriteLine($"Ran {host.FrameCount} frames.");
-        return 0;
+        if (!CommandLineParser.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"vantaro: {error}");
+            Console.Error.WriteLine(CommandLineParser.FullUsage);
+            return DesktopApp.ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.FullUsage);
+            return DesktopApp.ExitOk;
+        }
+        return new DesktopApp(options, DesktopScenes.Build()).Run();
     }
 }

@@ -34,8 +34,9 @@ public sealed class RewardedVideoView
 
         UiFactory.Label(Layer, "AdTag", Captions.SimulatedAd, 22f, UiFactory.Muted, TextAnchor.MiddleLeft).RectTransform
             .Place(new Vector2(0f, 1f), new Vector2(30f, -24f), new Vector2(200f, 40f));
-        UiFactory.Label(Layer, "Hint", Captions.RewardedEarlyCloseHint, 22f, UiFactory.Muted).RectTransform
-            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 36f));
+        // Under the close button it says what closing costs, and stays clear of the toasts at the bottom.
+        UiFactory.Label(Layer, "Hint", Captions.RewardedEarlyCloseHint, 22f, UiFactory.Muted, TextAnchor.MiddleRight).RectTransform
+            .Place(new Vector2(1f, 1f), new Vector2(-30f, -92f), new Vector2(420f, 36f));
         Progress = UiFactory.ProgressBar(Layer, "Progress", new Vector2(0f, 70f), new Vector2(900f, 20f));
         CloseButton = UiFactory.Button(Layer, "Close", Captions.Close, Close);
         CloseButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(140f, 56f));

@@ -13,6 +13,7 @@ internal sealed class Lifecycle(EngineHost host)
     private static readonly Predicate<Behaviour> IsGone = b => b.IsDestroyed;
 
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _fixedBehaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startSnapshot = new();
     private readonly List<Component> _batchQueue = new();
@@ -108,17 +109,38 @@ internal sealed class Lifecycle(EngineHost host)
 
     private void Insert(Behaviour b)
     {
+        InsertSorted(_behaviours, b);
+        // Most behaviours (renderers, UI) have no FixedUpdate; the fixed steps walk only those that do.
+        if (OverridesFixedUpdate(b.GetType())) InsertSorted(_fixedBehaviours, b);
+        b.Registered = true;
+    }
+
+    private static void InsertSorted(List<Behaviour> list, Behaviour b)
+    {
         // Binary search for the first element that sorts after b (order, then creation).
-        int lo = 0, hi = _behaviours.Count;
+        int lo = 0, hi = list.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            var m = _behaviours[mid];
+            var m = list[mid];
             if (m.ExecutionOrder < b.ExecutionOrder || (m.ExecutionOrder == b.ExecutionOrder && m.Sequence < b.Sequence)) lo = mid + 1;
             else hi = mid;
         }
-        _behaviours.Insert(lo, b);
-        b.Registered = true;
+        list.Insert(lo, b);
+    }
+
+    private static readonly Dictionary<Type, bool> FixedUpdateOverrides = new();
+
+    private static bool OverridesFixedUpdate(Type type)
+    {
+        lock (FixedUpdateOverrides)
+        {
+            if (FixedUpdateOverrides.TryGetValue(type, out bool overrides)) return overrides;
+            var method = type.GetMethod("FixedUpdate", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            overrides = method is null || method.DeclaringType != typeof(Behaviour);
+            FixedUpdateOverrides[type] = overrides;
+            return overrides;
+        }
     }
 
     // ---- Per-frame calls ----
@@ -145,10 +167,10 @@ internal sealed class Lifecycle(EngineHost host)
     public void RunFixedUpdate()
     {
         RunPendingStarts();
-        int count = _behaviours.Count;
-        for (int i = 0; i < count && i < _behaviours.Count; i++)
+        int count = _fixedBehaviours.Count;
+        for (int i = 0; i < count && i < _fixedBehaviours.Count; i++)
         {
-            var b = _behaviours[i];
+            var b = _fixedBehaviours[i];
             if (!b.Started || !b.EnabledCallbackState) continue;
             try { b.CallFixedUpdate(); }
             catch (Exception e) { Report(b, "FixedUpdate", e); }
@@ -236,6 +258,7 @@ internal sealed class Lifecycle(EngineHost host)
     {
         if (!_needsCompaction) return;
         _behaviours.RemoveAll(IsGone);
+        _fixedBehaviours.RemoveAll(IsGone);
         _needsCompaction = false;
     }
 

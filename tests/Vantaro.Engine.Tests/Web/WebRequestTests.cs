@@ -1,5 +1,6 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Tests.Support;
+using Vantaro.TestSupport;
 using Vantaro.Engine.Web;
 
 namespace Vantaro.Engine.Tests.Web;
@@ -35,7 +36,7 @@ public class WebRequestTests
         var (post, _) = Run(host, WebRequest.Post(server.Url("/report"), "a=1&b=两", "application/x-www-form-urlencoded"));
         Assert.Equal(200, post.StatusCode);
         Assert.Equal("got:a=1&b=两", post.Body);
-        var received = server.Received.Single(r => r.Method == "POST");
+        var received = server.Requests.Single(r => r.Method == "POST");
         Assert.Equal("/report", received.Path);
         Assert.StartsWith("application/x-www-form-urlencoded", received.ContentType);
     }

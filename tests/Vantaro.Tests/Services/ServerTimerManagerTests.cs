@@ -3,6 +3,7 @@ using Vantaro.Services.Clock;
 using Vantaro.Services.Save;
 using Vantaro.Settings;
 using Vantaro.Tests.Services.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Services;
 
@@ -45,7 +46,7 @@ public class ServerTimerManagerTests
         env.Host.Step(0.25f);
 
         Assert.True(timer.HasServerTime);
-        Assert.Equal(["/getTime"], server.Paths);
+        Assert.Equal(["/getTime"], server.Requests.Select(r => r.Path));
         var expected = TimeUtil.ConvertLongToDateTime(1700000000000, false);
         Within(expected, timer.GetCurrentDateTimeUtc());
         Time.TimeScale = 0f; // real time, not game time
@@ -65,12 +66,12 @@ public class ServerTimerManagerTests
         timer.GetServeTime();
         Assert.True(env.Host.WaitForBackgroundWork(Limit));
         env.Host.Step(0.25f);
-        Assert.Equal(1, server.Requests);
+        Assert.Single(server.Requests);
 
         // While the game is frozen the retry waits.
         Time.TimeScale = 0f;
         env.Host.RunFor(5f, 0.25f);
-        Assert.Equal(1, server.Requests);
+        Assert.Single(server.Requests);
         Time.TimeScale = 1f;
 
         for (int i = 0; i < 40 && !timer.HasServerTime; i++)
@@ -79,7 +80,7 @@ public class ServerTimerManagerTests
             env.Host.Step(0.25f);
         }
         Assert.True(timer.HasServerTime);
-        Assert.Equal(3, server.Requests);
+        Assert.Equal(3, server.Requests.Count);
         Within(TimeUtil.ConvertLongToDateTime(1700000000000, false), timer.GetCurrentDateTimeUtc(), 0.3);
     }
 
@@ -99,7 +100,7 @@ public class ServerTimerManagerTests
         env.Host.RunFor(5f, 0.25f);
         Assert.True(env.Host.WaitForBackgroundWork(Limit));
 
-        Assert.Equal(1, server.Requests);
+        Assert.Single(server.Requests);
         Assert.False(timer.HasServerTime);
         Within(start.AddSeconds(5), timer.GetCurrentDateTimeUtc());
         Assert.True(env.Log.Contains("The server time answer is not a number"));

@@ -1,5 +1,6 @@
 using Vantaro.Sdk;
 using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Tools;
 
@@ -32,7 +33,7 @@ public class HttpRequestTests
     [InlineData("/api/postlittlegamedata", "application/x-www-form-urlencoded")]
     public void TheBodyIsPostedWithTheContentTypeTheAddressAsksFor(string path, string contentType)
     {
-        using var server = new SdkLoopbackServer(_ => (200, "ok"));
+        using var server = new LoopbackServer(_ => (200, "ok"));
         using var sdk = new SdkTestHost();
 
         var outcome = Post(sdk, server.Url(path), "a=1&b=二");
@@ -52,7 +53,7 @@ public class HttpRequestTests
     [InlineData(204, "", null, "")]
     public void TheAnswerReachesExactlyOneCallback(int status, string body, string? success, string? error)
     {
-        using var server = new SdkLoopbackServer(_ => (status, body));
+        using var server = new LoopbackServer(_ => (status, body));
         using var sdk = new SdkTestHost();
 
         var outcome = Post(sdk, server.Url("/r"), "x");
@@ -65,7 +66,7 @@ public class HttpRequestTests
     [Fact]
     public void AnErrorStatusWithoutABodyGivesTheStatusText()
     {
-        using var server = new SdkLoopbackServer(_ => (503, ""));
+        using var server = new LoopbackServer(_ => (503, ""));
         using var sdk = new SdkTestHost();
 
         var outcome = Post(sdk, server.Url("/r"), "x");
@@ -79,7 +80,7 @@ public class HttpRequestTests
     public void NoServerEndsInOnErrorWithTheEngineErrorText()
     {
         using var sdk = new SdkTestHost();
-        string url = $"http://127.0.0.1:{SdkLoopbackServer.FreePort()}/r";
+        string url = $"http://127.0.0.1:{LoopbackServer.FreePort()}/r";
 
         var outcome = Post(sdk, url, "x");
 
@@ -92,7 +93,7 @@ public class HttpRequestTests
     [Fact]
     public void MissingCallbacksAreSkippedAndRequestsRunSideBySide()
     {
-        using var server = new SdkLoopbackServer(r => (200, "echo:" + r.Body));
+        using var server = new LoopbackServer(r => (200, "echo:" + r.Body));
         using var sdk = new SdkTestHost();
         var tools = ToolManager.Instance!;
         var heard = new List<string>();

@@ -2,23 +2,27 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Vantaro.Tests.Support;
+namespace Vantaro.TestSupport;
 
 /// <summary>
-/// A small HTTP server on 127.0.0.1 for the SDK's request tests. It answers with the handler's
-/// status and body, records what it received, and stops on dispose or after a minute at the latest.
+/// A small HTTP server on 127.0.0.1 for request tests. It answers with the handler's status and
+/// body, records what it received, and stops on dispose or after a minute at the latest.
+/// Shared by the test projects as a linked source file.
 /// </summary>
-public sealed class SdkLoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
-    public sealed record Received(string Method, string PathAndQuery, string Body, string? ContentType);
+    public sealed record Request(string Method, string PathAndQuery, string Body, string? ContentType)
+    {
+        public string Path => PathAndQuery.Split('?', 2)[0];
+    }
 
     private readonly HttpListener _listener = new();
-    private readonly Func<Received, (int status, string body)> _handler;
+    private readonly Func<Request, (int status, string body)> _handler;
     private readonly CancellationTokenSource _lifetime = new(TimeSpan.FromMinutes(1));
     private readonly Task _loop;
-    private readonly List<Received> _received = new();
+    private readonly List<Request> _requests = new();
 
-    public SdkLoopbackServer(Func<Received, (int status, string body)> handler)
+    public LoopbackServer(Func<Request, (int status, string body)> handler)
     {
         _handler = handler;
         Port = FreePort();
@@ -30,7 +34,9 @@ public sealed class SdkLoopbackServer : IDisposable
 
     public int Port { get; }
     public string Url(string pathAndQuery) => $"http://127.0.0.1:{Port}{pathAndQuery}";
-    public IReadOnlyList<Received> Requests { get { lock (_received) return _received.ToArray(); } }
+    /// <summary>"127.0.0.1:port", for settings that take a host rather than an address.</summary>
+    public string Host => $"127.0.0.1:{Port}";
+    public IReadOnlyList<Request> Requests { get { lock (_requests) return _requests.ToArray(); } }
 
     /// <summary>A loopback port nobody listens on (taken and released at once).</summary>
     public static int FreePort()
@@ -50,8 +56,8 @@ public sealed class SdkLoopbackServer : IDisposable
             try { context = await _listener.GetContextAsync(); }
             catch (Exception) { return; }
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
-            var request = new Received(context.Request.HttpMethod, context.Request.Url!.PathAndQuery, await reader.ReadToEndAsync(), context.Request.ContentType);
-            lock (_received) _received.Add(request);
+            var request = new Request(context.Request.HttpMethod, context.Request.Url!.PathAndQuery, await reader.ReadToEndAsync(), context.Request.ContentType);
+            lock (_requests) _requests.Add(request);
             var (status, body) = _handler(request);
             var bytes = Encoding.UTF8.GetBytes(body);
             context.Response.StatusCode = status;

@@ -1,0 +1,32 @@
+namespace Vantaro.Desktop.CommandLine;
+
+/// <summary>What the player asked for on the command line; every field has a sensible default.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>Where preferences and the log live; null means the player's usual data folder.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>The scene to start in; null means the catalogue's default scene.</summary>
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Frames to run before exiting; null runs until the window closes (headless: a fixed count).</summary>
+    public int? Frames { get; init; }
+    /// <summary>A PNG written after the last frame, after which the game exits.</summary>
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool ShowHelp { get; init; }
+    /// <summary>The simulated phone's flags (--offline, --ads ...), applied to its settings once the data folder is known.</summary>
+    public IReadOnlyList<string> DeviceArguments { get; init; } = [];
+
+    // Value equality, with the phone's flags compared by content.
+    public bool Equals(DesktopOptions? other) =>
+        other is not null && DataDir == other.DataDir && Scene == other.Scene && Headless == other.Headless
+        && Frames == other.Frames && Screenshot == other.Screenshot && Width == other.Width && Height == other.Height
+        && ShowHelp == other.ShowHelp && DeviceArguments.SequenceEqual(other.DeviceArguments);
+
+    public override int GetHashCode() => HashCode.Combine(DataDir, Scene, Headless, Frames, Screenshot, Width, Height, DeviceArguments.Count);
+}

@@ -1,0 +1,228 @@
+using Raylib_cs;
+using Vantaro.Desktop.Audio;
+using Vantaro.Desktop.CommandLine;
+using Vantaro.Desktop.Input;
+using Vantaro.Desktop.Platform;
+using Vantaro.Desktop.Rendering;
+using Vantaro.Desktop.Scenes;
+using Vantaro.Desktop.Ui;
+using Vantaro.Device;
+using Vantaro.Device.Settings;
+using Vantaro.Engine.Audio;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Logging;
+using Vantaro.Engine.Preferences;
+using Vantaro.Engine.Scenes;
+
+namespace Vantaro.Desktop.Hosting;
+
+/// <summary>Builds the engine host for the desktop and runs it, in a window or headless.</summary>
+public sealed class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+    public const string WindowTitle = "Vantaro";
+    public const int ScreenshotFramesDefault = 120;
+    public const float HeadlessStep = 1f / 60f;
+    public const string LogFileName = "vantaro.log";
+
+    private readonly DesktopOptions _options;
+    private readonly SceneCatalog _scenes;
+    private readonly TextWriter _stdout;
+    private readonly TextWriter _stderr;
+
+    public DesktopApp(DesktopOptions options, SceneCatalog scenes, TextWriter? stdout = null, TextWriter? stderr = null)
+    {
+        _options = options;
+        _scenes = scenes;
+        _stdout = stdout ?? Console.Out;
+        _stderr = stderr ?? Console.Error;
+    }
+
+    public string DataDir => _options.DataDir is { } d ? Path.GetFullPath(d) : DataFolder.Default();
+    public string SceneName => _options.Scene ?? DesktopScenes.DefaultScene;
+
+    public int Run()
+    {
+        if (!_scenes.Contains(SceneName))
+        {
+            _stderr.WriteLine($"Unknown scene '{SceneName}'. Known scenes: {string.Join(", ", _scenes.Names.Order(StringComparer.Ordinal))}.");
+            return ExitUsage;
+        }
+        if (!_options.Headless && !DisplayProbe.HasDisplay())
+        {
+            _stderr.WriteLine("No display is available (DISPLAY and WAYLAND_DISPLAY are unset), so no window can be opened. Run under a desktop session or xvfb-run, or pass --headless.");
+            return ExitNoDisplay;
+        }
+
+        string dataDir = DataDir;
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _stderr.WriteLine($"The data folder '{dataDir}' cannot be created: {e.Message}");
+            return ExitFailure;
+        }
+
+        using var logFile = OpenLogFile(dataDir);
+        var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
+        if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
+
+        return _options.Headless ? RunHeadless(dataDir, sinks) : RunWindowed(dataDir, sinks);
+    }
+
+    private EngineHost CreateHost(string dataDir, IReadOnlyList<ILogSink> sinks, IAudioBackend? audio)
+    {
+        var host = new EngineHost(new EngineOptions
+        {
+            Preferences = new JsonFilePreferenceStore(dataDir),
+            Scenes = _scenes,
+            Audio = audio,
+            LogSinks = sinks,
+        });
+        host.Platform.DataPath = dataDir;
+        host.Platform.UrlOpener = new XdgUrlOpener();
+
+        // The desktop plays the game as an Android phone: the simulated phone answers the SDK.
+        var deviceSettings = DeviceSettings.Load(dataDir);
+        DeviceArguments.Apply(deviceSettings, _options.DeviceArguments);
+        var phone = PhoneDevice.Install(host, deviceSettings);
+        if (!_options.Headless) phone.Clipboard = new RaylibClipboard();
+        GameBoot.Start();
+        return host;
+    }
+
+    private int RunHeadless(string dataDir, IReadOnlyList<ILogSink> sinks)
+    {
+        using var host = CreateHost(dataDir, sinks, audio: null);
+        host.Platform.ScreenWidth = _options.Width;
+        host.Platform.ScreenHeight = _options.Height;
+        host.LoadScene(SceneName);
+        int frames = _options.Frames ?? DesktopOptions.DefaultHeadlessFrames;
+        for (int i = 0; i < frames && !host.HasQuit; i++) host.Step(HeadlessStep);
+        _stdout.WriteLine($"Ran {host.FrameCount} frames headless in scene '{host.ActiveScene.Name}'.");
+        return ExitOk;
+    }
+
+    private int RunWindowed(string dataDir, IReadOnlyList<ILogSink> sinks)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            _stderr.WriteLine("The window could not be opened.");
+            return ExitFailure;
+        }
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the phone's back key for the game, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var audio = RaylibAudioBackend.Open(out var device);
+        int exit = ExitOk;
+        try
+        {
+            using var host = CreateHost(dataDir, sinks, audio);
+            var settings = DesktopSettings.Load(dataDir);
+            var fonts = FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable) ?? settings.Font, Log.Warning);
+            using var renderer = new SceneRenderer(fonts);
+            var input = new InputMapper();
+            host.LoadScene(SceneName);
+
+            int? limit = _options.Frames ?? (_options.Screenshot is not null ? ScreenshotFramesDefault : null);
+            int frame = 0;
+            bool focused = true, minimised = false;
+            while (!Raylib.WindowShouldClose() && !host.HasQuit)
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                SyncScreen(host);
+                // A phone game hears when it goes to the background: losing focus, and being hidden.
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    Log.Debug(focused ? "Window focused." : "Window lost focus.");
+                    host.SetApplicationFocus(focused);
+                }
+                if (Raylib.IsWindowMinimized() != minimised)
+                {
+                    minimised = !minimised;
+                    Log.Debug(minimised ? "Window minimised." : "Window restored.");
+                    host.SetApplicationPaused(minimised);
+                }
+                float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+                input.Feed(host.Input, Raylib.GetScreenHeight());
+                host.Step(dt);
+                frame++;
+                bool last = limit is { } l && frame >= l;
+
+                Raylib.BeginDrawing();
+                renderer.Draw(host);
+                if (last && _options.Screenshot is { } file && !WriteScreenshot(file)) exit = ExitFailure;
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+            if (!host.HasQuit) host.Quit();
+        }
+        finally
+        {
+            device?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    private static void SyncScreen(EngineHost host)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var platform = host.Platform;
+        if (platform.ScreenWidth != width || platform.ScreenHeight != height)
+        {
+            platform.ScreenWidth = Math.Max(1, width);
+            platform.ScreenHeight = Math.Max(1, height);
+        }
+        platform.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+    }
+
+    /// <summary>Reads the frame just drawn and writes it as a PNG where asked (Raylib's own screenshot ignores folders).</summary>
+    private bool WriteScreenshot(string file)
+    {
+        string path = Path.GetFullPath(file);
+        try
+        {
+            if (Path.GetDirectoryName(path) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _stderr.WriteLine($"The screenshot folder for '{path}' cannot be created: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        bool written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!written)
+        {
+            _stderr.WriteLine($"The screenshot could not be written to '{path}'.");
+            return false;
+        }
+        Log.Info($"Screenshot written to {path}.");
+        return true;
+    }
+
+    private TextWriter? OpenLogFile(string dataDir)
+    {
+        string path = Path.Combine(dataDir, LogFileName);
+        try
+        {
+            // Keep the previous run's log next to the new one.
+            if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, "vantaro.previous.log"), overwrite: true);
+            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _stderr.WriteLine($"The log file '{path}' cannot be written ({e.Message}); logging to the terminal only.");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantaro.Engine.Input;
+
+namespace Vantaro.Desktop.Input;
+
+/// <summary>
+/// Copies the window's input into the engine before each frame. The mouse is the first finger
+/// (finger 0), as a phone player's thumb would be; further touch points the platform reports become
+/// fingers 1 and up. Positions are flipped to the engine's bottom-left origin. The gamepad's left
+/// stick steers, its triggers drive, and its face buttons stand in for keys.
+/// </summary>
+public sealed class InputMapper
+{
+    public const float StickDeadZone = 0.15f;
+
+    private static readonly (GamepadButton Button, KeyCode Key)[] GamepadKeys =
+    [
+        (GamepadButton.RightFaceDown, KeyCode.Space),     // A: handbrake
+        (GamepadButton.RightFaceRight, KeyCode.Escape),   // B: back
+        (GamepadButton.RightFaceLeft, KeyCode.LeftShift), // X: nitro
+        (GamepadButton.MiddleRight, KeyCode.Return),      // Start
+        (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
+        (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
+        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow),
+        (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+    ];
+
+    private readonly HashSet<int> _fingers = new();
+    private readonly Dictionary<KeyCode, bool> _keyState = new();
+    private bool _triggersSeenAtRest;
+
+    /// <summary>Flips a Raylib position (origin top left) to the engine's (origin bottom left).</summary>
+    public static Vector2 ToEngine(Vector2 raylib, int screenHeight) => new(raylib.X, screenHeight - raylib.Y);
+
+    /// <summary>Scales a stick value so the dead zone reads as 0 and full tilt as ±1.</summary>
+    public static float ApplyDeadZone(float value)
+    {
+        float magnitude = MathF.Abs(value);
+        if (magnitude < StickDeadZone) return 0f;
+        return MathF.Sign(value) * Math.Clamp((magnitude - StickDeadZone) / (1f - StickDeadZone), 0f, 1f);
+    }
+
+    public void Feed(InputState input, int screenHeight)
+    {
+        foreach (var key in _keyState.Keys) _keyState[key] = false;
+        foreach (var (raylibKey, engineKey) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyDown(raylibKey)) _keyState[engineKey] = true;
+            // A press and release between two frames still counts once, as a tap.
+            else if (Raylib.IsKeyPressed(raylibKey)) input.TapKey(engineKey);
+        }
+
+        FeedGamepad(input);
+        foreach (var (key, down) in _keyState) input.SetKey(key, down);
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            input.TypeText(char.ConvertFromUtf32(c));
+
+        var mouse = ToEngine(Raylib.GetMousePosition(), screenHeight);
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetMouse(mouse, left, Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonDown(MouseButton.Middle));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddWheel(wheel);
+        if (left) input.SetFinger(0, mouse);
+        else input.ReleaseFinger(0);
+
+        // Raylib reports the mouse as touch point 0 on the desktop; any further points are real touches.
+        var seen = new HashSet<int>();
+        int count = Raylib.GetTouchPointCount();
+        for (int i = 1; i < count; i++)
+        {
+            int finger = Raylib.GetTouchPointId(i) + 1;
+            if (finger <= 0) continue;
+            seen.Add(finger);
+            input.SetFinger(finger, ToEngine(Raylib.GetTouchPosition(i), screenHeight));
+        }
+        foreach (int finger in _fingers)
+            if (!seen.Contains(finger)) input.ReleaseFinger(finger);
+        _fingers.Clear();
+        _fingers.UnionWith(seen);
+    }
+
+    private void FeedGamepad(InputState input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            input.GamepadHorizontal = 0f;
+            input.GamepadVertical = 0f;
+            return;
+        }
+        input.GamepadHorizontal = ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+        // Triggers rest at -1 and read +1 fully pressed; some pads read 0 until first touched, so
+        // they count only once one has been seen at rest.
+        float rightTrigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);
+        float leftTrigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger);
+        if (rightTrigger < -0.5f || leftTrigger < -0.5f) _triggersSeenAtRest = true;
+        float gas = _triggersSeenAtRest ? (rightTrigger + 1f) / 2f : 0f;
+        float brake = _triggersSeenAtRest ? (leftTrigger + 1f) / 2f : 0f;
+        float stick = -ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        input.GamepadVertical = Math.Clamp(gas - brake + stick, -1f, 1f);
+        foreach (var (button, key) in GamepadKeys)
+            if (Raylib.IsGamepadButtonDown(0, button)) _keyState[key] = true;
+    }
+}

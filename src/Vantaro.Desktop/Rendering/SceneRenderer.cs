@@ -1,0 +1,356 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantaro.Desktop.Ui;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Platform;
+using Vantaro.Engine.Rendering;
+using Vantaro.Engine.UI;
+using Camera = Vantaro.Engine.Rendering.Camera;
+using Transform = Vantaro.Engine.Core.Transform;
+using EngineColor = Vantaro.Engine.MathUtil.Color;
+
+namespace Vantaro.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame of the engine's active scene: the sky gradient, the static scenery merged into few
+/// meshes, moving meshes one draw each, blob shadows, skid marks, particles, floating texts, then
+/// the canvases (with the screen fade slotted in by its sorting order).
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly LitShader _shader = new();
+    private readonly StaticBatches _batches = new();
+    private readonly GroundProbe _ground = new();
+    private readonly Dictionary<PrimitiveShape, Mesh> _unitMeshes = new();
+    private readonly List<MeshRenderer> _static = new();
+    private readonly List<MeshRenderer> _dynamic = new();
+    private readonly Dictionary<Transform, (Vector3 Min, Vector3 Max)> _casters = new();
+    private readonly SpriteTextures _sprites = new();
+    private readonly Plane[] _frustum = new Plane[6];
+    private readonly GlyphFont _font;
+    private readonly UiRenderer _ui;
+    private Camera3D _view;
+    private float _focalPixels = 1f;
+
+    public SceneRenderer(FontFiles fonts)
+    {
+        _font = new GlyphFont(fonts);
+        _ui = new UiRenderer(new TextDrawer(_font), _sprites);
+        var builder = new MeshBuilder();
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
+        {
+            builder.Clear();
+            builder.AddShape(shape, Matrix4x4.Identity, EngineColor.White, EngineColor.Black);
+            _unitMeshes[shape] = builder.Upload()[0];
+        }
+    }
+
+    public GlyphFont Font => _font;
+    public int StaticCellCount => _batches.CellCount;
+    public int DynamicDrawCount => _dynamic.Count;
+
+    /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(EngineHost host)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var camera = Camera.Main;
+        var settings = host.ActiveScene.Render;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(settings.Skybox.Bottom));
+        }
+        else
+        {
+            SetUpView(camera, height);
+            DrawSky(camera, settings, width, height);
+            Draw3D(host, camera, settings);
+            DrawFloatingTexts(width, height);
+        }
+        DrawOverlays(host, width, height);
+    }
+
+    private void SetUpView(Camera camera, int height)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        _view = new Camera3D
+        {
+            Position = WorldSpace.ToRaylib(position),
+            Target = WorldSpace.ToRaylib(position + t.Forward),
+            Up = WorldSpace.ToRaylib(t.Up),
+            FovY = Math.Clamp(camera.FieldOfView, 1f, 170f),
+            Projection = CameraProjection.Perspective,
+        };
+        _focalPixels = height / 2f / MathF.Tan(_view.FovY * MathF.PI / 360f);
+    }
+
+    private void DrawSky(Camera camera, SceneRenderSettings settings, int width, int height)
+    {
+        if (!camera.ClearWithSky)
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
+            return;
+        }
+        var sky = settings.Skybox;
+        var forward = camera.Transform.Forward;
+        float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        // Where the horizon crosses the middle of the screen: below centre when looking up.
+        float horizon = height / 2f + MathF.Tan(Math.Clamp(pitch, -1.45f, 1.45f)) * _focalPixels;
+        int h = (int)Math.Clamp(horizon, 0f, height);
+        Raylib.ClearBackground(Colors.ToRaylib(sky.Bottom));
+        if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, Colors.ToRaylib(sky.Top), Colors.ToRaylib(sky.Horizon));
+        if (h < height) Raylib.DrawRectangleGradientV(0, h, width, height - h, Colors.ToRaylib(sky.Horizon), Colors.ToRaylib(sky.Bottom));
+    }
+
+    private void Draw3D(EngineHost host, Camera camera, SceneRenderSettings settings)
+    {
+        CollectRenderers();
+        if (_batches.Update(_static)) RebuildGround();
+
+        var light = BrightestLight();
+        var lightDirection = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Transform.Forward);
+        var lightColor = light is null ? new Vector3(0.9f) : Colors.ToVector(light.Color) * light.Intensity;
+        _shader.SetFrame(WorldSpace.ToRaylib(lightDirection), lightColor, Colors.ToVector(settings.AmbientLight), Colors.ToVector(settings.Skybox.Horizon),
+            _view.Position, settings.Fog, Colors.ToVector(settings.FogColor), settings.FogStart, settings.FogEnd);
+
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
+        Raylib.BeginMode3D(_view);
+
+        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        _shader.SetEmission(Vector3.Zero);
+        _batches.Draw(_shader.Material, Frustum(camera), _view.Position);
+
+        foreach (var renderer in _dynamic)
+        {
+            var material = renderer.Material;
+            _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
+            _shader.SetEmission(Colors.ToVector(material.Emission));
+            Raylib.DrawMesh(_unitMeshes[renderer.Shape], _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
+        }
+
+        // Transparent layers: no depth writes, so they blend over one another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        if (QualitySettings.Shadows != ShadowQuality.Disable) DrawBlobShadows();
+        foreach (var trail in GameObject.FindObjectsOfType<TrailRenderer>()) DrawTrail(trail);
+        foreach (var burst in GameObject.FindObjectsOfType<ParticleBurst>()) DrawParticles(burst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>The view's four side planes plus near and far, facing inward, in Raylib space.</summary>
+    private Plane[] Frustum(Camera camera)
+    {
+        var eye = _view.Position;
+        var forward = Vector3.Normalize(_view.Target - eye);
+        var right = Vector3.Normalize(Vector3.Cross(forward, _view.Up));
+        var up = Vector3.Cross(right, forward);
+        float halfV = _view.FovY * MathF.PI / 360f;
+        float aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
+        Plane Through(Vector3 normal) => new(Vector3.Normalize(normal), -Vector3.Dot(Vector3.Normalize(normal), eye));
+        _frustum[0] = Through(forward * MathF.Sin(halfH) + right * MathF.Cos(halfH));
+        _frustum[1] = Through(forward * MathF.Sin(halfH) - right * MathF.Cos(halfH));
+        _frustum[2] = Through(forward * MathF.Sin(halfV) + up * MathF.Cos(halfV));
+        _frustum[3] = Through(forward * MathF.Sin(halfV) - up * MathF.Cos(halfV));
+        _frustum[4] = new Plane(forward, -Vector3.Dot(forward, eye) - camera.NearClip);
+        _frustum[5] = new Plane(-forward, Vector3.Dot(forward, eye) + camera.FarClip);
+        return _frustum;
+    }
+
+    private void CollectRenderers()
+    {
+        _static.Clear();
+        _dynamic.Clear();
+        foreach (var renderer in GameObject.FindObjectsOfType<MeshRenderer>())
+        {
+            if (renderer.Material.Color.A <= 0f) continue;
+            (renderer.IsStatic ? _static : _dynamic).Add(renderer);
+        }
+    }
+
+    private void RebuildGround()
+    {
+        _ground.Clear();
+        foreach (var renderer in _static) _ground.Add(renderer.Shape, renderer.Transform.LocalToWorldMatrix);
+    }
+
+    private static Light? BrightestLight()
+    {
+        Light? best = null;
+        foreach (var light in GameObject.FindObjectsOfType<Light>())
+            if (light.IsActiveAndEnabled && (best is null || light.Intensity > best.Intensity)) best = light;
+        return best;
+    }
+
+    // ---- Blob shadows: one soft disc under each moving object group (a car and its wheels cast one) ----
+
+    private void DrawBlobShadows()
+    {
+        _casters.Clear();
+        foreach (var renderer in _dynamic)
+        {
+            if (!renderer.CastShadows) continue;
+            var (min, max) = WorldBounds(renderer.Transform.LocalToWorldMatrix);
+            var root = renderer.Transform.Root;
+            _casters[root] = _casters.TryGetValue(root, out var b) ? (Vector3.Min(b.Min, min), Vector3.Max(b.Max, max)) : (min, max);
+        }
+        foreach (var (min, max) in _casters.Values)
+        {
+            var centre = (min + max) / 2f;
+            float? ground = _ground.HeightBelow(new Vector3(centre.X, max.Y, centre.Z), 60f);
+            if (ground is not { } y) continue;
+            float lift = MathF.Max(0f, min.Y - y);
+            float strength = Math.Clamp(1f - lift / 12f, 0f, 1f);
+            if (strength <= 0f) continue;
+            float rx = (max.X - min.X) * 0.55f, rz = (max.Z - min.Z) * 0.55f;
+            DrawDisc(new Vector3(centre.X, y + 0.03f, centre.Z), rx, rz, (byte)(110 * strength));
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds(Matrix4x4 m)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), m);
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+        return (min, max);
+    }
+
+    private static void DrawDisc(Vector3 centre, float rx, float rz, byte alpha)
+    {
+        const int segments = 20;
+        var c = WorldSpace.ToRaylib(centre);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            // Counter-clockwise seen from above in Raylib's space.
+            Rlgl.Color4ub(0, 0, 0, alpha);
+            Rlgl.Vertex3f(c.X, c.Y, c.Z);
+            Rlgl.Color4ub(0, 0, 0, 0);
+            Rlgl.Vertex3f(c.X + MathF.Cos(a1) * rx, c.Y, c.Z - MathF.Sin(a1) * rz);
+            Rlgl.Vertex3f(c.X + MathF.Cos(a0) * rx, c.Y, c.Z - MathF.Sin(a0) * rz);
+        }
+        Rlgl.End();
+    }
+
+    // ---- Trails and particles ----
+
+    private static void DrawTrail(TrailRenderer trail)
+    {
+        var points = trail.Points;
+        if (points.Count < 2) return;
+        float half = trail.Width / 2f;
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 1; i < points.Count; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            if (b.StartsStroke) continue;
+            var along = b.Position - a.Position;
+            along.Y = 0f;
+            if (along.LengthSquared() < 1e-8f) continue;
+            var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * half;
+            var lift = new Vector3(0f, trail.SurfaceOffset, 0f);
+            var ca = Colors.ToRaylib(trail.ColorAt(a));
+            var cb = Colors.ToRaylib(trail.ColorAt(b));
+            var a0 = WorldSpace.ToRaylib(a.Position - side + lift); var a1 = WorldSpace.ToRaylib(a.Position + side + lift);
+            var b0 = WorldSpace.ToRaylib(b.Position - side + lift); var b1 = WorldSpace.ToRaylib(b.Position + side + lift);
+            Vertex(a0, ca); Vertex(b0, cb); Vertex(b1, cb);
+            Vertex(a0, ca); Vertex(b1, cb); Vertex(a1, ca);
+        }
+        Rlgl.End();
+    }
+
+    private void DrawParticles(ParticleBurst burst)
+    {
+        if (burst.AliveCount == 0) return;
+        // Camera-facing squares: the view's right and up axes in Raylib space.
+        var forward = Vector3.Normalize(_view.Target - _view.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, _view.Up));
+        var up = Vector3.Cross(right, forward);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var p in burst.Particles)
+        {
+            float s = burst.SizeAt(p) / 2f;
+            var c = Colors.ToRaylib(burst.ColorAt(p));
+            if (c.A == 0 || s <= 0f) continue;
+            var centre = WorldSpace.ToRaylib(p.Position);
+            var r = right * s;
+            var u = up * s;
+            Vertex(centre - r - u, c); Vertex(centre + r - u, c); Vertex(centre + r + u, c);
+            Vertex(centre - r - u, c); Vertex(centre + r + u, c); Vertex(centre - r + u, c);
+        }
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 v, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    // ---- Screen-space layers ----
+
+    private void DrawFloatingTexts(int width, int height)
+    {
+        var forward = Vector3.Normalize(_view.Target - _view.Position);
+        foreach (var label in GameObject.FindObjectsOfType<FloatingText>())
+        {
+            if (string.IsNullOrEmpty(label.Text)) continue;
+            var world = WorldSpace.ToRaylib(label.WorldPosition);
+            float depth = Vector3.Dot(world - _view.Position, forward);
+            if (depth < 0.3f || depth > label.MaxDistance) continue;
+            var screen = Raylib.GetWorldToScreen(world, _view);
+            float size = Math.Clamp(label.WorldHeight * _focalPixels / depth, 6f, 220f);
+            float textWidth = _ui.Text.Measure(label.Text, size);
+            var box = new Rectangle(screen.X - textWidth / 2f, screen.Y - size / 2f, textWidth, size);
+            if (box.X > width || box.Y > height || box.X + box.Width < 0 || box.Y + box.Height < 0) continue;
+            Color? outline = null;
+            if (label.PlateColor is { } plate)
+            {
+                float pad = size * 0.3f;
+                var back = new Rectangle(box.X - pad, box.Y - pad * 0.5f, box.Width + pad * 2f, box.Height + pad);
+                Raylib.DrawRectangleRounded(back, 0.35f, 6, Colors.ToRaylib(plate));
+            }
+            else outline = new Color(0, 0, 0, 200);
+            _ui.Text.Draw(label.Text, box, size, TextAnchor.MiddleCenter, wrap: false, Colors.ToRaylib(label.Color), label.Bold, outline);
+        }
+    }
+
+    private void DrawOverlays(EngineHost host, int width, int height)
+    {
+        _ui.BeginFrame(width, height, host.RealTime);
+        var fades = GameObject.FindObjectsOfType<ScreenFade>().Where(f => f.Alpha > 0f).OrderBy(f => f.SortingOrder).ToList();
+        int nextFade = 0;
+        foreach (var canvas in _ui.Order(host))
+        {
+            while (nextFade < fades.Count && fades[nextFade].SortingOrder <= canvas.SortingOrder) DrawFade(fades[nextFade++], width, height);
+            _ui.DrawCanvas(canvas);
+        }
+        while (nextFade < fades.Count) DrawFade(fades[nextFade++], width, height);
+    }
+
+    private static void DrawFade(ScreenFade fade, int width, int height) =>
+        Raylib.DrawRectangle(0, 0, width, height, Colors.ToRaylib(fade.Color, fade.Alpha));
+
+    public void Dispose()
+    {
+        _batches.Dispose();
+        foreach (var mesh in _unitMeshes.Values) Raylib.UnloadMesh(mesh);
+        _unitMeshes.Clear();
+        _sprites.Dispose();
+        _font.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Vantaro.Engine.Rendering;
+
+namespace Vantaro.Desktop.Rendering;
+
+/// <summary>
+/// Merges the static meshes of the scene into one GPU mesh per square cell of the ground, so the
+/// track and its scenery cost a handful of draws. A cell is rebuilt only when something in it
+/// changes: an object comes or goes, moves, or its material changes.
+/// </summary>
+public sealed class StaticBatches : IDisposable
+{
+    public const float CellSize = 64f;
+
+    private sealed class Cell
+    {
+        public readonly List<MeshRenderer> Members = new();
+        public int Signature;
+        public int BuiltSignature = -1;
+        public List<Mesh> Meshes = new();
+        public bool HasMesh => Meshes.Count > 0;
+        public bool Seen;
+        public Vector3 Centre;
+        public float Radius;
+    }
+
+    /// <summary>The cell of pieces larger than a cell (the ground): drawn last, so nearer things hide most of it first.</summary>
+    public static readonly (int, int) LargeCell = (int.MaxValue, int.MaxValue);
+    private readonly List<(float Distance, Cell Cell)> _visible = new();
+
+    private readonly Dictionary<(int, int), Cell> _cells = new();
+    private readonly MeshBuilder _builder = new();
+
+    public int CellCount => _cells.Count;
+    public int Rebuilds { get; private set; }
+    public int DrawnVertices { get; private set; }
+
+    /// <summary>The cell a world position falls in.</summary>
+    public static (int, int) CellOf(Vector3 position) =>
+        ((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize));
+
+    private static bool IsLarge(MeshRenderer renderer)
+    {
+        var scale = renderer.Transform.LossyScale;
+        return MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) > CellSize;
+    }
+
+    /// <summary>A fingerprint of what a renderer looks like now; a change means its cell must be rebuilt.</summary>
+    public static int Fingerprint(MeshRenderer renderer) => HashCode.Combine(
+        RuntimeHelpers.GetHashCode(renderer), renderer.Transform.Version, renderer.Shape, renderer.Material.Color, renderer.Material.Emission);
+
+    /// <summary>Brings the cells up to date with this frame's static renderers; returns whether any cell was rebuilt.</summary>
+    public bool Update(IReadOnlyList<MeshRenderer> staticRenderers)
+    {
+        foreach (var cell in _cells.Values)
+        {
+            cell.Members.Clear();
+            cell.Signature = 17;
+            cell.Seen = false;
+        }
+        foreach (var renderer in staticRenderers)
+        {
+            var key = IsLarge(renderer) ? LargeCell : CellOf(renderer.Transform.Position);
+            if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new Cell();
+            cell.Members.Add(renderer);
+            cell.Signature = HashCode.Combine(cell.Signature, Fingerprint(renderer));
+            cell.Seen = true;
+        }
+
+        bool rebuilt = false;
+        foreach (var (key, cell) in _cells.ToArray())
+        {
+            if (!cell.Seen)
+            {
+                Release(cell);
+                _cells.Remove(key);
+                rebuilt = true;
+                continue;
+            }
+            if (cell.Signature == cell.BuiltSignature && cell.HasMesh) continue;
+            Release(cell);
+            _builder.Clear();
+            foreach (var renderer in cell.Members)
+                _builder.AddShape(renderer.Shape, renderer.Transform.LocalToWorldMatrix, renderer.Material.Color, renderer.Material.Emission);
+            if (_builder.VertexCount > 0)
+            {
+                cell.Meshes = _builder.Upload();
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                foreach (var p in _builder.Positions)
+                {
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+                cell.Centre = (min + max) / 2f;
+                cell.Radius = Vector3.Distance(min, max) / 2f;
+            }
+            cell.BuiltSignature = cell.Signature;
+            Rebuilds++;
+            rebuilt = true;
+        }
+        return rebuilt;
+    }
+
+    /// <summary>
+    /// Draws the cells the view can see, nearest first so the depth test spares the shading of what
+    /// they hide. <paramref name="frustum"/> holds the view's side, near and far planes in Raylib space.
+    /// </summary>
+    public void Draw(Raylib_cs.Material material, ReadOnlySpan<Plane> frustum, Vector3 eye)
+    {
+        DrawnVertices = 0;
+        _visible.Clear();
+        Cell? large = null;
+        foreach (var (key, cell) in _cells)
+        {
+            if (!cell.HasMesh) continue;
+            if (key == LargeCell)
+            {
+                large = cell;
+                continue;
+            }
+            if (!Inside(frustum, cell.Centre, cell.Radius)) continue;
+            _visible.Add((Vector3.DistanceSquared(eye, cell.Centre), cell));
+        }
+        _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, cell) in _visible) DrawCell(cell, material);
+        if (large is not null) DrawCell(large, material);
+    }
+
+    private void DrawCell(Cell cell, Raylib_cs.Material material)
+    {
+        foreach (var mesh in cell.Meshes)
+        {
+            Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            DrawnVertices += mesh.VertexCount;
+        }
+    }
+
+    /// <summary>Whether a sphere touches the inside of every plane (planes face inward).</summary>
+    public static bool Inside(ReadOnlySpan<Plane> planes, Vector3 centre, float radius)
+    {
+        foreach (var plane in planes)
+            if (Vector3.Dot(plane.Normal, centre) + plane.D < -radius) return false;
+        return true;
+    }
+
+    private static void Release(Cell cell)
+    {
+        foreach (var mesh in cell.Meshes) Raylib.UnloadMesh(mesh);
+        cell.Meshes.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var cell in _cells.Values) Release(cell);
+        _cells.Clear();
+    }
+}

@@ -1,0 +1,20 @@
+using Vantaro.Engine.Samples;
+using Vantaro.Engine.Scenes;
+
+namespace Vantaro.Desktop.Scenes;
+
+/// <summary>Every scene the desktop build can start in, registered in one place.</summary>
+public static class DesktopScenes
+{
+    /// <summary>The scene the game opens when no --scene is given.</summary>
+    public const string DefaultScene = TestTrackScene.Name;
+
+    public static SceneCatalog Build()
+    {
+        var catalog = new SceneCatalog();
+        TestTrackScene.Register(catalog);
+        RenderShowcaseScene.Register(catalog);
+        PhoneShowcaseScene.Register(catalog);
+        return catalog;
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.MathUtil;
+using Vantaro.Engine.Timing;
+
+namespace Vantaro.Engine.Vehicles;
+
+/// <summary>
+/// The opponent driver: follows a waypoint loop by steering at a point a little way ahead along the
+/// route, lifts and brakes for the bends it sees coming, and — like a player would — puts the car back
+/// on its last waypoint when it has been stuck or upside down for a few seconds or has fallen off.
+/// Disabling it lets go of every pedal; enabling it again carries on from the nearest waypoint.
+/// </summary>
+[ExecutionOrder(-60)]
+public sealed class ComputerDriver : Behaviour
+{
+    private VehicleController? _car;
+    private WaypointContainer? _waypoints;
+    private float _stuckTime;
+    private float _upsideDownTime;
+    private bool _placed;
+    private const int PlanEverySteps = 5;
+    private int _planCountdown;
+    private float _plannedSpeed;
+
+    public WaypointContainer? Waypoints
+    {
+        get => _waypoints;
+        set
+        {
+            _waypoints = value;
+            _placed = false;
+        }
+    }
+
+    /// <summary>The waypoint being driven to.</summary>
+    public int CurrentWaypoint { get; private set; }
+    /// <summary>The last waypoint reached; recovery puts the car back there.</summary>
+    public int LastWaypoint { get; private set; }
+    public int WaypointsPassed { get; private set; }
+    public int Laps { get; private set; }
+    public int Recoveries { get; private set; }
+
+    /// <summary>Metres ahead along the route the driver aims at, plus <see cref="LookAheadPerSpeed"/> seconds of travel.</summary>
+    public float LookAhead { get; set; } = 7f;
+    public float LookAheadPerSpeed { get; set; } = 0.35f;
+    /// <summary>A waypoint counts as reached within this distance.</summary>
+    public float PassRadius { get; set; } = 9f;
+    /// <summary>Fraction of the car's top speed used on straights.</summary>
+    public float Pace { get; set; } = 0.9f;
+    /// <summary>Slowest the driver ever plans to go, in km/h.</summary>
+    public float MinCornerSpeed { get; set; } = 25f;
+    /// <summary>Share of the tyres' cornering limit the driver uses in bends.</summary>
+    public float CornerMargin { get; set; } = 0.75f;
+    public float RecoverAfterSeconds { get; set; } = 3f;
+    /// <summary>Falling this far below the lowest waypoint counts as off the course.</summary>
+    public float FallDepth { get; set; } = 15f;
+
+    public VehicleController? Car => _car ??= GetComponent<VehicleController>();
+
+    /// <summary>A car with a driver is never the player's, even while the driver waits disabled for the start.</summary>
+    protected override void Awake()
+    {
+        if (Car is not null) Car.PlayerControlled = false;
+    }
+
+    protected override void OnEnable()
+    {
+        if (Car is not null) Car.PlayerControlled = false;
+        _placed = false;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Car is null) return;
+        Car.ThrottleInput = 0f;
+        Car.BrakeInput = 0f;
+        Car.SteerInput = 0f;
+        Car.NitroInput = false;
+    }
+
+    /// <summary>Starts the route at a given waypoint (the car is taken to be coming from the one before).</summary>
+    public void StartAt(int waypoint)
+    {
+        if (_waypoints is null || _waypoints.Count == 0) return;
+        CurrentWaypoint = _waypoints.Wrap(waypoint);
+        LastWaypoint = _waypoints.Wrap(waypoint - 1);
+        _placed = true;
+        _planCountdown = 0;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var car = Car;
+        var route = _waypoints;
+        if (car is null || route is null || route.Count < 2) return;
+        var position = Transform.Position;
+        if (!_placed) StartAt(NearestAhead(route, position));
+
+        AdvanceAlongRoute(route, position);
+        if (Recover(route, car, Time.FixedDeltaTime)) return;
+
+        float speed = car.Speed;
+        var aim = AimPoint(route, position, LookAhead + LookAheadPerSpeed * speed / 3.6f);
+        var local = Transform.InverseTransformPoint(aim);
+        float heading = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
+        car.SteerInput = Math.Clamp(heading / Math.Max(car.MaxSteerAngle * 0.6f, 1f), -1f, 1f);
+
+        // The speed plan looks far ahead and changes slowly: refresh it ten times a second.
+        if (_planCountdown-- <= 0)
+        {
+            _plannedSpeed = PlannedSpeed(route, car, speed);
+            _planCountdown = PlanEverySteps - 1;
+        }
+        float wanted = _plannedSpeed;
+        if (local.Z < 0f && MathF.Abs(heading) > 100f) wanted = MinCornerSpeed;   // turned round: go slowly while it swings back
+        car.ThrottleInput = Math.Clamp((wanted - speed) / 8f, 0f, 1f);
+        car.BrakeInput = speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f;
+        car.HandbrakeInput = 0f;
+        car.NitroInput = false;
+    }
+
+    private void AdvanceAlongRoute(WaypointContainer route, Vector3 position)
+    {
+        for (int guard = 0; guard < route.Count; guard++)
+        {
+            var from = route.Position(LastWaypoint);
+            var to = route.Position(CurrentWaypoint);
+            var segment = to - from;
+            float along = segment.LengthSquared() > 1e-6f ? Vector3.Dot(position - from, segment) / segment.LengthSquared() : 1f;
+            if (Flat(position - to).Length() > PassRadius && along < 1f) return;
+            LastWaypoint = CurrentWaypoint;
+            CurrentWaypoint = route.Wrap(CurrentWaypoint + 1);
+            WaypointsPassed++;
+            if (CurrentWaypoint == 1 % route.Count) Laps++;
+        }
+    }
+
+    /// <summary>The point <paramref name="distance"/> metres ahead of the car's projection on the route.</summary>
+    private Vector3 AimPoint(WaypointContainer route, Vector3 position, float distance)
+    {
+        var from = route.Position(LastWaypoint);
+        var to = route.Position(CurrentWaypoint);
+        var segment = to - from;
+        float length = segment.Length();
+        float along = length > 1e-3f ? Math.Clamp(Vector3.Dot(position - from, segment / length), 0f, length) : 0f;
+        var point = from + (length > 1e-3f ? segment / length * along : Vector3.Zero);
+        float left = distance;
+        int index = CurrentWaypoint;
+        for (int guard = 0; guard <= route.Count; guard++)
+        {
+            var next = route.Position(index);
+            float d = Vector3.Distance(point, next);
+            if (d >= left) return point + (next - point) / d * left;
+            left -= d;
+            point = next;
+            index = route.Wrap(index + 1);
+        }
+        return point;
+    }
+
+    /// <summary>
+    /// Full pace on straights; before each bend ahead, the speed from which the car can still brake
+    /// down to what its tyres hold in that bend (v² = grip·g·radius, with a margin).
+    /// </summary>
+    private float PlannedSpeed(WaypointContainer route, VehicleController car, float speed)
+    {
+        float top = car.SpeedValue * Pace / 3.6f;
+        float mass = car.Body?.Mass ?? 1000f;
+        float decel = Math.Max(0.45f * car.BrakeForce / mass, 1f);
+        float v = speed / 3.6f;
+        float horizon = v * v / (2f * decel) + 30f;
+        // The bend at the waypoint just passed still holds while the car is in it, then each one ahead.
+        float distance = -Vector3.Distance(route.Position(LastWaypoint), route.Position(CurrentWaypoint))
+            + Vector3.Distance(Transform.Position, route.Position(CurrentWaypoint));
+        float wanted = top;
+        int index = LastWaypoint;
+        for (int guard = 0; guard < route.Count && distance < horizon; guard++)
+        {
+            var a = route.Position(index - 1);
+            var b = route.Position(index);
+            var c = route.Position(index + 1);
+            float bend = Angle(Flat(b - a), Flat(c - b)) * Mathf.Deg2Rad;
+            if (bend > 0.05f)
+            {
+                float radius = (Vector3.Distance(a, b) + Vector3.Distance(b, c)) / 2f / bend;
+                float corner = CornerMargin * MathF.Sqrt(car.Grip * 9.81f * radius);
+                wanted = Math.Min(wanted, MathF.Sqrt(corner * corner + 2f * decel * Math.Max(distance, 0f)));
+            }
+            distance += Vector3.Distance(b, c);
+            index = route.Wrap(index + 1);
+        }
+        return Math.Max(wanted * 3.6f, MinCornerSpeed);
+    }
+
+    private bool Recover(WaypointContainer route, VehicleController car, float dt)
+    {
+        bool upsideDown = Transform.Up.Y < 0.3f;
+        bool stuck = car.Speed < 3f && car.ThrottleInput > 0.1f;
+        _upsideDownTime = upsideDown ? _upsideDownTime + dt : 0f;
+        _stuckTime = stuck ? _stuckTime + dt : 0f;
+        bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
+        if (!fallen && _upsideDownTime < RecoverAfterSeconds && _stuckTime < RecoverAfterSeconds) return false;
+        ResetToLastWaypoint(route, car);
+        return true;
+    }
+
+    /// <summary>Puts the car upright on its last waypoint, facing the next one, at rest.</summary>
+    public void ResetToLastWaypoint()
+    {
+        if (_waypoints is not null && Car is not null) ResetToLastWaypoint(_waypoints, Car);
+    }
+
+    private void ResetToLastWaypoint(WaypointContainer route, VehicleController car)
+    {
+        var at = route.Position(LastWaypoint);
+        var facing = Flat(route.Position(CurrentWaypoint) - at);
+        Transform.SetPositionAndRotation(at + new Vector3(0f, 0.6f, 0f), MathUtil.Rotation.LookRotation(facing.LengthSquared() > 1e-6f ? facing : Vector3.UnitZ));
+        car.Stop();
+        _stuckTime = 0f;
+        _upsideDownTime = 0f;
+        Recoveries++;
+    }
+
+    private int NearestAhead(WaypointContainer route, Vector3 position)
+    {
+        int nearest = route.Nearest(position);
+        var toNearest = route.Position(nearest) - position;
+        // A waypoint already behind the car is the one it came from.
+        return Vector3.Dot(Flat(toNearest), Flat(Transform.Forward)) < 0f ? route.Wrap(nearest + 1) : nearest;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float Angle(Vector3 a, Vector3 b)
+    {
+        float la = a.Length(), lb = b.Length();
+        if (la < 1e-4f || lb < 1e-4f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / (la * lb), -1f, 1f)) * Mathf.Rad2Deg;
+    }
+}

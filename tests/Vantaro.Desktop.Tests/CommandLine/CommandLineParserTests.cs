@@ -1,0 +1,60 @@
+using Vantaro.Desktop.CommandLine;
+
+namespace Vantaro.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        Assert.True(CommandLineParser.TryParse([], out var options, out _));
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        string[] spaced = ["--data-dir", "/tmp/v", "--scene", "TestTrack", "--frames", "120", "--screenshot", "out/a.png", "--width", "800", "--height", "600"];
+        string[] joined = ["--data-dir=/tmp/v", "--scene=TestTrack", "--frames=120", "--screenshot=out/a.png", "--width=800", "--height=600"];
+        foreach (var args in new[] { spaced, joined })
+        {
+            Assert.True(CommandLineParser.TryParse(args, out var o, out var error), error);
+            Assert.Equal(new DesktopOptions { DataDir = "/tmp/v", Scene = "TestTrack", Frames = 120, Screenshot = "out/a.png", Width = 800, Height = 600 }, o);
+        }
+        Assert.True(CommandLineParser.TryParse(["--headless", "--help"], out var flags, out _));
+        Assert.True(flags.Headless && flags.ShowHelp);
+    }
+
+    [Fact]
+    public void The_phones_flags_are_kept_apart_in_order_and_the_rest_is_read_as_usual()
+    {
+        string[] args = ["--offline", "--scene", "TestTrack", "--ads", "flaky", "--channel=common", "--headless"];
+        Assert.True(CommandLineParser.TryParse(args, out var options, out var error), error);
+        Assert.Equal(["--offline", "--ads", "flaky", "--channel=common"], options.DeviceArguments);
+        Assert.Equal("TestTrack", options.Scene);
+        Assert.True(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("Unknown argument", "--fullscreen")]
+    [InlineData("Unknown argument", "scene")]
+    [InlineData("needs a value", "--scene")]
+    [InlineData("needs a value", "--data-dir", "--headless")]
+    [InlineData("non-empty", "--scene=")]
+    [InlineData("whole number", "--frames", "-5")]
+    [InlineData("whole number", "--frames", "0")]
+    [InlineData("whole number", "--frames", "1.5")]
+    [InlineData("whole number", "--width", "10")]
+    [InlineData("whole number", "--height", "99999")]
+    [InlineData(".png", "--screenshot", "shot.jpg")]
+    [InlineData("cannot be combined", "--headless", "--screenshot", "a.png")]
+    [InlineData("takes no value", "--headless=yes")]
+    [InlineData("--ads must be", "--ads", "sometimes")]
+    [InlineData("--video-seconds", "--video-seconds", "0")]
+    public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.False(CommandLineParser.TryParse(args, out _, out var error));
+        Assert.Contains(reason, error);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantaro.Desktop.Input;
+using Vantaro.Engine.Input;
+
+namespace Vantaro.Desktop.Tests.Input;
+
+public sealed class InputMappingTests
+{
+    [Fact]
+    public void Positions_flip_to_the_bottom_left_origin()
+    {
+        Assert.Equal(new Vector2(10f, 710f), InputMapper.ToEngine(new Vector2(10f, 10f), 720));
+        Assert.Equal(new Vector2(0f, 0f), InputMapper.ToEngine(new Vector2(0f, 720f), 720));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.14f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(0.575f, 0.5f)]
+    public void Sticks_have_a_dead_zone_and_still_reach_full_tilt(float raw, float expected) =>
+        Assert.Equal(expected, InputMapper.ApplyDeadZone(raw), 3);
+
+    [Fact]
+    public void Every_key_maps_once_and_escape_is_the_back_key()
+    {
+        Assert.Equal(KeyMap.Keys.Count, KeyMap.Keys.Select(k => k.Raylib).Distinct().Count());
+        Assert.Contains((KeyboardKey.Escape, KeyCode.Escape), KeyMap.Keys);
+        var mapped = KeyMap.Keys.Select(k => k.Engine).ToHashSet();
+        // Every engine key the game can ask about has a physical key.
+        Assert.All(Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None), k => Assert.Contains(k, mapped));
+        Assert.Contains((KeyboardKey.A, KeyCode.A), KeyMap.Keys);
+        Assert.Contains((KeyboardKey.Z, KeyCode.Z), KeyMap.Keys);
+        Assert.Contains((KeyboardKey.Nine, KeyCode.Alpha9), KeyMap.Keys);
+        Assert.Contains((KeyboardKey.F12, KeyCode.F12), KeyMap.Keys);
+    }
+}
