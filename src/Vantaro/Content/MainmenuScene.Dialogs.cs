@@ -15,11 +15,11 @@ public static partial class MainmenuScene
         var t = loading.Transform;
         Backdrop(t);
         Label(t, "Logo", Captions.Title, 96, color: MenuPalette.Gold, bold: true).GameObject.Place(Top, 0, -90, 900, 120, pivot: Top);
-        Picture(t, "Car", MenuArt.CarSide(5)).GameObject.Place(Center, 0, 10, 400, 200);
-        Label(t, "LoadingText", Captions.LoadingLevel, 34, bold: true).GameObject.Place(Bottom, 0, 190, 700, 46);
+        Picture(t, "Car", MenuArt.CarSide(5)).GameObject.Place(Center, 0, 16, 400, 200);
+        Label(t, "LoadingText", Captions.LoadingLevel, 34, bold: true).GameObject.Place(Bottom, 0, 230, 700, 46);
         var fill = ProgressBar(t, "LoadingBar", out var percent);
-        fill.Transform.Parent!.GameObject.Place(Bottom, 0, 130, 700, 40);
-        Label(t, "Tip", Captions.LoadingTip, 26, color: MenuPalette.TextSoft, outline: false).GameObject.Place(Bottom, 0, 60, 900, 40);
+        fill.Transform.Parent!.GameObject.Place(Bottom, 0, 170, 700, 40);
+        Label(t, "Tip", Captions.LoadingTip, 26, color: MenuPalette.TextSoft, outline: false).GameObject.Place(Bottom, 0, 115, 900, 40);
         var bar = loading.AddComponent<LoadingBar>();
         bar.fill = fill;
         bar.percent = percent;
@@ -29,19 +29,19 @@ public static partial class MainmenuScene
 
     private static void BuildSettingsPanel(Transform root, Mainmenu menu)
     {
-        var card = Dialog(root, "Setting_panel", Captions.Settings, 860, 580, out var panel);
+        var card = Dialog(root, "Setting_panel", Captions.Settings, 860, 540, out var panel);
         menu.Setting_panel = panel;
         var volumes = panel.AddComponent<Volumecontroller>();
         volumes.musicmixer = GameMixers.Music;
         volumes.soundmixer = GameMixers.Sound;
 
-        volumes.Musicslider = VolumeRow(card.Transform, "Music", Captions.Music, MenuArt.Icon("music"), -110, out volumes.MusicTxt);
+        volumes.Musicslider = VolumeRow(card.Transform, "Music", Captions.Music, MenuArt.Icon("music"), -90, out volumes.MusicTxt);
         volumes.Musicslider.OnValueChanged.AddListener(volumes.MusicVolume);
-        volumes.soundslider = VolumeRow(card.Transform, "Sound", Captions.Sound, MenuArt.Icon("sound"), -200, out volumes.SoundTxt);
+        volumes.soundslider = VolumeRow(card.Transform, "Sound", Captions.Sound, MenuArt.Icon("sound"), -170, out volumes.SoundTxt);
         volumes.soundslider.OnValueChanged.AddListener(volumes.SoundVolume);
 
         Label(card.Transform, "ControlsTitle", Captions.Controls, 30, TextAnchor.MiddleLeft, MenuPalette.Gold, bold: true)
-            .GameObject.Place(TopLeft, 50, -262, 300, 40, pivot: TopLeft);
+            .GameObject.Place(TopLeft, 50, -236, 300, 40, pivot: TopLeft);
         (string word, string caption, string icon)[] schemes =
         [
             (ControlSchemes.Steering, Captions.Steering, "wheel"),
@@ -52,12 +52,12 @@ public static partial class MainmenuScene
         for (int i = 0; i < schemes.Length; i++)
         {
             string word = schemes[i].word;
-            var option = Node(card.Transform, "Control_" + word).Place(Top, -250 + i * 250, -310, 220, 150, pivot: Top);
+            var option = Node(card.Transform, "Control_" + word).Place(Top, -250 + i * 250, -285, 220, 130, pivot: Top);
             option.AddComponent<Button>().OnClick.AddListener(() => menu.Controlsetting(word));
             var face = Card(option.Transform, "Face", MenuPalette.Card);
             face.GameObject.Stretch();
-            Picture(face.Transform, "Icon", MenuArt.Icon(schemes[i].icon)).GameObject.Place(Top, 0, -14, 76, 76, pivot: Top);
-            Label(face.Transform, "Caption", schemes[i].caption, 28, bold: true).GameObject.Place(Bottom, 0, 12, 200, 40, pivot: Bottom);
+            Picture(face.Transform, "Icon", MenuArt.Icon(schemes[i].icon)).GameObject.Place(Top, 0, -12, 64, 64, pivot: Top);
+            Label(face.Transform, "Caption", schemes[i].caption, 28, bold: true).GameObject.Place(Bottom, 0, 8, 200, 40, pivot: Bottom);
             var marker = SelectionFrame(option.Transform, "Marker", 6);
             Picture(marker.Transform, "Check", MenuArt.Icon("check")).GameObject.Place(TopRight, 14, 14, 44, 44, pivot: TopRight);
             markers[i] = marker;
@@ -65,7 +65,7 @@ public static partial class MainmenuScene
         (menu.steeringimg, menu.arrowing, menu.tiltimg) = (markers[0], markers[1], markers[2]);
 
         BigButton(card.Transform, "BackButton", Captions.Back, MenuPalette.Blue, MenuPalette.BlueDark, () => menu.Mainmenu_Buttons("settingback"))
-            .GameObject.Place(Bottom, 0, 26, 260, 80, pivot: Bottom);
+            .GameObject.Place(Bottom, 0, 20, 260, 80, pivot: Bottom);
     }
 
     private static Slider VolumeRow(Transform card, string name, string caption, Sprite icon, float y, out Text? percent)
@@ -73,19 +73,7 @@ public static partial class MainmenuScene
         Picture(card, name + "Icon", icon).GameObject.Place(TopLeft, 50, y, 56, 56, pivot: TopLeft);
         Label(card, name + "Label", caption, 30, TextAnchor.MiddleLeft, bold: true).GameObject.Place(TopLeft, 120, y, 120, 56, pivot: TopLeft);
         var sliderObject = Node(card, name + "Slider").Place(TopLeft, 250, y - 14, 440, 28, pivot: TopLeft);
-        var track = sliderObject.AddComponent<Image>();
-        track.Color = Color.FromHex(0x000000, 0.5f);
-        track.Sprite = MenuArt.Pill;
         var slider = sliderObject.AddComponent<Slider>();
-        var fill = Box(sliderObject.Transform, "Fill", MenuPalette.Accent, MenuArt.Pill);
-        fill.GameObject.Stretch(3, 3, 3, 3);
-        fill.Type = ImageType.Filled;
-        var knob = Box(sliderObject.Transform, "Knob", Color.White, Sprite.Circle);
-        knob.RectTransform.SizeDelta = new System.Numerics.Vector2(44, 44);
-        var visual = sliderObject.AddComponent<SliderFill>();
-        visual.slider = slider;
-        visual.fill = fill;
-        visual.knob = knob.RectTransform;
         percent = Label(card, name + "Percent", "100", 30, TextAnchor.MiddleRight, MenuPalette.Gold, bold: true);
         percent.GameObject.Place(TopRight, -50, y, 110, 56, pivot: TopRight);
         return slider;
@@ -93,7 +81,7 @@ public static partial class MainmenuScene
 
     private static void BuildOfferStore(Transform root, Mainmenu menu)
     {
-        var card = Dialog(root, "OfferStore_panel", Captions.OfferStore, 940, 600, out var panel);
+        var card = Dialog(root, "OfferStore_panel", Captions.OfferStore, 940, 540, out var panel);
         menu.OfferStore_panel = panel;
         SquareButton(card.Transform, "CloseButton", MenuArt.Icon("back"), MenuPalette.Danger, () => menu.Mainmenu_Buttons("offersback"))
             .GameObject.Place(TopRight, -20, -20, 72, 64, pivot: TopRight);
@@ -125,12 +113,12 @@ public static partial class MainmenuScene
         for (int i = 0; i < games.Length; i++)
         {
             var game = Card(offers.Transform, "Game" + i, MenuPalette.Card);
-            game.GameObject.Place(BottomLeft, i * 290, 0, 270, 300, pivot: BottomLeft);
+            game.GameObject.Place(BottomLeft, i * 290, 0, 270, 256, pivot: BottomLeft);
             game.GameObject.AddComponent<Button>().OnClick.AddListener(games[i].open);
-            Picture(game.Transform, "Picture", MenuArt.ModePicture(games[i].picture)).GameObject.Place(Top, 0, -16, 238, 150, pivot: Top);
-            Label(game.Transform, "Name", games[i].name, 30, bold: true).GameObject.Place(Top, 0, -176, 250, 44, pivot: Top);
+            Picture(game.Transform, "Picture", MenuArt.ModePicture(games[i].picture)).GameObject.Place(Top, 0, -12, 208, 130, pivot: Top);
+            Label(game.Transform, "Name", games[i].name, 28, bold: true).GameObject.Place(Top, 0, -146, 250, 40, pivot: Top);
             var get = Box(game.Transform, "Get", MenuPalette.Go, MenuArt.Pill);
-            get.GameObject.Place(Bottom, 0, 20, 180, 56, pivot: Bottom);
+            get.GameObject.Place(Bottom, 0, 14, 180, 50, pivot: Bottom);
             Label(get.Transform, "Caption", Captions.More, 26, bold: true).GameObject.Stretch();
         }
 
@@ -187,11 +175,6 @@ public static partial class MainmenuScene
         fieldImage.Sprite = MenuArt.Rounded;
         var field = fieldObject.AddComponent<InputField>();
         field.CharacterLimit = 12;
-        var typed = Label(fieldObject.Transform, "Text", "", 34, TextAnchor.MiddleLeft, outline: false);
-        typed.GameObject.Stretch(24, 0, 24, 0);
-        var typedText = fieldObject.AddComponent<InputFieldText>();
-        typedText.field = field;
-        typedText.text = typed;
         var hint = Label(fieldObject.Transform, "edit", Captions.PlayerNameHint, 32, TextAnchor.MiddleLeft, MenuPalette.TextSoft, outline: false);
         hint.GameObject.Stretch(24, 0, 24, 0);
         playerName.PlayerNameinput = field;

@@ -12,7 +12,7 @@ namespace Vantaro.Content;
 public static partial class MainmenuScene
 {
     /// <summary>Where the turntable stands; the orbit camera circles this point.</summary>
-    public static readonly Vector3 TurntableCentre = new(0f, 0.9f, 0f);
+    public static readonly Vector3 TurntableCentre = new(0f, 0.35f, 0f);
 
     private static void BuildGarageWorld(Mainmenu menu)
     {
@@ -58,13 +58,14 @@ public static partial class MainmenuScene
         }
 
         var cameraObject = new GameObject("GarageCamera");
-        cameraObject.Transform.EulerAngles = new Vector3(10f, 150f, 0f);
+        cameraObject.Transform.EulerAngles = new Vector3(12f, 215f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 42f;
         var pivot = new GameObject("CameraTarget");
         pivot.Transform.LocalPosition = TurntableCentre;
         var orbit = cameraObject.AddComponent<DragMouseOrbitAutomated>();
         orbit.target = pivot.Transform;
+        orbit.distance = 9f;
         cameraObject.Transform.Position = TurntableCentre + Vector3.Transform(new Vector3(0, 0, -orbit.distance), cameraObject.Transform.Rotation);
     }
 
@@ -109,7 +110,7 @@ public static partial class MainmenuScene
 
         // Stats card on the left.
         var stats = Card(t, "StatsCard");
-        stats.GameObject.Place(BottomLeft, 24, 130, 360, 440, pivot: BottomLeft);
+        stats.GameObject.Place(BottomLeft, 24, 220, 360, 390, pivot: BottomLeft);
         (string caption, Color color)[] rows =
         [
             (Captions.Speed, MenuPalette.Danger), (Captions.Handling, MenuPalette.Blue),
@@ -119,13 +120,13 @@ public static partial class MainmenuScene
         var numbers = new Text[4];
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = -40 - i * 84;
+            float y = -24 - i * 72;
             Label(stats.Transform, rows[i].caption + "Label", rows[i].caption, 26, TextAnchor.MiddleLeft, bold: true)
                 .GameObject.Place(TopLeft, 24, y, 160, 34, pivot: TopLeft);
             numbers[i] = Label(stats.Transform, rows[i].caption + "Value", "0", 26, TextAnchor.MiddleRight, MenuPalette.Gold, bold: true);
             numbers[i].GameObject.Place(TopRight, -24, y, 100, 34, pivot: TopRight);
             bars[i] = StatBar(stats.Transform, rows[i].caption + "Bar", rows[i].color);
-            bars[i].Transform.Parent!.GameObject.Place(TopLeft, 24, y - 40, 312, 24, pivot: TopLeft);
+            bars[i].Transform.Parent!.GameObject.Place(TopLeft, 24, y - 36, 312, 22, pivot: TopLeft);
         }
         menu.speedslider = bars[0];
         menu.handlerslider = bars[1];
@@ -137,10 +138,12 @@ public static partial class MainmenuScene
         menu.PowerText = numbers[3];
 
         var priceRow = Box(stats.Transform, "PriceRow", Color.FromHex(0x000000, 0.35f), MenuArt.Pill);
-        priceRow.GameObject.Place(Bottom, 0, 22, 312, 56, pivot: Bottom);
+        priceRow.GameObject.Place(Bottom, 0, 14, 312, 56, pivot: Bottom);
         Picture(priceRow.Transform, "CoinIcon", MenuArt.Icon("coin")).GameObject.Place(Left, 8, 0, 44, 44, pivot: Left);
         menu.carprice = Label(priceRow.Transform, "carprice", "0", 30, TextAnchor.MiddleLeft, MenuPalette.Gold, bold: true);
-        menu.carprice.GameObject.Stretch(62, 0, 12, 0);
+        menu.carprice.GameObject.Stretch(62, 0, 90, 0);
+        Label(priceRow.Transform, "PriceCaption", Captions.Price, 22, TextAnchor.MiddleRight, MenuPalette.TextSoft, outline: false)
+            .GameObject.Stretch(220, 0, 18, 0);
 
         // Browsing arrows either side of the car.
         SquareButton(t, "PreviousCar", MenuArt.Icon("left"), MenuPalette.Accent, () => menu.Mainmenu_Buttons("carprevious"))
@@ -160,24 +163,24 @@ public static partial class MainmenuScene
         for (int car = 0; car < Mainmenu.CarCount; car++)
         {
             var picture = Card(t, "carsimg" + car);
-            picture.GameObject.Place(BottomRight, -24, 400, 300, 160, pivot: BottomRight);
+            picture.GameObject.Place(BottomRight, -24, 455, 300, 140, pivot: BottomRight);
             Picture(picture.Transform, "Car", MenuArt.CarSide(car)).GameObject.Stretch(16, 28, 16, 8);
             Label(picture.Transform, "Name", Captions.CarNames[car], 24, bold: true).GameObject.Place(Bottom, 0, 4, 260, 30, pivot: Bottom);
             picture.GameObject.SetActive(false);
             menu.carsimgs[car] = picture.GameObject;
         }
         menu.watchvideobt = BigButton(t, "watchvideobt", Captions.WatchToUnlock, MenuPalette.Video, MenuPalette.VideoDark, menu.watchvideoftn, MenuArt.Icon("video"), 30).GameObject;
-        menu.watchvideobt.Place(BottomRight, -24, 270, 300, 96, pivot: BottomRight);
+        menu.watchvideobt.Place(BottomRight, -24, 345, 300, 96, pivot: BottomRight);
         menu.watchvideobt.SetActive(false);
         menu.buybutton = BigButton(t, "buybutton", Captions.Buy, MenuPalette.Accent, MenuPalette.AccentDark, () => menu.Mainmenu_Buttons("buy"), MenuArt.Icon("coin"), 38).GameObject;
-        menu.buybutton.Place(BottomRight, -24, 140, 300, 110, pivot: BottomRight);
+        menu.buybutton.Place(BottomRight, -24, 220, 300, 110, pivot: BottomRight);
         menu.buybutton.SetActive(false);
         menu.playbutton = BigButton(t, "playbutton", Captions.Select, MenuPalette.Go, MenuPalette.GoDark, () => menu.Mainmenu_Buttons("carselectionplay"), fontSize: 44).GameObject;
-        menu.playbutton.Place(BottomRight, -24, 140, 300, 110, pivot: BottomRight);
+        menu.playbutton.Place(BottomRight, -24, 220, 300, 110, pivot: BottomRight);
 
         // The car grid along the bottom.
         var strip = Box(t, "CarGrid", Color.FromHex(0x000000, 0.4f), MenuArt.Rounded, raycast: true);
-        strip.GameObject.Place(Bottom, 0, 12, 1240, 106, pivot: Bottom);
+        strip.GameObject.Place(Bottom, 0, BannerInset + 4, 1240, 106, pivot: Bottom);
         for (int car = 0; car < Mainmenu.CarCount; car++)
         {
             int index = car;

@@ -10,8 +10,9 @@ namespace Vantaro.Content;
 
 public static partial class MainmenuScene
 {
-    private const float ModeCardWidth = 300f, ModeCardHeight = 400f, ModeCardGap = 30f;
-    private const float LevelCellWidth = 176f, LevelCellHeight = 206f;
+    private const float ModeCardWidth = 300f, ModeCardHeight = 380f, ModeCardGap = 30f;
+    private const float LevelCellWidth = 176f, LevelCellHeight = 170f;
+    private const float ListBottom = BannerInset + 120f;
 
     private static void BuildModeSelection(Transform root, Mainmenu menu)
     {
@@ -21,7 +22,7 @@ public static partial class MainmenuScene
         Backdrop(t);
         TopBar(t, Captions.ChooseMode, () => menu.Mainmenu_Buttons("modeback"));
 
-        var list = ScrollList(t, "ModeList", 40, 150, 40, 110, ModeCardWidth * GameModes.Count + ModeCardGap * (GameModes.Count + 1), out var content, out var scrollbar);
+        var list = ScrollList(t, "ModeList", 40, ListBottom, 40, 110, ModeCardWidth * GameModes.Count + ModeCardGap * (GameModes.Count + 1), out var content, out var scrollbar);
         for (int i = 0; i < GameModes.Count; i++)
         {
             int button = i + 1;
@@ -42,11 +43,11 @@ public static partial class MainmenuScene
             var badge = Box(card.Transform, "NumberBadge", MenuPalette.Modes[i], Sprite.Circle);
             badge.GameObject.Place(TopLeft, 6, -6, 52, 52, pivot: TopLeft);
             Label(badge.Transform, "Number", button.ToString(System.Globalization.CultureInfo.InvariantCulture), 28, bold: true).GameObject.Stretch();
-            Label(card.Transform, "Name", name, 40, color: MenuPalette.Gold, bold: true).GameObject.Place(Top, 0, -204, 280, 52, pivot: Top);
-            Label(card.Transform, "Description", description, 26, color: MenuPalette.TextSoft, outline: false).GameObject.Place(Top, 0, -264, 260, 80, pivot: Top);
+            Label(card.Transform, "Name", name, 40, color: MenuPalette.Gold, bold: true).GameObject.Place(Top, 0, -196, 280, 52, pivot: Top);
+            Label(card.Transform, "Description", description, 26, color: MenuPalette.TextSoft, outline: false).GameObject.Place(Top, 0, -250, 260, 64, pivot: Top);
             string levels = GameModes.All[i].HasLevels ? $"{GameModes.All[i].LevelCount} 关" : "∞";
             var count = Box(card.Transform, "LevelCount", Color.FromHex(0x000000, 0.35f), MenuArt.Pill);
-            count.GameObject.Place(Bottom, 0, 18, 140, 42, pivot: Bottom);
+            count.GameObject.Place(Bottom, 0, 12, 140, 42, pivot: Bottom);
             Label(count.Transform, "Caption", levels, 24, bold: true).GameObject.Stretch();
 
             if (i == GameModes.FreeMode)
@@ -66,7 +67,7 @@ public static partial class MainmenuScene
         modes.AddComponent<ModeSelectionScreen>();
 
         BigButton(t, "ConfirmButton", Captions.Confirm, MenuPalette.Go, MenuPalette.GoDark, menu.ModeSelect, fontSize: 44)
-            .GameObject.Place(Bottom, 0, 20, 320, 96, pivot: Bottom);
+            .GameObject.Place(Bottom, 0, BannerInset + 4, 320, 84, pivot: Bottom);
     }
 
     private static void BuildLevelLists(Transform root, Mainmenu menu)
@@ -83,7 +84,7 @@ public static partial class MainmenuScene
 
             int columns = (mode.LevelCount + 1) / 2;
             float width = columns * LevelCellWidth + 24;
-            ScrollList(t, "LevelList", 40, 150, 40, 110, width, out var content, out var scrollbar);
+            ScrollList(t, "LevelList", 40, ListBottom, 40, 110, width, out var content, out var scrollbar);
             for (int i = 0; i < mode.LevelCount; i++)
             {
                 int column = i / 2, row = i % 2;
@@ -100,7 +101,7 @@ public static partial class MainmenuScene
             scroll.scrollbar = scrollbar;
 
             BigButton(t, "PlayLevel", Captions.Play, MenuPalette.Go, MenuPalette.GoDark, menu.ButtonLevelsSelect, fontSize: 44)
-                .GameObject.Place(Bottom, 0, 20, 320, 96, pivot: Bottom);
+                .GameObject.Place(Bottom, 0, BannerInset + 4, 320, 84, pivot: Bottom);
             panels[list] = panel;
             grids[list] = content;
             list++;
@@ -127,19 +128,19 @@ public static partial class MainmenuScene
 
         var locked = Box(tileObject.Transform, "Lock", MenuPalette.Locked);
         locked.GameObject.Stretch();
-        Picture(locked.Transform, "LockIcon", MenuArt.Icon("lock")).GameObject.Place(Center, 0, -56, 60, 60);
+        Picture(locked.Transform, "LockIcon", MenuArt.Icon("lock")).GameObject.Place(Center, 0, -50, 48, 48);
 
         SelectionFrame(tileObject.Transform, "Selection", 7);
 
         var badge = Box(tileObject.Transform, "NextBadge", MenuPalette.Video, MenuArt.RoundedSmall, raycast: true);
-        badge.GameObject.Place(Bottom, 0, 8, 148, 48, pivot: Bottom);
+        badge.GameObject.Place(Bottom, 0, 8, 148, 44, pivot: Bottom);
         badge.GameObject.AddComponent<Button>().OnClick.AddListener(menu.WvToUnlockNextLevel);
         Picture(badge.Transform, "VideoIcon", MenuArt.Icon("video")).GameObject.Place(Left, 6, 0, 36, 36, pivot: Left);
         Label(badge.Transform, "Caption", Captions.FreeUnlock, 22, bold: true).GameObject.Stretch(40, 0, 4, 0);
         badge.GameObject.SetActive(false);
 
         var completed = Picture(tileObject.Transform, "Completed", MenuArt.Icon("check"));
-        completed.GameObject.Place(TopRight, -6, -6, 44, 44, pivot: TopRight);
+        completed.GameObject.Place(TopRight, -4, -4, 36, 36, pivot: TopRight);
         completed.GameObject.SetActive(false);
 
         var current = Box(tileObject.Transform, "Current", MenuPalette.Accent, MenuArt.RoundedSmall);
@@ -147,7 +148,7 @@ public static partial class MainmenuScene
         Label(current.Transform, "Caption", Captions.Current, 24, bold: true).GameObject.Stretch();
         current.GameObject.SetActive(false);
 
-        Label(tileObject.Transform, "Number", Captions.LevelNumber(level), 64, bold: true).GameObject.Place(Center, 0, 18, 150, 90);
+        Label(tileObject.Transform, "Number", Captions.LevelNumber(level), 64, bold: true).GameObject.Place(Center, 0, 8, 150, 80);
         return tileObject;
     }
 
@@ -187,14 +188,8 @@ public static partial class MainmenuScene
         track.Color = Color.FromHex(0x000000, 0.4f);
         track.Sprite = MenuArt.Pill;
         scrollbar = barObject.AddComponent<Scrollbar>();
-        var handle = Box(barObject.Transform, "Handle", MenuPalette.Accent, MenuArt.Pill);
-        var handleRect = handle.RectTransform;
-        handleRect.AnchorMin = handleRect.AnchorMax = new Vector2(0, 0.5f);
-        handleRect.SizeDelta = new Vector2(120, 16);
+        scrollbar.Size = Math.Clamp((1280f - left - right) / contentWidth, 0.05f, 1f);
         var bar = scrollbar;
-        var follower = barObject.AddComponent<ScrollbarHandle>();
-        follower.scrollbar = bar;
-        follower.handle = handleRect;
         scroll.HorizontalScrollbar = bar;
         bar.OnValueChanged.AddListener(v => scroll.HorizontalNormalizedPosition = v);
         return view;

@@ -55,7 +55,7 @@ public static partial class MainmenuScene
         Label(splash.Transform, "Subtitle", Captions.Subtitle, 42, color: MenuPalette.TextSoft, bold: true).GameObject.Place(Top, 0, -232, 800, 60, pivot: Top);
         Picture(splash.Transform, "HeroCar", MenuArt.CarSide(9)).GameObject.Place(Center, 0, -40, 480, 240);
         var prompt = Box(splash.Transform, "TapPrompt", MenuPalette.Accent, MenuArt.Pill);
-        prompt.GameObject.Place(Bottom, 0, 60, 420, 76);
+        prompt.GameObject.Place(Bottom, 0, BannerInset + 34, 420, 76);
         Label(prompt.Transform, "Caption", Captions.TapToStart, 34, bold: true).GameObject.Stretch();
         menu.Splash_panel = splash;
     }
@@ -76,20 +76,20 @@ public static partial class MainmenuScene
 
         // Side columns of round buttons around the car on the turntable.
         IconButton(t, "SettingsButton", MenuArt.Icon("gear"), Captions.Settings, MenuPalette.Blue, () => menu.Mainmenu_Buttons("settings"))
-            .GameObject.Place(Left, 90, 150, 96, 96);
+            .GameObject.Place(Left, 90, 190, 84, 84);
         IconButton(t, "StoreButton", MenuArt.Icon("store"), Captions.Store, MenuPalette.Accent, () => menu.Mainmenu_Buttons("store"))
-            .GameObject.Place(Left, 90, 20, 96, 96);
+            .GameObject.Place(Left, 90, 62, 84, 84);
         IconButton(t, "ShareButton", MenuArt.Icon("share"), Captions.Share, MenuPalette.Go, () => menu.Mainmenu_Buttons("share"))
-            .GameObject.Place(Left, 90, -110, 96, 96);
+            .GameObject.Place(Left, 90, -66, 84, 84);
         IconButton(t, "RateButton", MenuArt.Icon("star"), Captions.RateUs, MenuPalette.Gold * 0.9f, () => menu.Mainmenu_Buttons("rateus"))
-            .GameObject.Place(Right, -90, 150, 96, 96);
+            .GameObject.Place(Right, -90, 190, 84, 84);
         IconButton(t, "MoreButton", MenuArt.Icon("more"), Captions.More, MenuPalette.Video, () => menu.Mainmenu_Buttons("more"))
-            .GameObject.Place(Right, -90, 20, 96, 96);
+            .GameObject.Place(Right, -90, 62, 84, 84);
         IconButton(t, "QuitButton", MenuArt.Icon("quit"), Captions.Quit, MenuPalette.Danger, () => menu.Mainmenu_Buttons("quit"))
-            .GameObject.Place(Right, -90, -110, 96, 96);
+            .GameObject.Place(Right, -90, -66, 84, 84);
 
         BigButton(t, "PlayButton", Captions.Play, MenuPalette.Go, MenuPalette.GoDark, () => menu.Mainmenu_Buttons("playmenu"), fontSize: 52)
-            .GameObject.Place(Bottom, 0, 40, 380, 116, pivot: Bottom);
+            .GameObject.Place(Bottom, 0, BannerInset + 14, 380, 116, pivot: Bottom);
 
         BuildPromotion(t, menu);
     }
@@ -98,7 +98,7 @@ public static partial class MainmenuScene
     private static void BuildPromotion(Transform parent, Mainmenu menu)
     {
         var corner = Card(parent, "Promotion");
-        corner.GameObject.Place(BottomLeft, 24, 24, 230, 130, pivot: BottomLeft);
+        corner.GameObject.Place(BottomLeft, 24, BannerInset + 4, 230, 106, pivot: BottomLeft);
         Label(corner.Transform, "Heading", Captions.Hot, 22, color: MenuPalette.Gold, bold: true).GameObject.Place(Top, 0, -6, 200, 28, pivot: Top);
         var carousel = corner.GameObject.AddComponent<PromotionAdCalling>();
         var settings = Settings.BuildSettings.Current;

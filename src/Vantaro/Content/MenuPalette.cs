@@ -28,13 +28,8 @@ public static class MenuPalette
     public static readonly Color Locked = Color.FromHex(0x05070F, 0.7f);
     public static readonly Color Highlight = Color.FromHex(0xFFE066);
 
-    /// <summary>The body colour of each garage car.</summary>
-    public static readonly Color[] Cars =
-    [
-        Color.FromHex(0xE63946), Color.FromHex(0x1D8CF8), Color.FromHex(0xFFB703), Color.FromHex(0x2A9D8F),
-        Color.FromHex(0xF8F9FA), Color.FromHex(0x8E44AD), Color.FromHex(0x212529), Color.FromHex(0xFB8500),
-        Color.FromHex(0x06D6A0), Color.FromHex(0xD4AF37),
-    ];
+    /// <summary>The body colour of each garage car, as its definition paints it.</summary>
+    public static readonly Color[] Cars = Enumerable.Range(0, 10).Select(i => Vantaro.Engine.Vehicles.CarCatalog.Get(i).BodyColor).ToArray();
 
     /// <summary>The picture colours of the seven mode cards.</summary>
     public static readonly Color[] Modes =

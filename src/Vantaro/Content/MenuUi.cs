@@ -12,6 +12,11 @@ namespace Vantaro.Content;
 /// </summary>
 public static class MenuUi
 {
+    /// <summary>Height kept free at the bottom of menu screens for the ad banner.</summary>
+    public const float BannerInset = 96f;
+    /// <summary>Dialogs sit this far above the centre, clear of the banner.</summary>
+    public const float DialogLift = 45f;
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -127,7 +132,7 @@ public static class MenuUi
     }
 
     /// <summary>A round icon button with a caption under it.</summary>
-    public static Button IconButton(Transform parent, string name, Sprite icon, string caption, Color face, Action onClick, float size = 96f)
+    public static Button IconButton(Transform parent, string name, Sprite icon, string caption, Color face, Action onClick, float size = 84f)
     {
         var obj = Node(parent, name);
         var disc = obj.AddComponent<Image>();
@@ -172,7 +177,7 @@ public static class MenuUi
         screen = Screen(parent, name, MenuPalette.Dim, active: false);
         screen.GetComponent<Image>()!.RaycastTarget = true;
         var card = Card(screen.Transform, "Card");
-        card.GameObject.Place(Center, 0, 0, width, height);
+        card.GameObject.Place(Center, 0, DialogLift, width, height);
         var ribbon = Box(card.Transform, "TitleRibbon", MenuPalette.Accent);
         ribbon.GameObject.Place(Top, 0, 26, Math.Min(width - 80, 420), 64, pivot: Top);
         Label(ribbon.Transform, "Title", title, 32, bold: true).GameObject.Stretch();

@@ -69,7 +69,7 @@ public static class StartupScene
 
     private static void BuildGuide(Transform root, loader loader)
     {
-        var card = Dialog(root, "directionpanel", Captions.GuideTitle, 980, 600, out var guide);
+        var card = Dialog(root, "directionpanel", Captions.GuideTitle, 980, 560, out var guide);
         loader.directionpanel = guide;
 
         var pages = new GameObject[loader.PageCount];
