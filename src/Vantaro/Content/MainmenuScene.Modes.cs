@@ -82,14 +82,17 @@ public static partial class MainmenuScene
             Backdrop(t);
             TopBar(t, Captions.LevelHeading(Captions.Modes[mode.Number].Name), () => menu.Mainmenu_Buttons("levelsback"));
 
-            int columns = (mode.LevelCount + 1) / 2;
+            // Short lists run in one row so they still scroll to the current level; longer ones in two.
+            int rows = mode.LevelCount <= 10 ? 1 : 2;
+            int columns = (mode.LevelCount + rows - 1) / rows;
             float width = columns * LevelCellWidth + 24;
             ScrollList(t, "LevelList", 40, ListBottom, 40, 110, width, out var content, out var scrollbar);
             for (int i = 0; i < mode.LevelCount; i++)
             {
-                int column = i / 2, row = i % 2;
+                int column = i / rows, row = i % rows;
                 var cell = LevelButton(content.Transform, i + 1, menu);
-                cell.Place(TopLeft, 24 + column * LevelCellWidth, -24 - row * (LevelCellHeight + 12), LevelCellWidth - 20, LevelCellHeight, pivot: TopLeft);
+                if (rows == 1) cell.Place(Left, 24 + column * LevelCellWidth, 0, LevelCellWidth - 20, LevelCellHeight, pivot: Left);
+                else cell.Place(TopLeft, 24 + column * LevelCellWidth, -24 - row * (LevelCellHeight + 12), LevelCellWidth - 20, LevelCellHeight, pivot: TopLeft);
             }
             LevelListScroll scroll = mode.Number switch
             {
