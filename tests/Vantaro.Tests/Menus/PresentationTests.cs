@@ -161,4 +161,47 @@ public class PresentationTests
         Assert.Equal(4f, mover.Transform.Position.Z, 2);
         Assert.Equal(90f * 1.1f, light.Transform.EulerAngles.Y, 0);
     }
+
+    [Fact]
+    public void SomethingBetweenTheCarAndTheGarageCameraShortensTheView()
+    {
+        using var f = new MenuFixture();
+        var target = new GameObject("Target");
+        var wall = new GameObject("Wall") { Layer = 8 };
+        wall.Transform.Position = new Vector3(0f, 0f, -3f);
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(20f, 20f, 0.2f);
+        var cam = new GameObject("Camera");
+        var orbit = cam.AddComponent<DragMouseOrbitAutomated>();
+        orbit.target = target.Transform;
+        orbit.isAuomated = false;
+        orbit.Layermask = 1 << 8;
+        cam.Transform.Position = new Vector3(0f, 0f, -7f);
+        f.Host.Step(0.02f); // one physics step: the wall's near face is 2.9 from the car
+        Assert.Equal(7f - 2.9f, orbit.distance, 2);
+        Assert.Equal(4.1f, Vector3.Distance(cam.Transform.Position, target.Transform.Position), 2);
+
+        orbit.Layermask = 1 << 3; // the wall is not on a blocking layer
+        orbit.distance = 7f;
+        f.Host.Step(0.02f);
+        Assert.Equal(7f, orbit.distance, 3);
+    }
+
+    [Fact]
+    public void TheForceTestPushesItsBodyDownAndForward()
+    {
+        using var f = new MenuFixture();
+        var rig = new GameObject("Rig");
+        var body = rig.AddComponent<Engine.Physics.Rigidbody>();
+        body.UseGravity = false;
+        body.Mass = 1000f;
+        rig.AddComponent<BoxColliderHolder>();
+        rig.AddComponent<testforce>();
+        f.Run(0.5f);
+        Assert.True(body.Velocity.Z > 1f && body.Velocity.Y < -0.5f, $"velocity {body.Velocity}");
+    }
+
+    private sealed class BoxColliderHolder : Behaviour
+    {
+        protected override void Awake() => GameObject.AddComponent<Engine.Physics.BoxCollider>();
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.MathUtil;
+using Vantaro.Engine.Physics;
 using Vantaro.Engine.Timing;
 
 namespace Vantaro.Game.Menus;
@@ -24,8 +25,8 @@ public sealed class DragMouseOrbitAutomated : Behaviour
     public float distanceMin = 5f;
     public float distanceMax = 10f;
     public float smoothTime = 10f;
-    /// <summary>Cuts the view short where something stands between the car and the camera.</summary>
-    public Func<Vector3, Vector3, float?>? Layermask;
+    /// <summary>Layers that block the view between the car and the camera (0: nothing blocks).</summary>
+    public int Layermask;
     public bool isAuomated = true;
 
     public float rotationYAxis;
@@ -42,6 +43,7 @@ public sealed class DragMouseOrbitAutomated : Behaviour
         var angles = Transform.EulerAngles;
         rotationYAxis = angles.Y;
         rotationXAxis = OrbitMath.Signed(angles.X);
+        if (GameObject.GetComponent<Rigidbody>() is { } body) body.FreezeRotation = true;
     }
 
     protected override void FixedUpdate()
@@ -80,7 +82,10 @@ public sealed class DragMouseOrbitAutomated : Behaviour
         var rotation = OrbitMath.Orbit(rotationXAxis, rotationYAxis);
 
         distance = Math.Clamp(distance - 5f * Input.MouseScrollDelta, distanceMin, distanceMax);
-        if (Layermask?.Invoke(target.Position, Transform.Position) is { } hit) distance -= hit;
+        var sight = Transform.Position - target.Position;
+        if (Layermask != 0 && sight.LengthSquared() > 0f
+            && Physics.Raycast(target.Position, Vector3.Normalize(sight), out var hit, sight.Length(), Layermask))
+            distance -= hit.Distance;
 
         Transform.Rotation = rotation;
         Transform.Position = OrbitMath.Place(target.Position, rotation, distance);

@@ -1,4 +1,5 @@
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Physics;
 using Vantaro.Engine.Timing;
 
 // The game keeps its own lower-case class names.
@@ -23,6 +24,7 @@ public sealed class finalrotate : Behaviour
         var angles = Transform.EulerAngles;
         x = angles.Y;
         y = OrbitMath.Signed(angles.X);
+        if (GameObject.GetComponent<Rigidbody>() is { } body) body.FreezeRotation = true;
         Place();
     }
 
