@@ -183,3 +183,61 @@ public class VideoUnlockTests
         Assert.Equal(watched, f.Toasts.Contains("已获得 10000 现金！"));
     }
 }
+
+public class OutsideLinkTests
+{
+    [Fact]
+    public void ShareHandsTheTitleAndStoreLinkToThePhonesSharePlugin()
+    {
+        using var f = new MenuFixture(phone: true);
+        f.Load(SceneNames.Mainmenu);
+        f.Menu.Mainmenu_Buttons("share");
+        f.Run(0.2f);
+        Assert.Equal("Vantaro\n" + Settings.BuildSettings.Current.StorePageUrl, f.Device!.Clipboard.GetText());
+        Assert.True(GoogleAdMobController.Instance!.isShowingInt);
+    }
+
+    [Fact]
+    public void ShareWithoutThePhoneDoesNothing()
+    {
+        using var f = new MenuFixture();
+        f.Load(SceneNames.Mainmenu);
+        f.Menu.Mainmenu_Buttons("share");
+        Assert.Empty(f.Failures);
+    }
+
+    [Theory]
+    [InlineData("rateus")]
+    [InlineData("more")]
+    [InlineData("cp")]
+    public void StoreButtonsOpenTheBuildSettingsAddresses(string button)
+    {
+        using var f = new MenuFixture();
+        f.Load(SceneNames.Mainmenu);
+        var settings = Settings.BuildSettings.Current;
+        string expected = button switch
+        {
+            "rateus" => settings.StorePageUrl,
+            "more" => settings.DeveloperPageUrl,
+            _ => settings.GetOtherGamePage("CrossPromotion"),
+        };
+        f.Menu.Mainmenu_Buttons(button);
+        Assert.Equal(expected, Assert.Single(f.Host.Platform.OpenedUrls).TrimEnd('/'));
+    }
+
+    [Fact]
+    public void YesQuitsTheApp()
+    {
+        using var f = new MenuFixture();
+        f.Load(SceneNames.Mainmenu);
+        f.Menu.SplashStart();
+        f.Menu.Mainmenu_Buttons("quit");
+        Assert.True(f.Menu.Quit_panel!.ActiveSelf);
+        f.Menu.Mainmenu_Buttons("no");
+        Assert.False(f.Menu.Quit_panel.ActiveSelf);
+        Assert.True(f.Menu.Mainmenu_panel!.ActiveSelf);
+        f.Menu.Mainmenu_Buttons("yes");
+        f.Step();
+        Assert.True(f.Host.HasQuit);
+    }
+}
