@@ -12,6 +12,7 @@ public static class DesktopScenes
     public static SceneCatalog Build()
     {
         var catalog = new SceneCatalog();
+        Vantaro.Content.GameScenes.Register(catalog);
         TestTrackScene.Register(catalog);
         RenderShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
