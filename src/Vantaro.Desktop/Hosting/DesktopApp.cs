@@ -6,6 +6,7 @@ using Vantaro.Desktop.Platform;
 using Vantaro.Desktop.Rendering;
 using Vantaro.Desktop.Scenes;
 using Vantaro.Desktop.Ui;
+using Vantaro.Content;
 using Vantaro.Device;
 using Vantaro.Device.Settings;
 using Vantaro.Engine.Audio;
@@ -89,7 +90,7 @@ public sealed class DesktopApp
         DeviceArguments.Apply(deviceSettings, _options.DeviceArguments);
         var phone = PhoneDevice.Install(host, deviceSettings);
         if (!_options.Headless) phone.Clipboard = new RaylibClipboard();
-        GameBoot.Start();
+        GameBoot.EnsureServices();
         return host;
     }
 

@@ -1,3 +1,4 @@
+using Vantaro.Content;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 
@@ -6,13 +7,13 @@ namespace Vantaro.Desktop.Scenes;
 /// <summary>Every scene the desktop build can start in, registered in one place.</summary>
 public static class DesktopScenes
 {
-    /// <summary>The scene the game opens when no --scene is given.</summary>
-    public const string DefaultScene = TestTrackScene.Name;
+    /// <summary>The scene the game opens when no --scene is given: the game's start-up scene.</summary>
+    public const string DefaultScene = GameScenes.First;
 
     public static SceneCatalog Build()
     {
         var catalog = new SceneCatalog();
-        Vantaro.Content.GameScenes.Register(catalog);
+        GameScenes.Register(catalog);
         TestTrackScene.Register(catalog);
         RenderShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
