@@ -39,12 +39,7 @@ public class AdNativeCallTests
         ["SetIsShowPcAd"] = new(_ => ADManager.SetIsShowPcAd(true), [], []),
     };
 
-    public static TheoryData<string, bool> CaseNames()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (var name in Cases.Keys) { data.Add(name, false); data.Add(name, true); }
-        return data;
-    }
+    public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 
     internal static string Describe(NativeCall c) => $"{c.Method}({string.Join(", ", c.Args.Select(NativeCall.Describe))})";
 

@@ -29,12 +29,7 @@ public class SocialNativeCallTests
         ["close service"] = (s => s.CloseCustomerService(), "closeCustomerService()", null, "SocialOhos CloseCustomerService 未实现"),
     };
 
-    public static TheoryData<string, bool> CaseNames()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (var name in Cases.Keys) { data.Add(name, false); data.Add(name, true); }
-        return data;
-    }
+    public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]

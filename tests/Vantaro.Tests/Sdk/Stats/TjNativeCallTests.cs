@@ -53,12 +53,7 @@ public class TjNativeCallTests
         ["tracking event"] = (t => t.TjSendTrackingEvent("active", ""), [], []),
     };
 
-    public static TheoryData<string, bool> CaseNames()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (var name in Cases.Keys) { data.Add(name, false); data.Add(name, true); }
-        return data;
-    }
+    public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]

@@ -19,12 +19,7 @@ public class ToolNativeCallTests
         ["HttpStreamRequest"] = (t => t.HttpStreamRequest("http://127.0.0.1:1/", "v", "tag", _ => { }, _ => { }), null),
     };
 
-    public static TheoryData<string, bool> CaseNames()
-    {
-        var data = new TheoryData<string, bool>();
-        foreach (var name in Cases.Keys) { data.Add(name, false); data.Add(name, true); }
-        return data;
-    }
+    public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
