@@ -42,7 +42,24 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
-    public void Sort() => _canvases.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+    /// <summary>
+    /// Orders canvases by sorting order, keeping creation order among equals. An insertion sort:
+    /// stable, and one pass when nothing changed, so it can run every frame.
+    /// </summary>
+    public void Sort()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].SortingOrder > canvas.SortingOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = canvas;
+        }
+    }
 
     internal void Focus(InputField? field)
     {
@@ -55,6 +72,8 @@ public sealed class UiSystem
 
     internal void Process(InputState input)
     {
+        // A canvas's sorting order may change at run time (a popup raised above the HUD).
+        Sort();
         UpdateHover(input.MousePosition);
         foreach (var touch in input.Touches)
         {

@@ -167,4 +167,27 @@ public class UiEventTests
         Assert.Equal("车手阿明a", ended);
         Assert.False(field.IsFocused);
     }
+
+    [Fact]
+    public void ACanvasRaisedAtRunTimeGetsThePointerFirst()
+    {
+        using var host = TestHost.Create();
+        var hud = MakeCanvas();
+        var popup = MakeCanvas();
+        popup.SortingOrder = -1;
+        var hudButton = Element<Button>(hud.Transform, "hud", new Vector2(640, 360), new Vector2(300, 300));
+        hudButton.GameObject.AddComponent<Image>();
+        var popupButton = Element<Button>(popup.Transform, "popup", new Vector2(640, 360), new Vector2(300, 300));
+        popupButton.GameObject.AddComponent<Image>();
+        int hudClicks = 0, popupClicks = 0;
+        hudButton.OnClick.AddListener(() => hudClicks++);
+        popupButton.OnClick.AddListener(() => popupClicks++);
+
+        Tap(host, new Vector2(640, 360));
+        popup.SortingOrder = 50;
+        Tap(host, new Vector2(640, 360));
+
+        Assert.Equal(1, hudClicks);
+        Assert.Equal(1, popupClicks);
+    }
 }
