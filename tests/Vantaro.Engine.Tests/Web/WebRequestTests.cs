@@ -67,6 +67,20 @@ public class WebRequestTests
     }
 
     [Fact]
+    public void ARequestThatOutlivesItsTimeOutEndsWithAnError()
+    {
+        using var release = new ManualResetEventSlim();
+        using var server = new LoopbackServer(_ => { release.Wait(TimeSpan.FromSeconds(30)); return (200, "late"); });
+        using var host = TestHost.Create();
+        var request = WebRequest.Get(server.Url("/slow"));
+        request.TimeoutSeconds = 0.3f;
+        var (response, _) = Run(host, request);
+        release.Set();
+        Assert.True(response.IsNetworkError);
+        Assert.Contains("timed out", response.Error);
+    }
+
+    [Fact]
     public void ACoroutineCanWaitForARequest()
     {
         using var server = new LoopbackServer(_ => (200, "ok"));
