@@ -58,7 +58,7 @@ public static partial class MainmenuScene
                 unlock.GameObject.Stretch();
                 Picture(unlock.Transform, "Lock", MenuArt.Icon("lock")).GameObject.Place(Center, 0, 40, 96, 96);
                 BigButton(unlock.Transform, "UnlockButton", Captions.FreeUnlock, MenuPalette.Video, MenuPalette.VideoDark, menu.wvtogetmode, MenuArt.Icon("video"), 30)
-                    .GameObject.Place(Bottom, 0, 70, 250, 84, pivot: Bottom);
+                    .GameObject.Place(Bottom, 0, 8, 250, 64, pivot: Bottom);
                 menu.Freemodeunlockbtn = unlock.GameObject;
             }
         }
