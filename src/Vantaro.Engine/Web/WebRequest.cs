@@ -89,8 +89,9 @@ public sealed class WebRequest : CustomYieldInstruction
             string error = answer.IsSuccessStatusCode ? "" : $"HTTP/1.1 {status} {answer.ReasonPhrase}";
             return new WebResponse(status, text, error);
         }
-        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        catch (Exception e) when (timeout.IsCancellationRequested && e is OperationCanceledException or HttpRequestException or IOException)
         {
+            // Once the time-out has fired, whatever the cancelled read or connect threw, the cause is the time-out.
             return new WebResponse(0, "", $"Request timed out after {TimeoutSeconds} s");
         }
         catch (HttpRequestException e)
