@@ -11,7 +11,7 @@ namespace Vantaro.Engine.Physics;
 /// A trigger reports crossings to the behaviours of both objects instead of colliding.
 /// Colliders join the scene's world when their object is active and leave it when it is not.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsMember
 {
     private static long _nextId;
     private bool _isTrigger;
@@ -20,11 +20,8 @@ public abstract class Collider : Component
     private float _friction = 0.8f;
 
     internal long Id { get; } = Interlocked.Increment(ref _nextId);
-    internal PhysicsWorld? World { get; set; }
-    internal PhysicsBody? Body { get; set; }
     internal RigidBodyShape? Shape { get; set; }
     internal bool ShapeDirty { get; set; } = true;
-    internal bool Pending { get; set; }
     /// <summary>Whether the shape in the world counts as a trigger (the flag may change before it is rebuilt).</summary>
     internal bool JoinedAsTrigger { get; set; }
 
@@ -42,13 +39,10 @@ public abstract class Collider : Component
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
 
-    /// <summary>Whether the collider is in its world now.</summary>
-    public bool IsInWorld => Body is not null;
-
     /// <summary>The shape in the collider's own space, scaled by the object's world scale, centred at the origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    internal bool WantsWorld => !IsDestroyed && _enabled && GameObject.ActiveInHierarchy;
+    internal override bool WantsWorld => !IsDestroyed && _enabled && GameObject.ActiveInHierarchy;
 
     /// <summary>Shape properties changed: rebuild it at the next synchronisation.</summary>
     protected void Rebuild()
@@ -57,16 +51,7 @@ public abstract class Collider : Component
         RequestSync();
     }
 
-    internal override void OnAttached() => RequestSync();
-    internal override void OnHierarchyActiveChanged(bool active) => RequestSync();
-    internal override void OnDetached() => World?.Enqueue(this);
-
-    private void RequestSync()
-    {
-        if (IsDestroyed) return;
-        var world = World ?? (WantsWorld ? PhysicsWorld.For(GameObject.Host) : null);
-        world?.Enqueue(this);
-    }
+    private protected override void Enqueue(PhysicsWorld world) => world.Enqueue(this);
 
     /// <summary>Builds the shape placed in the body's frame (collider pose relative to the body's object).</summary>
     internal RigidBodyShape BuildPlacedShape(Transform bodyTransform)

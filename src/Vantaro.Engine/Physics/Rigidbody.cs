@@ -11,7 +11,7 @@ namespace Vantaro.Engine.Physics;
 /// Moving the transform from code teleports the body. Values set while the object is inactive are
 /// kept and applied when it joins the world.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : PhysicsMember
 {
     private float _mass = 1f;
     private Vector3 _velocity;
@@ -22,13 +22,7 @@ public sealed class Rigidbody : Component
     private float _drag;
     private float _angularDrag = 0.05f;
 
-    internal PhysicsWorld? World { get; set; }
-    internal PhysicsBody? Body { get; set; }
-    internal bool Pending { get; set; }
-
-    internal bool WantsWorld => !IsDestroyed && GameObject.ActiveInHierarchy;
-
-    public bool IsInWorld => Body is not null;
+    internal override bool WantsWorld => !IsDestroyed && GameObject.ActiveInHierarchy;
 
     public float Mass
     {
@@ -207,16 +201,7 @@ public sealed class Rigidbody : Component
 
     // ---- World membership ----
 
-    internal override void OnAttached() => RequestSync();
-    internal override void OnHierarchyActiveChanged(bool active) => RequestSync();
-    internal override void OnDetached() => World?.Enqueue(this);
-
-    private void RequestSync()
-    {
-        if (IsDestroyed) return;
-        var world = World ?? (WantsWorld ? PhysicsWorld.For(GameObject.Host) : null);
-        world?.Enqueue(this);
-    }
+    private protected override void Enqueue(PhysicsWorld world) => world.Enqueue(this);
 
     /// <summary>Copies the kept values onto a newly made body.</summary>
     internal void Configure(RigidBody body)
