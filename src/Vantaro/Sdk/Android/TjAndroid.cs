@@ -1,9 +1,11 @@
 namespace Vantaro.Sdk.Android;
 
 /// <summary>The statistics adapter over the Android bridge; attribute tables travel as native string maps.</summary>
-public sealed class TjAndroid : TjBase
+public sealed class TjAndroid : NativeTjAdapter
 {
     private static AndroidBridge Bridge => AndroidBridge.Instance;
+
+    protected override void Call(string funName, params object?[] args) => Bridge.CallFun(funName, args);
 
     public override void TJCustomEvent(string eventId) => Bridge.CallFun("TJCustomEvent", eventId);
     public override void TJCustomEvent(string eventId, string label) => Bridge.CallFun("TJCustomEvent", eventId, label);
@@ -19,14 +21,4 @@ public sealed class TjAndroid : TjBase
 
     public override void TJEventValue(string eventId, Dictionary<string, string>? attributes, int duration) =>
         Bridge.CallFun("TJEventValue", eventId, NativeMaps.ToNative(attributes), duration);
-
-    public override void StartLevel(string level) => Bridge.CallFun("startLevel", level);
-    public override void FinishLevel(string level, string score) => Bridge.CallFun("finishLevel", level, score);
-    public override void FailLevel(string level, string score) => Bridge.CallFun("failLevel", level, score);
-    public override void onPageStart(string sid) => Bridge.CallFun("onPageStart", sid);
-    public override void onPageEnd(string sid) => Bridge.CallFun("onPageEnd", sid);
-    public override void SetTjParameter(string json) => Bridge.CallFun("setTjParameter", json);
-    public override void SetTjArtifact(string json) => Bridge.CallFun("setTrackArtifact", json);
-    public override void SetCommonParameter(string json) => Bridge.CallFun("setCommonParameter", json);
-    public override void SetALiYunUpData(string data) => Bridge.CallFun("setALiYunUpData", data);
 }
