@@ -29,8 +29,7 @@ public sealed class InterstitialView
             .Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(300f, 36f));
         Countdown = UiFactory.Label(Layer, "Countdown", "", 24f, UiFactory.Muted);
         Countdown.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(220f, 56f));
-        CloseButton = UiFactory.Button(Layer, "Close", Captions.Close, Close);
-        CloseButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(140f, 56f));
+        CloseButton = UiFactory.CloseButton(Layer, Close);
 
         Refresh();
         overlay.Driver.Add(Tick);

@@ -38,8 +38,7 @@ public sealed class RewardedVideoView
         UiFactory.Label(Layer, "Hint", Captions.RewardedEarlyCloseHint, 22f, UiFactory.Muted, TextAnchor.MiddleRight).RectTransform
             .Place(new Vector2(1f, 1f), new Vector2(-30f, -92f), new Vector2(420f, 36f));
         Progress = UiFactory.ProgressBar(Layer, "Progress", new Vector2(0f, 70f), new Vector2(900f, 20f));
-        CloseButton = UiFactory.Button(Layer, "Close", Captions.Close, Close);
-        CloseButton.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(140f, 56f));
+        CloseButton = UiFactory.CloseButton(Layer, Close);
 
         Refresh();
         overlay.Driver.Add(Tick);

@@ -48,6 +48,14 @@ internal static class UiFactory
         return button;
     }
 
+    /// <summary>The close control of a full-screen ad, in the top-right corner where players look for it.</summary>
+    public static Button CloseButton(GameObject layer, Action onClick)
+    {
+        var button = Button(layer, "Close", Captions.Close, onClick);
+        button.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(140f, 56f));
+        return button;
+    }
+
     /// <summary>A horizontal bar whose fill the caller sets from 0 to 1.</summary>
     public static Image ProgressBar(GameObject parent, string name, Vector2 position, Vector2 size)
     {
