@@ -1,4 +1,5 @@
 using Vantaro.Content;
+using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;

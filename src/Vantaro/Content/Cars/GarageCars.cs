@@ -4,7 +4,7 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Content;
+namespace Vantaro.Content.Cars;
 
 /// <summary>
 /// The ten garage car models for the turntable: the body and wheels of each car's definition, the

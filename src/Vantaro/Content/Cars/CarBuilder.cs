@@ -3,8 +3,9 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
+using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Vehicles;
+namespace Vantaro.Content.Cars;
 
 /// <summary>
 /// Builds a drivable car from a garage definition: a rigid body whose origin is the centre of mass
@@ -54,7 +55,12 @@ public static class CarBuilder
         }
 
         var controller = car.AddComponent<VehicleController>();
-        controller.ApplyDefinition(definition);
+        // The garage car's performance: top speed, forces, steering and grip.
+        controller.SpeedValue = definition.TopSpeed;
+        controller.EngineForce = definition.EngineForce;
+        controller.BrakeForce = definition.BrakeForce;
+        controller.MaxSteerAngle = definition.MaxSteerAngle;
+        controller.Grip = definition.Grip;
         var tyre = new Material("Tyre", new Color(0.07f, 0.07f, 0.07f));
         var rim = new Material(definition.Name + " rim", definition.AccentColor);
         var spread = definition.WheelSpread;
@@ -92,7 +98,7 @@ public static class CarBuilder
     {
         var part = new GameObject(name);
         part.Transform.SetParent(pivot.Transform, false);
-        part.Transform.LocalRotation = MathUtil.Rotation.Euler(0f, 0f, 90f);   // the cylinder's axis along the axle
+        part.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);   // the cylinder's axis along the axle
         part.Transform.LocalScale = scale;
         var mesh = part.AddComponent<MeshRenderer>();
         mesh.Shape = PrimitiveShape.Cylinder;
