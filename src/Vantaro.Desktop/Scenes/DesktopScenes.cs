@@ -17,6 +17,7 @@ public static class DesktopScenes
         GameScenes.Register(catalog);
         TestTrackScene.Register(catalog);
         RenderShowcaseScene.Register(catalog);
+        HandlingShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
         return catalog;
     }
