@@ -76,9 +76,9 @@ public class HandlingRuleTests
     [Fact]
     public void Leaving_the_test_track_onto_the_grass_keeps_the_car_on_its_wheels_and_a_fall_off_the_world_brings_it_back()
     {
-        var figures = HandlingTrials.LeaveTheRoad(7);
+        var figures = HandlingTrials.LeaveTheRoad(1);
         Assert.True(figures.WentOffRoad);
-        Assert.True(figures.WorstTiltOnGrass < 30f, $"tilted {figures.WorstTiltOnGrass:F0}° swerving on the grass");
+        Assert.True(figures.WorstTiltOnGrass < 15f, $"tilted {figures.WorstTiltOnGrass:F0}° swerving on the grass");
         Assert.True(figures.FellOffTheWorld);
         Assert.True(figures.PutBackOnTheRoad);
     }
