@@ -1,3 +1,4 @@
+using Vantaro.Content.Cars.Proving;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.Vehicles;
@@ -45,8 +46,7 @@ public sealed class HandlingShowcaseDirector : Behaviour
         float z = Transform.Position.Z;
         if (z < RampStart + 8f)
         {
-            float error = 90f - car.Speed;
-            car.ThrottleInput = Math.Clamp(error / 4f + 0.3f, 0f, 1f);
+            HandlingTrials.HoldSpeed(car, 90f);
             return;
         }
         car.ThrottleInput = 0f;

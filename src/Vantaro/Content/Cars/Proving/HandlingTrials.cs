@@ -331,6 +331,14 @@ public static class HandlingTrials
         return new TrialRun(host, car);
     }
 
+    /// <summary>Sets a car's pedals for its next step to hold a speed, like a cruise control.</summary>
+    public static void HoldSpeed(VehicleController car, float kmh)
+    {
+        float error = kmh - car.Speed;
+        car.ThrottleInput = Math.Clamp(error / 4f + 0.3f, 0f, 1f);
+        car.BrakeInput = error < -3f ? Math.Clamp(-error / 10f, 0f, 1f) : 0f;
+    }
+
     // ---- Measures ----
 
     private static Vector3 Flatten(Vector3 v) => new(v.X, 0f, v.Z);

@@ -26,12 +26,7 @@ public sealed class TrialRun(EngineHost host, VehicleController car) : IDisposab
     }
 
     /// <summary>Sets the pedals for the next step to hold a speed, like a cruise control.</summary>
-    public void HoldSpeed(float kmh)
-    {
-        float error = kmh - Car.Speed;
-        Car.ThrottleInput = Math.Clamp(error / 4f + 0.3f, 0f, 1f);
-        Car.BrakeInput = error < -3f ? Math.Clamp(-error / 10f, 0f, 1f) : 0f;
-    }
+    public void HoldSpeed(float kmh) => HandlingTrials.HoldSpeed(Car, kmh);
 
     public void Dispose() => Host.Dispose();
 }
