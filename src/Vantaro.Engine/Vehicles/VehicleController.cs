@@ -37,6 +37,8 @@ public sealed class VehicleController : Behaviour
     private float _nitro = 100f;
     private readonly float[] _lastCompression = new float[8];
     private readonly bool[] _wasGrounded = new bool[8];
+    /// <summary>This step's suspension tops in world space, one per wheel.</summary>
+    private readonly Vector3[] _mounts = new Vector3[8];
     private float _lastForwardSpeed;
     private float _lengthwaysG;
     private readonly (Vector3 Position, Quaternion Rotation)[] _safePoses = new (Vector3, Quaternion)[4];
@@ -44,6 +46,7 @@ public sealed class VehicleController : Behaviour
     private int _safePoseCount;
     private float _sinceSafePose;
     private bool _hasSafePose;
+    private float _lowestSafeY;
 
     /// <summary>How fast a wheel may climb onto a step, in m/s of suspension travel.</summary>
     private const float MaxClimbSpeed = 8f;
@@ -204,11 +207,12 @@ public sealed class VehicleController : Behaviour
         // A car the game just moved (a respawn) must be worked on where it now stands.
         PhysicsWorld.PushIfMoved(body);
         float dt = Time.FixedDeltaTime;
-        if (ReturnIfFallenOutOfTheWorld(body)) return;
         var t = Transform;
+        var rotation = t.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        if (ReturnIfFallenOutOfTheWorld(body, rotation, up, dt)) return;
         var toWorld = t.LocalToWorldMatrix;
-        var up = t.Up;
-        var forward = t.Forward;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var velocity = body.Velocity;
         var angularVelocity = body.AngularVelocity;
         var centre = body.Position;
@@ -263,8 +267,8 @@ public sealed class VehicleController : Behaviour
 
         // Full lock is narrowed with speed to a little past what the tyres hold, so every bit more lock
         // still tightens the turn and a flick at speed does not just scrub the front wheels.
-        float steerAngle = MaxSteerAngle * _steer * SteerLimitFactor(speed);
         SteerLimit = MaxSteerAngle * SteerLimitFactor(speed);
+        float steerAngle = SteerLimit * _steer;
 
         // First pass: the rays, tested against the shapes found once around the whole car.
         var reachMin = new Vector3(float.MaxValue);
@@ -272,7 +276,7 @@ public sealed class VehicleController : Behaviour
         for (int i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
-            var top = Vector3.Transform(w.LocalPosition, toWorld);
+            var top = _mounts[i] = Vector3.Transform(w.LocalPosition, toWorld);
             var bottom = top - up * (w.SuspensionDistance + w.Radius);
             reachMin = Vector3.Min(reachMin, Vector3.Min(top, bottom));
             reachMax = Vector3.Max(reachMax, Vector3.Max(top, bottom));
@@ -283,7 +287,7 @@ public sealed class VehicleController : Behaviour
         for (int i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
-            var mount = Vector3.Transform(w.LocalPosition, toWorld);
+            var mount = _mounts[i];
             float reach = w.SuspensionDistance + w.Radius;
             w.SteerAngle = w.Steers ? steerAngle : 0f;
             if (world.RaycastAmong(_groundCandidates, mount, -up, reach, out var hit))
@@ -325,7 +329,7 @@ public sealed class VehicleController : Behaviour
             _wasGrounded[i] = w.IsGrounded;
             if (!w.IsGrounded) continue;
 
-            var mount = Vector3.Transform(w.LocalPosition, toWorld);
+            var mount = _mounts[i];
             // Soft on the bump and firm on the rebound, as road dampers are: a ramp's foot or a landing
             // is taken without a kick, and the spring does not throw the car back up afterwards.
             float damping = w.Damper * compressionSpeed * (compressionSpeed < 0f ? ReboundDamping : BumpDamping);
@@ -390,8 +394,8 @@ public sealed class VehicleController : Behaviour
         linear -= velocity * (speed * AirDrag * dt);
         float groundShare = _wheels.Count > 0 ? (float)GroundedWheelCount / _wheels.Count : 0f;
         if (Downforce > 0f) linear -= up * (Downforce * speed * groundShare * dt);
-        if (GroundedWheelCount == 0) SteadyInTheAir(body, angularVelocity, dt);
-        TrackLean(velocity, angularVelocity, forward, dt);
+        if (GroundedWheelCount == 0) SteadyInTheAir(body, angularVelocity, up, dt);
+        TrackLean(velocity, angularVelocity, forward, Vector3.Cross(up, forward), dt);
 
         // Parked: once the springs have settled the car is put to sleep, so it reads exactly zero and costs
         // nothing until an input or a knock wakes it.
@@ -421,6 +425,7 @@ public sealed class VehicleController : Behaviour
         return Math.Clamp(limit / MaxSteerAngle, 0f, 1f);
     }
 
+    /// <summary>Distance from the rear axle to the steering one.</summary>
     private float Wheelbase()
     {
         float front = float.MinValue, rear = float.MaxValue;
@@ -436,18 +441,16 @@ public sealed class VehicleController : Behaviour
     /// In the air the car keeps the attitude it left the ground with: its pitch and roll rates die away
     /// (its heading's spin is left alone), so it neither noses down nor tumbles off a ramp.
     /// </summary>
-    private void SteadyInTheAir(Rigidbody body, Vector3 angularVelocity, float dt)
+    private void SteadyInTheAir(Rigidbody body, Vector3 angularVelocity, Vector3 yawAxis, float dt)
     {
-        var yawAxis = Transform.Up;
         var tumbling = angularVelocity - yawAxis * Vector3.Dot(angularVelocity, yawAxis);
         float keep = MathF.Exp(-AirSteadiness * dt);
         body.AngularVelocity = angularVelocity - tumbling * (1f - keep);
     }
 
     /// <summary>Follows the sideways and lengthways acceleration the body's lean is drawn from.</summary>
-    private void TrackLean(Vector3 velocity, Vector3 angularVelocity, Vector3 forward, float dt)
+    private void TrackLean(Vector3 velocity, Vector3 angularVelocity, Vector3 forward, Vector3 right, float dt)
     {
-        var right = Transform.Right;
         // Centripetal acceleration on the ground: the yaw rate turning the velocity.
         float sideways = GroundedWheelCount > 0 ? Vector3.Dot(Vector3.Cross(angularVelocity, velocity), right) / 9.81f : 0f;
         float lengthways = GroundedWheelCount > 0 ? (Vector3.Dot(velocity, forward) - _lastForwardSpeed) / dt / 9.81f : 0f;
@@ -461,27 +464,28 @@ public sealed class VehicleController : Behaviour
     /// A car that has fallen far below the last place it stood on its wheels (off the edge of the world)
     /// is put back there, at rest, facing the way it was going.
     /// </summary>
-    private bool ReturnIfFallenOutOfTheWorld(Rigidbody body)
+    private bool ReturnIfFallenOutOfTheWorld(Rigidbody body, Quaternion rotation, Vector3 up, float dt)
     {
         var position = body.Position;
-        bool steady = GroundedWheelCount == _wheels.Count && _wheels.Count > 0 && Transform.Up.Y > 0.9f;
+        bool steady = GroundedWheelCount == _wheels.Count && _wheels.Count > 0 && up.Y > 0.9f;
         if (steady)
         {
-            _sinceSafePose += Time.FixedDeltaTime;
+            _sinceSafePose += dt;
             if (_sinceSafePose >= SafePoseInterval || !_hasSafePose)
             {
                 // The oldest of the last few poses: a car that drove off an edge goes back well before it.
-                _safePoses[_safePoseNext] = (position, Transform.Rotation);
+                _safePoses[_safePoseNext] = (position, rotation);
                 _safePoseNext = (_safePoseNext + 1) % _safePoses.Length;
                 _safePoseCount = Math.Min(_safePoseCount + 1, _safePoses.Length);
+                _lowestSafeY = LowestSafeY();
                 _sinceSafePose = 0f;
                 _hasSafePose = true;
             }
         }
-        if (!_hasSafePose || position.Y > LowestSafeY() - FallOutOfWorldDepth) return false;
+        if (!_hasSafePose || position.Y > _lowestSafeY - FallOutOfWorldDepth) return false;
 
-        var (at, rotation) = _safePoses[(_safePoseNext - _safePoseCount + _safePoses.Length) % _safePoses.Length];
-        var heading = Vector3.Transform(Vector3.UnitZ, rotation);
+        var (at, stoodAt) = _safePoses[(_safePoseNext - _safePoseCount + _safePoses.Length) % _safePoses.Length];
+        var heading = Vector3.Transform(Vector3.UnitZ, stoodAt);
         heading.Y = 0f;
         var upright = MathUtil.Rotation.LookRotation(heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ);
         Transform.SetPositionAndRotation(at + new Vector3(0f, 0.3f, 0f), upright);
