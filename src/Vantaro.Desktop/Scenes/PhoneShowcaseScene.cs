@@ -4,7 +4,7 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Tools;
 
 namespace Vantaro.Desktop.Scenes;
 

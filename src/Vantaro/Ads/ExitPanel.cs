@@ -4,7 +4,7 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Tools;
 
 namespace Vantaro.Ads;
 

@@ -78,7 +78,7 @@ public class StartupSceneTests
     {
         using var f = Start();
         Loader.Readpolicy();
-        Assert.Equal(Settings.BuildSettings.Current.PrivacyPolicyUrl, Assert.Single(f.Host.Platform.OpenedUrls).TrimEnd('/'));
+        Assert.Equal(Vantaro.Settings.BuildSettings.Current.PrivacyPolicyUrl, Assert.Single(f.Host.Platform.OpenedUrls).TrimEnd('/'));
     }
 
     private static bool[] Shown(loader l) =>

@@ -193,7 +193,7 @@ public class OutsideLinkTests
         f.Load(SceneNames.Mainmenu);
         f.Menu.Mainmenu_Buttons("share");
         f.Run(0.2f);
-        Assert.Equal("Vantaro\n" + Settings.BuildSettings.Current.StorePageUrl, f.Device!.Clipboard.GetText());
+        Assert.Equal("Vantaro\n" + Vantaro.Settings.BuildSettings.Current.StorePageUrl, f.Device!.Clipboard.GetText());
         Assert.True(GoogleAdMobController.Instance!.isShowingInt);
     }
 
@@ -214,7 +214,7 @@ public class OutsideLinkTests
     {
         using var f = new MenuFixture();
         f.Load(SceneNames.Mainmenu);
-        var settings = Settings.BuildSettings.Current;
+        var settings = Vantaro.Settings.BuildSettings.Current;
         string expected = button switch
         {
             "rateus" => settings.StorePageUrl,

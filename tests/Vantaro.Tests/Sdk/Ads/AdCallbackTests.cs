@@ -1,6 +1,6 @@
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Messaging;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Ads;
 using Vantaro.Tests.Support;
 
 namespace Vantaro.Tests.Sdk.Ads;

@@ -1,5 +1,5 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Ads;
 using Vantaro.Tests.Support;
 
 namespace Vantaro.Tests.Sdk.Ads;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Ads;
 using Vantaro.Tests.Support;
 
 namespace Vantaro.Tests.Sdk.Ads;

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
 using Vantaro.Sdk.Android;
+using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 

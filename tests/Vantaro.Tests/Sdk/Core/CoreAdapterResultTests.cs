@@ -1,6 +1,6 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
 using Vantaro.Sdk.Android;
+using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
 
 namespace Vantaro.Tests.Sdk.Core;

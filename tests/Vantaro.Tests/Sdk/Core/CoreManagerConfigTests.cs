@@ -1,5 +1,5 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 
 namespace Vantaro.Tests.Sdk.Core;
 

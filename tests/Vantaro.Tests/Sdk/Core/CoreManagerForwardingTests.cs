@@ -1,4 +1,4 @@
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 
 namespace Vantaro.Tests.Sdk.Core;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Vantaro.Engine.Messaging;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 
 namespace Vantaro.Tests.Sdk.Core;
 

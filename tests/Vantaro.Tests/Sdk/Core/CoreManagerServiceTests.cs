@@ -3,7 +3,7 @@ using System.Text.Json;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 
 namespace Vantaro.Tests.Sdk.Core;

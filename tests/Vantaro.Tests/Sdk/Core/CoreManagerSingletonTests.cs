@@ -1,8 +1,8 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Scenes;
-using Vantaro.Sdk;
 using Vantaro.Sdk.Android;
+using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
 
 namespace Vantaro.Tests.Sdk.Core;

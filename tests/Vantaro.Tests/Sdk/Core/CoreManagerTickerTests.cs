@@ -1,5 +1,5 @@
 using Vantaro.Engine.Timing;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 
 namespace Vantaro.Tests.Sdk.Core;
 

@@ -1,5 +1,5 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 
 namespace Vantaro.Tests.Sdk.Core;

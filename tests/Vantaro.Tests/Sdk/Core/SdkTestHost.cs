@@ -2,7 +2,7 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Scenes;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 using Vantaro.Tests.Support;
 
 namespace Vantaro.Tests.Sdk.Core;

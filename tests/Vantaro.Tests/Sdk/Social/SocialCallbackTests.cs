@@ -1,5 +1,6 @@
 using Vantaro.Engine.Messaging;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
+using Vantaro.Sdk.Social;
 using Vantaro.Tests.Support;
 
 namespace Vantaro.Tests.Sdk.Social;

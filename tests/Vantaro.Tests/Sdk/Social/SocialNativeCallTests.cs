@@ -1,5 +1,6 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
+using Vantaro.Sdk.Social;
 using Vantaro.Tests.Sdk.Ads;
 using Vantaro.Tests.Support;
 

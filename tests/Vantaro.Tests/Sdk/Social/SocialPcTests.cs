@@ -1,7 +1,8 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
+using Vantaro.Sdk.Social;
 using Vantaro.Tests.Support;
 
 namespace Vantaro.Tests.Sdk.Social;

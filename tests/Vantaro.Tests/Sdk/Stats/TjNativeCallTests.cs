@@ -1,5 +1,5 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Stats;
 using Vantaro.Tests.Sdk.Ads;
 using Vantaro.Tests.Support;
 

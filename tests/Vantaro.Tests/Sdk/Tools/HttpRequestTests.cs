@@ -1,6 +1,6 @@
-using Vantaro.Sdk;
-using Vantaro.Tests.Support;
+using Vantaro.Sdk.Tools;
 using Vantaro.TestSupport;
+using Vantaro.Tests.Support;
 
 namespace Vantaro.Tests.Sdk.Tools;
 
