@@ -51,11 +51,7 @@ public sealed class EngineHost : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem();
         ActiveScene = new Scene("");
-        Started?.Invoke(this);
     }
-
-    /// <summary>Raised when a host is made, so process-wide state tied to the previous host can reset.</summary>
-    public static event Action<EngineHost>? Started;
 
     /// <summary>The host current on this thread, if any.</summary>
     public static EngineHost? Current => _current;
@@ -85,6 +81,8 @@ public sealed class EngineHost : IDisposable
     internal Lifecycle Lifecycle { get; }
     internal MessageDispatcher Messages { get; }
     internal PreferenceService Preferences { get; }
+    /// <summary>The values of every <see cref="HostLocal{T}"/> for this host, made on first use.</summary>
+    internal ConcurrentDictionary<object, object> RunState { get; } = new();
 
     /// <summary>Fired after each frame's last step; the desktop renders then.</summary>
     public event Action? FrameCompleted;

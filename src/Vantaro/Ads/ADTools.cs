@@ -48,14 +48,13 @@ public sealed class ADTools : Behaviour
     public RectTransform? ysPlane;
     public RectTransform? ysPlane_little;
 
-    private static ADTools? _instance;
+    private static readonly HostLocal<ADTools?> Current = new();
+    private static ref ADTools? _instance => ref Current.Value;
 
     // The local clock follows the engine's real-time clock from the moment the scheduler was made,
     // so the 10-second block runs on the same seconds as the frames (and tests can step it exactly).
     private DateTime _clockOrigin;
     private Coroutine? _autoLoop;
-
-    static ADTools() => EngineHost.Started += _ => _instance = null;
 
     /// <summary>The scheduler, or null before start-up made it (or after it was destroyed).</summary>
     public static ADTools? I => _instance is { IsDestroyed: false } ? _instance : null;

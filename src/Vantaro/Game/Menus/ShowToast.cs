@@ -14,18 +14,13 @@ public static class ShowToast
 {
     public const string ToastClassName = "android.widget.Toast";
 
+    private static readonly HostLocal<(string Text, JavaObject? Activity)> Latest = new(() => ("", null));
+
     /// <summary>The text of the latest toast request.</summary>
-    public static string toastString = "";
+    public static ref string toastString => ref Latest.Value.Text;
     /// <summary>The platform activity the toast belongs to.</summary>
-    public static JavaObject? currentActivity;
+    public static ref JavaObject? currentActivity => ref Latest.Value.Activity;
 
-    static ShowToast() => EngineHost.Started += _ => Reset();
-
-    internal static void Reset()
-    {
-        toastString = "";
-        currentActivity = null;
-    }
 
     public static void showToastMessage(string text)
     {

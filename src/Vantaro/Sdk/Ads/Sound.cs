@@ -6,15 +6,15 @@ namespace Vantaro.Sdk.Ads;
 
 /// <summary>
 /// Pauses the game's audio while an ad plays and puts it back afterwards. The one stored flag is
-/// the pause state from before the ad; it starts as "paused" and resets with every new engine host.
+/// the pause state from before the ad; it starts as "paused", for each engine host on its own.
 /// </summary>
 public static class Sound
 {
     private const string Tag = "Sound";
 
-    public static bool audioListennerPause = true;
+    private static readonly HostLocal<bool> AudioPause = new(() => true);
 
-    static Sound() => EngineHost.Started += _ => audioListennerPause = true;
+    public static ref bool audioListennerPause => ref AudioPause.Value;
 
     /// <summary>Remembers whether the audio was paused, then pauses it.</summary>
     public static void SoundMute()

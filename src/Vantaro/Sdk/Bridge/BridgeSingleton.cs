@@ -5,13 +5,14 @@ namespace Vantaro.Sdk.Bridge;
 /// <summary>
 /// The base of the platform bridges: one instance, created under <see cref="mLock"/> on first use,
 /// which then runs its <see cref="OnSingletonInit"/>. An instance belongs to the engine host it was
-/// made in; a new host (a restart, or the next test) gets a fresh bridge.
+/// made in; every host (a restart, the next test) gets a bridge of its own.
 /// </summary>
 public abstract class BridgeSingleton<T> where T : BridgeSingleton<T>
 {
-    protected static T? mInstance;
+    private static readonly HostLocal<T?> Current = new();
     protected static readonly object mLock = new();
-    private EngineHost? _host;
+
+    protected static ref T? mInstance => ref Current.Value;
 
     public static T Instance
     {
@@ -19,11 +20,9 @@ public abstract class BridgeSingleton<T> where T : BridgeSingleton<T>
         {
             lock (mLock)
             {
-                var host = EngineHost.Current;
-                if (mInstance is null || mInstance._host != host)
+                if (mInstance is null)
                 {
                     mInstance = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
-                    mInstance._host = host;
                     mInstance.OnSingletonInit();
                 }
                 return mInstance;

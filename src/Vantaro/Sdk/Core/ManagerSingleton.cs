@@ -9,15 +9,16 @@ namespace Vantaro.Sdk.Core;
 /// <summary>
 /// The singleton every SDK manager follows: one persistent object named after the class, found or
 /// made by <see cref="Instance"/>, with the platform adapter installed by <see cref="init"/>.
-/// The instance belongs to one engine host; a new host starts without one.
+/// The instance and the quitting flag belong to one engine host; a new host starts without them.
 /// </summary>
 public abstract class ManagerSingleton<T, TInterface> : Behaviour
     where T : ManagerSingleton<T, TInterface>, new()
     where TInterface : class, ISdkAdapter
 {
-    protected static T? mInstance;
-    public static bool applicationIsQuitting;
-    private static EngineHost? _instanceHost;
+    private static readonly HostLocal<(T? Instance, bool Quitting)> Run = new();
+
+    protected static ref T? mInstance => ref Run.Value.Instance;
+    public static ref bool applicationIsQuitting => ref Run.Value.Quitting;
 
     public string mTag = "";
     public TInterface? mInterface;
@@ -27,16 +28,9 @@ public abstract class ManagerSingleton<T, TInterface> : Behaviour
     {
         get
         {
-            var host = EngineHost.Current;
-            if (_instanceHost != host)
-            {
-                mInstance = null;
-                applicationIsQuitting = false;
-                _instanceHost = host;
-            }
             if (applicationIsQuitting) return null;
             if (mInstance is not null) return mInstance;
-            if (host is null) return null;
+            if (EngineHost.Current is null) return null;
 
             var existing = GameObject.FindObjectsOfType<T>(includeInactive: true);
             if (existing.Count > 1) Log.Error("More than 1!");
