@@ -97,7 +97,7 @@ public sealed class ADManager : ManagerSingleton<ADManager, ADBase>
 
     public void OpenYsAd(RectTransform? rect, string adName)
     {
-        var r = AdRectConverter.ConvertNativeParam(rect, LogTag);
+        var r = ConvertNativeParam(rect);
         OpenYsAd(adName, r.Width, r.Height, r.X, r.Y, r.WinWidth, r.WinHeight);
     }
 
@@ -112,7 +112,7 @@ public sealed class ADManager : ManagerSingleton<ADManager, ADBase>
 
     public void OpenNativeAd(RectTransform? rect, string adName)
     {
-        var r = AdRectConverter.ConvertNativeParam(rect, LogTag);
+        var r = ConvertNativeParam(rect);
         OpenAd(adName, r.Width, r.Height, r.X, r.Y, r.WinWidth, r.WinHeight);
     }
 
@@ -127,7 +127,7 @@ public sealed class ADManager : ManagerSingleton<ADManager, ADBase>
 
     private static PixelRect ScaleAndLog(string tag, string prefix, float width, float height, float x, float y, float winSizeW, float winSizeH)
     {
-        var px = AdRectConverter.ToPixels(width, height, x, y, winSizeW, winSizeH);
+        var px = ToPixels(width, height, x, y, winSizeW, winSizeH);
         var core = CoreManager.Instance;
         core?.Log(tag, string.Format(CultureInfo.InvariantCulture, "winSizeW:{0} winSizeH:{1}", winSizeW, winSizeH));
         core?.Log(tag, prefix + string.Format(CultureInfo.InvariantCulture, "w: {0}  h:{1}  x:{2}  y:{3}, {4},{5}",
@@ -135,12 +135,76 @@ public sealed class ADManager : ManagerSingleton<ADManager, ADBase>
         return px;
     }
 
+    // ---- Rectangles ----
+
+    /// <summary>
+    /// A UI rectangle as the native ad layer places views: its size, the distances of its top-left
+    /// corner from the root canvas's left and top edges, and the canvas size, all in canvas units.
+    /// The UI's origin is the bottom left, so y is flipped against the canvas height. All zeros when
+    /// the rectangle sits under no canvas.
+    /// </summary>
+    public static NativeAdRect ConvertNativeParam(RectTransform? rect) => ConvertNativeParam(rect, LogTag, fromPivot: false);
+
+    /// <summary>
+    /// The one rectangle conversion. With <paramref name="fromPivot"/> x and y locate the
+    /// rectangle's pivot instead of its top-left corner (the core manager's safe-area check).
+    /// </summary>
+    internal static NativeAdRect ConvertNativeParam(RectTransform? rect, string logTag, bool fromPivot)
+    {
+        if (rect is null || rect.IsDestroyed || rect.GameObject.IsDestroyed) return NativeAdRect.Zero;
+        var root = RootCanvas(rect);
+        if (root is null) return NativeAdRect.Zero;
+
+        var area = rect.CanvasRect;
+        var canvas = root.FullRect;
+        float width = area.Width, height = area.Height;
+        float winWidth = canvas.Width, winHeight = canvas.Height;
+        float x = area.X - canvas.X;
+        float y = (canvas.Y + canvas.Height) - (area.Y + area.Height);
+        if (fromPivot)
+        {
+            x += width * rect.Pivot.X;
+            y += height * (1f - rect.Pivot.Y);
+        }
+        CoreManager.Instance?.Log(logTag, string.Format(CultureInfo.InvariantCulture,
+            "ConvertNativeParam: width:{0} height:{1} x:{2} y:{3} winWidth:{4} winHeight:{5}", width, height, x, y, winWidth, winHeight));
+        return new NativeAdRect(x, y, width, height, winWidth, winHeight);
+    }
+
+    /// <summary>
+    /// Scales canvas-unit values to screen pixels, each truncated toward zero. A zero (or negative)
+    /// canvas size, as a rectangle without a canvas gives, scales everything to 0.
+    /// </summary>
+    public static PixelRect ToPixels(float width, float height, float x, float y, float winSizeW, float winSizeH)
+    {
+        float sx = winSizeW > 0 ? Engine.Platform.Screen.Width / winSizeW : 0f;
+        float sy = winSizeH > 0 ? Engine.Platform.Screen.Height / winSizeH : 0f;
+        return new PixelRect(Truncate(sx * width), Truncate(sy * height), Truncate(sx * x), Truncate(sy * y));
+    }
+
+    private static int Truncate(float value)
+    {
+        if (float.IsNaN(value)) return 0;
+        return (int)Math.Clamp(MathF.Truncate(value), int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>The outermost canvas above the rectangle's first canvas-carrying ancestor.</summary>
+    private static Canvas? RootCanvas(RectTransform rect)
+    {
+        var first = rect.GameObject.GetComponentInParent<Canvas>();
+        if (first is null) return null;
+        var root = first;
+        for (var t = first.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } outer) root = outer;
+        return root;
+    }
+
     /// <summary>The rectangle in pixels as the native layer reads it: {"w":..,"h":..,"x":..,"y":..}.</summary>
     public string GetRectJson(RectTransform? rect)
     {
         L("ADManger getRectJson : 整理rect数据为json");
-        var r = AdRectConverter.ConvertNativeParam(rect, LogTag);
-        var px = AdRectConverter.ToPixels(r.Width, r.Height, r.X, r.Y, r.WinWidth, r.WinHeight);
+        var r = ConvertNativeParam(rect);
+        var px = ToPixels(r.Width, r.Height, r.X, r.Y, r.WinWidth, r.WinHeight);
         string text = string.Create(CultureInfo.InvariantCulture, $"{{\"w\":{px.Width},\"h\":{px.Height},\"x\":{px.X},\"y\":{px.Y}}}");
         L("ADManger getRectJson : " + text);
         return text;

@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
+using Vantaro.Sdk.Ads;
 using EngineLog = Vantaro.Engine.Logging.Log;
 
 namespace Vantaro.Sdk.Core;
@@ -477,28 +478,8 @@ public sealed partial class CoreManager
     /// </summary>
     public (float x, float y, float width, float height, float winWidth, float winHeight) ConvertNativeParam(RectTransform? rect)
     {
-        var canvas = RootCanvas(rect);
-        if (rect is null || canvas is null) return (0f, 0f, 0f, 0f, 0f, 0f);
-        var bounds = rect.CanvasRect;
-        float winWidth = canvas.Size.X, winHeight = canvas.Size.Y;
-        float pivotX = bounds.X + bounds.Width * rect.Pivot.X;
-        float pivotY = bounds.Y + bounds.Height * rect.Pivot.Y;
-        float x = pivotX, y = winHeight - pivotY;
-        Log("CoreManager", FormattableString.Invariant(
-            $"ConvertNativeParam: width:{bounds.Width} height:{bounds.Height} x:{x} y:{y} winWidth:{winWidth} winHeight:{winHeight}"));
-        return (x, y, bounds.Width, bounds.Height, winWidth, winHeight);
-    }
-
-    /// <summary>The outermost canvas above the first canvas found walking up from the rectangle.</summary>
-    private static Canvas? RootCanvas(RectTransform? rect)
-    {
-        Canvas? found = null;
-        for (var t = rect?.Transform; t is not null; t = t.Parent)
-        {
-            var canvas = t.GameObject.GetComponent<Canvas>();
-            if (canvas is not null) found = canvas;
-        }
-        return found;
+        var r = ADManager.ConvertNativeParam(rect, "CoreManager", fromPivot: true);
+        return (r.X, r.Y, r.Width, r.Height, r.WinWidth, r.WinHeight);
     }
 
     // ---- Scene name ----
