@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vantaro.Content.Scenes;
 using Vantaro.Desktop.Audio;
 using Vantaro.Desktop.CommandLine;
 using Vantaro.Desktop.Input;
@@ -6,7 +7,6 @@ using Vantaro.Desktop.Platform;
 using Vantaro.Desktop.Rendering;
 using Vantaro.Desktop.Scenes;
 using Vantaro.Desktop.Ui;
-using Vantaro.Content;
 using Vantaro.Device;
 using Vantaro.Device.Settings;
 using Vantaro.Engine.Audio;

@@ -1,4 +1,4 @@
-using Vantaro.Content;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 

@@ -1,7 +1,7 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
-using Vantaro.Game.Menus;
+using Vantaro.Services.Toast;
 
 namespace Vantaro.Ads;
 

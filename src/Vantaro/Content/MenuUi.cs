@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Content.Look;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;

@@ -2,6 +2,7 @@ using Vantaro.Content;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
+using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 

@@ -1,8 +1,10 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
+using Vantaro.Game.Menus.LevelLists;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
+using Vantaro.Tests.Menus.LevelLists;
 
 namespace Vantaro.Tests.Menus;
 
