@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
+using Vantaro.TestSupport;
 using PhysicsApi = Vantaro.Engine.Physics.Physics;
 
 namespace Vantaro.Engine.Tests.Physics;

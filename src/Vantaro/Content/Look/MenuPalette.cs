@@ -29,7 +29,7 @@ public static class MenuPalette
     public static readonly Color Highlight = Color.FromHex(0xFFE066);
 
     /// <summary>The body colour of each garage car, as its definition paints it.</summary>
-    public static readonly Color[] Cars = Enumerable.Range(0, 10).Select(i => Vantaro.Engine.Vehicles.CarCatalog.Get(i).BodyColor).ToArray();
+    public static readonly Color[] Cars = Enumerable.Range(0, 10).Select(i => Vantaro.Content.Cars.CarCatalog.Get(i).BodyColor).ToArray();
 
     /// <summary>The picture colours of the seven mode cards.</summary>
     public static readonly Color[] Modes =

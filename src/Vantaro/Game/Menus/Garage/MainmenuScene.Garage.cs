@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantaro.Content.Look;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
@@ -53,7 +54,7 @@ public static partial class MainmenuScene
         carsRoot.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         for (int car = 0; car < Mainmenu.CarCount; car++)
         {
-            var model = GarageCars.Build(car, carsRoot.Transform);
+            var model = CarBuilder.BuildStill(CarCatalog.Get(car), carsRoot.Transform);
             model.SetActive(car == 0);
             menu.Cars[car] = model;
             menu.particles[car] = BuildSparkles(car);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantaro.Engine.Rendering;
 
-namespace Vantaro.Engine.Vehicles;
+namespace Vantaro.Content.Cars;
 
 /// <summary>Which of a car's colours a body part wears.</summary>
 public enum CarPaint { Body, Accent, Glass, Trim, Lights }

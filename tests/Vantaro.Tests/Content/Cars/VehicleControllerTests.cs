@@ -1,9 +1,11 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Tests.Vehicles;
+namespace Vantaro.Tests.Content.Cars;
 
 public class VehicleControllerTests
 {
@@ -195,7 +197,7 @@ public class VehicleControllerTests
         VehicleTestScene.DriveFlatOut(host, car, 5f);
         car.ThrottleInput = 0f;
         var target = new Vector3(10f, 0.6f, 20f);
-        car.Transform.SetPositionAndRotation(target, MathUtil.Rotation.Euler(0f, 90f, 0f));
+        car.Transform.SetPositionAndRotation(target, Rotation.Euler(0f, 90f, 0f));
         car.Stop();
         host.RunFor(2f, 0.02f);
         Assert.True(Vector3.Distance(new Vector3(target.X, 0f, target.Z), new Vector3(car.Transform.Position.X, 0f, car.Transform.Position.Z)) < 0.3f);

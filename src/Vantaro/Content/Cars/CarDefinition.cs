@@ -1,7 +1,8 @@
 using System.Numerics;
 using Vantaro.Engine.MathUtil;
+using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Vehicles;
+namespace Vantaro.Content.Cars;
 
 /// <summary>
 /// A garage car: its four stat fractions (0 to 1, as the garage's bars show them), the physical

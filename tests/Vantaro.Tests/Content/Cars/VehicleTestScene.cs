@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
@@ -6,7 +7,7 @@ using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Tests.Vehicles;
+namespace Vantaro.Tests.Content.Cars;
 
 /// <summary>A long flat strip with a car on it, driven by code (not by the player's input).</summary>
 internal static class VehicleTestScene

@@ -4,7 +4,7 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Samples;
+namespace Vantaro.Content.Scenes.TestTrack;
 
 /// <summary>The test track's read-out: the player car's speed, nitro and the opponent's laps, in the game's language.</summary>
 public sealed class TestTrackHud : Behaviour

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Tests.Vehicles;
+namespace Vantaro.Tests.Content.Cars;
 
 public class FollowCameraTests
 {

@@ -1,4 +1,4 @@
-namespace Vantaro.Engine.Samples;
+namespace Vantaro.Content.Scenes.TestTrack;
 
 /// <summary>Variations of the test track for tests and benchmarks.</summary>
 public sealed class TestTrackOptions

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
+using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Vehicles;
+namespace Vantaro.Content.Cars;
 
 /// <summary>
 /// The ten garage cars. Car n's stats are (10n + 10)%, (11n + 11)%, (12n + 12)% and (13n + 13)% for

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
+using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Samples;
+namespace Vantaro.Content.Scenes.TestTrack;
 
 /// <summary>
 /// A small circuit to drive on: a closed loop of two 120 m straights joined by 30 m-radius bends,
@@ -54,7 +56,7 @@ public static class TestTrackScene
         TrackPieces.Ground(400f, 400f, grass, new Vector3(30f, 0f, 60f));
 
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathUtil.Rotation.Euler(50f, -30f, 0f);
+        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().Intensity = 1.1f;
 
         // Road surface strips (drawn only) and barriers along both edges of the loop.
@@ -68,7 +70,7 @@ public static class TestTrackScene
             float length = along.Length();
             float yaw = MathF.Atan2(along.X, along.Z) * Mathf.Rad2Deg;
             var road = new GameObject($"Road {i}");
-            road.Transform.SetPositionAndRotation((a + b) / 2f + new Vector3(0f, 0.01f, 0f), MathUtil.Rotation.Euler(0f, yaw, 0f));
+            road.Transform.SetPositionAndRotation((a + b) / 2f + new Vector3(0f, 0.01f, 0f), Rotation.Euler(0f, yaw, 0f));
             road.Transform.LocalScale = new Vector3(2f * HalfWidth - 2f, 1f, length + 4f);
             var roadMesh = road.AddComponent<MeshRenderer>();
             roadMesh.Shape = PrimitiveShape.Plane;

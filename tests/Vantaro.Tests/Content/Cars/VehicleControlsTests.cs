@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Input;
@@ -6,7 +7,7 @@ using Vantaro.Engine.Samples;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Engine.Tests.Vehicles;
+namespace Vantaro.Tests.Content.Cars;
 
 public class VehicleControlsTests
 {

@@ -1,15 +1,19 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
+using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Input;
+using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
-using Vantaro.Engine.Tests.Physics;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
+using Vantaro.TestSupport;
 
-namespace Vantaro.Engine.Tests.Vehicles;
+namespace Vantaro.Tests.Content.Scenes;
 
 public class TestTrackTests
 {
@@ -108,7 +112,7 @@ public class TestTrackTests
         var driver = Opponent();
         host.RunFor(6f, 0.02f);
         var car = driver.Transform;
-        car.Rotation = MathUtil.Rotation.Euler(0f, 0f, 180f) * car.Rotation;
+        car.Rotation = Rotation.Euler(0f, 0f, 180f) * car.Rotation;
         car.Position += new Vector3(0f, 2f, 0f);
         host.RunFor(2f, 0.02f);
         Assert.Equal(0, driver.Recoveries);
@@ -136,7 +140,7 @@ public class TestTrackTests
         var opponent = Opponent();
         var player = GameObject.FindWithTag(TestTrackScene.PlayerTag)!.GetComponent<VehicleController>()!;
         var start = opponent.Transform.Position;
-        host.Input.SetKey(Input.KeyCode.W, true);
+        host.Input.SetKey(KeyCode.W, true);
         host.RunFor(2f, 0.02f);
         Assert.True(player.Speed > 30f);
         Assert.True(Vector3.Distance(start, opponent.Transform.Position) < 0.5f);
