@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
+using Vantaro.Engine.Storage;
 using Vantaro.Engine.Logging;
 
 namespace Vantaro.Device.Settings;

@@ -3,13 +3,13 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vantaro.Engine.Logging;
 
-namespace Vantaro.Device.Settings;
+namespace Vantaro.Engine.Storage;
 
 /// <summary>
 /// Reads typed values out of the settings file. A value of the wrong kind or out of range is
 /// logged and the default is kept, so one typo does not throw away the rest of the file.
 /// </summary>
-internal sealed class SettingsReader(JsonObject root)
+public sealed class SettingsReader(JsonObject root)
 {
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
 
