@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text;
+using Vantaro.Engine.Logging;
+
+namespace Vantaro.Engine.Storage;
+
+/// <summary>
+/// The claim of one game process on its data folder: an exclusive lock on "vantaro.lock" held for
+/// the whole run. Two processes on one folder would write the same temporary files and read each
+/// other's half-written state, so the second one is refused. The system drops the lock when the
+/// process ends, however it ends. Taking the lock also clears the temporary files of writes that
+/// a crash interrupted, which is safe only because no other writer can be running.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "vantaro.lock";
+
+    private readonly FileStream _stream;
+
+    private DataFolderLock(string folder, FileStream stream)
+    {
+        Folder = folder;
+        _stream = stream;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Takes the folder (making it if needed); throws <see cref="DataFolderInUseException"/> when another process holds it.</summary>
+    public static DataFolderLock Acquire(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, FileName);
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e)
+        {
+            throw new DataFolderInUseException(folder, e);
+        }
+        // Who holds it, for a person who looks; the lock itself is what keeps others out.
+        stream.SetLength(0);
+        stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+        stream.Flush();
+
+        int stale = AtomicFile.DeleteStaleTemps(folder);
+        if (stale > 0) Log.Info($"Removed {stale} temporary file(s) that interrupted writes left in {folder}.");
+        return new DataFolderLock(folder, stream);
+    }
+
+    public void Dispose() => _stream.Dispose();
+}
