@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Vantaro.Engine.Logging;
 
 namespace Vantaro.Engine.Storage;
 
@@ -17,13 +16,17 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream _stream;
 
-    private DataFolderLock(string folder, FileStream stream)
+    private DataFolderLock(string folder, FileStream stream, int removedTempFiles)
     {
         Folder = folder;
         _stream = stream;
+        RemovedTempFiles = removedTempFiles;
     }
 
     public string Folder { get; }
+
+    /// <summary>How many temporary files of interrupted writes taking the folder deleted (the caller logs it once it has a log).</summary>
+    public int RemovedTempFiles { get; }
 
     /// <summary>Takes the folder (making it if needed); throws <see cref="DataFolderInUseException"/> when another process holds it.</summary>
     public static DataFolderLock Acquire(string folder)
@@ -44,9 +47,7 @@ public sealed class DataFolderLock : IDisposable
         stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
         stream.Flush();
 
-        int stale = AtomicFile.DeleteStaleTemps(folder);
-        if (stale > 0) Log.Info($"Removed {stale} temporary file(s) that interrupted writes left in {folder}.");
-        return new DataFolderLock(folder, stream);
+        return new DataFolderLock(folder, stream, AtomicFile.DeleteStaleTemps(folder));
     }
 
     public void Dispose() => _stream.Dispose();

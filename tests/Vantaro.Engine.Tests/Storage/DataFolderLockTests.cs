@@ -1,6 +1,4 @@
-using Vantaro.Engine.Logging;
 using Vantaro.Engine.Storage;
-using Vantaro.Engine.Tests.Support;
 
 namespace Vantaro.Engine.Tests.Storage;
 
@@ -34,11 +32,9 @@ public sealed class DataFolderLockTests : IDisposable
         string[] kept = ["prefs.json", Path.Combine("gamesystem", "123456789.json"), "prefs.json.damaged-20261223000000000", "notes.txt"];
         foreach (var name in stale.Concat(kept)) File.WriteAllText(Path.Combine(_folder, name), "x");
 
-        using var host = TestHost.Create(out var log);
-        using (DataFolderLock.Acquire(_folder)) { }
+        using (var taken = DataFolderLock.Acquire(_folder)) Assert.Equal(3, taken.RemovedTempFiles);
 
         Assert.All(stale, name => Assert.False(File.Exists(Path.Combine(_folder, name)), name));
         Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(_folder, name)), name));
-        Assert.True(log.Contains("Removed 3 temporary file(s)", LogLevel.Info));
     }
 }
