@@ -173,10 +173,9 @@ public sealed class GameSystemTests
     public void The_server_time_and_the_user_data_actions_answer_in_the_reply_format()
     {
         using var f = new DeviceFixture();
-        long before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         f.Call("gameSystemServerTime");
         long time = (long)Reply(f, "getTime").Answer["body"]!["time"]!;
-        Assert.InRange(time, before, before + 60_000);
+        Assert.Equal(f.Clock.GetUtcNow().ToUnixTimeMilliseconds(), time);
 
         f.Call("reportUserData", "{\"a\":1}");
         Assert.True(Reply(f, "update").Ok);
