@@ -119,7 +119,7 @@ public sealed class GameSystemTests
             DuplicateKey: valid.Replace("\"gold\":", "\"gold\": 1, \"gold\":", StringComparison.Ordinal),
             OutOfRange: valid.Replace("\"gold\": 0", "\"gold\": 1e40", StringComparison.Ordinal)));
         bool isFile = File.Exists(path);
-        byte[] damaged = isFile && kind != DamagedFiles.Huge ? File.ReadAllBytes(path) : [];
+        byte[] damaged = isFile && kind is not (DamagedFiles.Huge or DamagedFiles.Unreadable) ? File.ReadAllBytes(path) : [];
 
         for (int attempt = 1; attempt <= 2; attempt++)
         {
@@ -134,12 +134,14 @@ public sealed class GameSystemTests
 
         Assert.Equal(isFile, File.Exists(path));
         if (damaged.Length > 0) Assert.Equal(damaged, File.ReadAllBytes(path));
-        // A copy is kept for whoever repairs it, once however often the login tries.
+        // A copy is kept for whoever repairs it, once however often the login tries; what cannot
+        // be copied (a folder, a huge or an unreadable file) stays in place, which keeps it too.
         var copies = Directory.GetFiles(f.Device.Players.Folder, id + ".json.damaged-*");
-        Assert.Equal(kind is DamagedFiles.Folder or DamagedFiles.Huge ? 0 : 1, copies.Length);
+        Assert.Equal(kind is DamagedFiles.Folder or DamagedFiles.Huge or DamagedFiles.Unreadable ? 0 : 1, copies.Length);
         Assert.True(f.Logs.Contains("Game-system store file", Engine.Logging.LogLevel.Error));
 
         if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        else File.Delete(path);
         File.WriteAllText(path, valid);
         f.Call("gameSystemLogin", LoginArgs("player-b"));
         var (repaired, record) = Reply(f, "login");
