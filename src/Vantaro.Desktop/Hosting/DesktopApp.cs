@@ -98,6 +98,8 @@ public sealed class DesktopApp
         host.Platform.UrlOpener = new XdgUrlOpener();
         if (folderLock.RemovedTempFiles > 0)
             Log.Info($"Removed {folderLock.RemovedTempFiles} temporary file(s) that interrupted writes left in {dataDir}.");
+        if (!folderLock.IsHeld)
+            Log.Warning($"The data folder {dataDir} allows no lock file (read-only?); nothing can be saved there, and a second game on it would not be refused.");
 
         // The desktop plays the game as an Android phone: the simulated phone answers the SDK.
         var deviceSettings = DeviceSettings.Load(dataDir);

@@ -14,9 +14,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "vantaro.lock";
 
-    private readonly FileStream _stream;
+    private readonly FileStream? _stream;
 
-    private DataFolderLock(string folder, FileStream stream, int removedTempFiles)
+    private DataFolderLock(string folder, FileStream? stream, int removedTempFiles)
     {
         Folder = folder;
         _stream = stream;
@@ -24,6 +24,12 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>
+    /// False when the folder allows no lock file at all (a read-only folder without one): the game
+    /// still runs, since it can write nothing there, but a second game would not be refused.
+    /// </summary>
+    public bool IsHeld => _stream is not null;
 
     /// <summary>How many temporary files of interrupted writes taking the folder deleted (the caller logs it once it has a log).</summary>
     public int RemovedTempFiles { get; }
@@ -33,22 +39,39 @@ public sealed class DataFolderLock : IDisposable
     {
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, FileName);
-        FileStream stream;
+        FileStream? stream;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = Open(path, FileAccess.ReadWrite);
         }
-        catch (IOException e)
+        catch (UnauthorizedAccessException)
         {
-            throw new DataFolderInUseException(folder, e);
+            // A read-only folder or lock file: a lock held on a read-only handle keeps others out just as well.
+            try { stream = Open(path, FileAccess.Read); }
+            catch (Exception e) when (e is UnauthorizedAccessException or FileNotFoundException) { stream = null; }
         }
-        // Who holds it, for a person who looks; the lock itself is what keeps others out.
-        stream.SetLength(0);
-        stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-        stream.Flush();
-
+        if (stream is { CanWrite: true })
+        {
+            // Who holds it, for a person who looks; the lock itself is what keeps others out.
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            stream.Flush();
+        }
         return new DataFolderLock(folder, stream, AtomicFile.DeleteStaleTemps(folder));
     }
 
-    public void Dispose() => _stream.Dispose();
+    /// <summary>Opens the lock file exclusively; another holder makes it throw <see cref="DataFolderInUseException"/>.</summary>
+    private static FileStream Open(string path, FileAccess access)
+    {
+        try
+        {
+            return new FileStream(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
+        }
+        catch (IOException e) when (e is not FileNotFoundException)
+        {
+            throw new DataFolderInUseException(Path.GetDirectoryName(path)!, e);
+        }
+    }
+
+    public void Dispose() => _stream?.Dispose();
 }

@@ -1,4 +1,5 @@
 using Vantaro.Engine.Storage;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Engine.Tests.Storage;
 
@@ -8,7 +9,9 @@ public sealed class DataFolderLockTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        if (!Directory.Exists(_folder)) return;
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Fact]
@@ -36,5 +39,23 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.All(stale, name => Assert.False(File.Exists(Path.Combine(_folder, name)), name));
         Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(_folder, name)), name));
+    }
+
+    [UnlessRootFact]
+    public void A_read_only_folder_is_still_locked_through_an_existing_lock_file_and_without_one_the_game_runs_unlocked()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+        Directory.CreateDirectory(_folder);
+        File.SetUnixFileMode(_folder, readOnly);
+        using (var unlocked = DataFolderLock.Acquire(_folder)) Assert.False(unlocked.IsHeld);
+
+        File.SetUnixFileMode(_folder, readOnly | UnixFileMode.UserWrite);
+        File.WriteAllText(Path.Combine(_folder, DataFolderLock.FileName), "");
+        File.SetUnixFileMode(Path.Combine(_folder, DataFolderLock.FileName), UnixFileMode.UserRead);
+        File.SetUnixFileMode(_folder, readOnly);
+        using var held = DataFolderLock.Acquire(_folder);
+        Assert.True(held.IsHeld);
+        Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(_folder));
     }
 }
