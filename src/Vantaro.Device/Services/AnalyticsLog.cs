@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Timing;
 
 namespace Vantaro.Device.Services;
 
@@ -59,7 +60,7 @@ public sealed class AnalyticsLog(DeviceContext context)
     {
         var line = new JsonObject
         {
-            ["time"] = DateTimeOffset.Now.ToString("O"),
+            ["time"] = WallClock.LocalNow.ToString("O"),
             ["method"] = method,
             ["event"] = eventId,
         };

@@ -101,7 +101,7 @@ public sealed class ADTools : Behaviour
 
     protected override void Awake()
     {
-        _clockOrigin = DateTime.Now.AddSeconds(-Time.RealtimeSinceStartup);
+        _clockOrigin = WallClock.Now.AddSeconds(-Time.RealtimeSinceStartup);
         openPlaqueAdTime = LocalNow; // interstitials are allowed from the start
         _instance = this;
 

@@ -38,6 +38,46 @@ public sealed class AssetAndIdentityTests
         Assert.True(f.Logs.Contains("refused to read '../Vantaro.csproj'"));
     }
 
+    [Theory]
+    [InlineData("link-to-passwd", "")]
+    [InlineData("link-to-zero", "")]
+    [InlineData("linked-folder/passwd", "")]
+    [InlineData("pipe", "")]
+    [InlineData("huge.xml", "")]
+    [InlineData("nested/../GameConfig.xml", "<root/>")]
+    [InlineData("inner-link.xml", "<root/>")]
+    public void GetAssetsFileData_reads_regular_files_inside_the_folder_and_refuses_links_out_devices_pipes_and_huge_files(string name, string expected)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N"));
+        string assets = Path.Combine(root, "Assets");
+        Directory.CreateDirectory(Path.Combine(assets, "nested"));
+        try
+        {
+            File.WriteAllText(Path.Combine(assets, "GameConfig.xml"), "<root/>");
+            File.CreateSymbolicLink(Path.Combine(assets, "inner-link.xml"), "GameConfig.xml");
+            File.CreateSymbolicLink(Path.Combine(assets, "link-to-passwd"), "/etc/passwd");
+            File.CreateSymbolicLink(Path.Combine(assets, "link-to-zero"), "/dev/zero");
+            Directory.CreateSymbolicLink(Path.Combine(assets, "linked-folder"), "/etc");
+            using (var huge = new FileStream(Path.Combine(assets, "huge.xml"), FileMode.Create)) huge.SetLength(Config.AssetFiles.MaxBytes + 1);
+            MakeFifo(Path.Combine(assets, "pipe"));
+
+            using var f = new DeviceFixture(s => s.AssetsFolder = assets);
+            Assert.Equal(expected, f.Call<string>("getAssetsFileData", name));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>A named pipe: opening it for reading would wait for a writer forever.</summary>
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void The_device_id_is_kept_across_restarts_and_a_damaged_identity_file_is_replaced()
     {

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Vantaro.Device.GameSystem;
 using Vantaro.Device.Tests.Support;
 using Vantaro.Engine.Interop;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Device.Tests.GameSystem;
 
@@ -99,21 +100,64 @@ public sealed class GameSystemTests
         Assert.Equal("new", (string)f.Device.Players.Find(id)!.ItemList!["data"]!);
     }
 
-    [Fact]
-    public void A_damaged_store_file_is_moved_aside_and_the_player_starts_fresh()
+    [Theory]
+    [DamagedFileKinds]
+    [UnreadableFileRow]
+    public void A_damaged_server_record_is_no_new_account_it_fails_every_login_and_report_until_repaired(string kind)
     {
         using var f = new DeviceFixture();
         string id = Login(f, "player-b");
-        File.WriteAllText(f.Device.Players.PathOf(id), "{ broken");
+        f.Call("gameSystemReport", id, 1, 1, 0, "{\"zvwx_version\":40,\"data\":\"newer\"}", "", "");
+        Assert.True(Reply(f, "report").Ok);
+        string path = f.Device.Players.PathOf(id);
+        string valid = File.ReadAllText(path);
+        File.Delete(path);
+        DamagedFiles.Make(kind, path, new DamagedFiles.Samples(
+            Valid: valid,
+            WrongShape: "[\"" + id + "\"]",
+            WrongTypes: "{\"loginId\":" + id + ",\"gold\":\"lots\"}",
+            DuplicateKey: valid.Replace("\"gold\":", "\"gold\": 1, \"gold\":", StringComparison.Ordinal),
+            OutOfRange: valid.Replace("\"gold\": 0", "\"gold\": 1e40", StringComparison.Ordinal)));
+        bool isFile = File.Exists(path);
+        byte[] damaged = isFile && kind is not (DamagedFiles.Huge or DamagedFiles.Unreadable) ? File.ReadAllBytes(path) : [];
 
+        for (int attempt = 1; attempt <= 2; attempt++)
+        {
+            f.Call("gameSystemLogin", LoginArgs("player-b"));
+            var (ok, answer) = Reply(f, "login");
+            Assert.False(ok);
+            Assert.Equal(GameSystemService.CodeStoreUnavailable, (int)answer["code"]!);
+        }
+        // An older local save must not be taken in its place.
+        f.Call("gameSystemReport", id, 1, 1, 0, "{\"zvwx_version\":3,\"data\":\"older\"}", "", "");
+        Assert.Equal(GameSystemService.CodeStoreUnavailable, (int)Reply(f, "report").Answer["code"]!);
+
+        Assert.Equal(isFile, File.Exists(path));
+        if (damaged.Length > 0) Assert.Equal(damaged, File.ReadAllBytes(path));
+        // A copy is kept for whoever repairs it, once however often the login tries; what cannot
+        // be copied (a folder, a huge or an unreadable file) stays in place, which keeps it too.
+        var copies = Directory.GetFiles(f.Device.Players.Folder, id + ".json.damaged-*");
+        Assert.Equal(kind is DamagedFiles.Folder or DamagedFiles.Huge or DamagedFiles.Unreadable ? 0 : 1, copies.Length);
+        Assert.True(f.Logs.Contains("Game-system store file", Engine.Logging.LogLevel.Error));
+
+        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        else File.Delete(path);
+        File.WriteAllText(path, valid);
         f.Call("gameSystemLogin", LoginArgs("player-b"));
-        var (ok, answer) = Reply(f, "login");
-
-        Assert.True(ok);
-        Assert.Equal(0, (long)answer["body"]!["player"]!["itemList"]!["zvwx_version"]!);
-        Assert.Single(Directory.GetFiles(f.Device.Players.Folder, id + ".json.damaged-*"));
-        Assert.True(f.Logs.Contains("Game-system store file"));
+        var (repaired, record) = Reply(f, "login");
+        Assert.True(repaired);
+        Assert.Equal(40, (long)record["body"]!["player"]!["itemList"]!["zvwx_version"]!);
     }
+
+    [Theory]
+    [InlineData("123456789", true)]
+    [InlineData("player_1-a", true)]
+    [InlineData("123456789\n", false)]
+    [InlineData("123456789\r\n", false)]
+    [InlineData("../123456789", false)]
+    [InlineData("", false)]
+    public void Only_plain_login_ids_name_store_files(string loginId, bool valid) =>
+        Assert.Equal(valid, PlayerStore.IsValidLoginId(loginId));
 
     [Fact]
     public void Offline_every_action_fails_with_its_action_name()
@@ -131,10 +175,9 @@ public sealed class GameSystemTests
     public void The_server_time_and_the_user_data_actions_answer_in_the_reply_format()
     {
         using var f = new DeviceFixture();
-        long before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         f.Call("gameSystemServerTime");
         long time = (long)Reply(f, "getTime").Answer["body"]!["time"]!;
-        Assert.InRange(time, before, before + 60_000);
+        Assert.Equal(f.Clock.GetUtcNow().ToUnixTimeMilliseconds(), time);
 
         f.Call("reportUserData", "{\"a\":1}");
         Assert.True(Reply(f, "update").Ok);

@@ -26,7 +26,7 @@ public class BuildSettingsTests
         using var env = new ServiceHost();
         var settings = BuildSettings.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "none.json"));
         Assert.Equal(BuildSettings.DefaultSavePassword, settings.SavePassword);
-        Assert.True(env.Log.Contains("could not be read"));
+        Assert.True(env.Log.Contains("no file at"));
     }
 
     [Theory]

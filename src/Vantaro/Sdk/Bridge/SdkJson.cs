@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Vantaro.Sdk.Bridge;
@@ -12,13 +11,6 @@ namespace Vantaro.Sdk.Bridge;
 /// </summary>
 internal static class SdkJson
 {
-    public static readonly JsonSerializerOptions WriteOptions = new()
-    {
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        WriteIndented = false,
-    };
-
-    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = WriteOptions.Encoder, Indented = false };
 
     /// <summary>True when the text is one complete JSON value.</summary>
     public static bool IsJson(string? text)
@@ -93,13 +85,13 @@ internal static class SdkJson
     }
 
     /// <summary>A JSON string literal, quotes included.</summary>
-    public static string Quote(string? text) => JsonSerializer.Serialize(text ?? "", WriteOptions);
+    public static string Quote(string? text) => JsonSerializer.Serialize(text ?? "", GameJson.Options);
 
     /// <summary>Writes one JSON object with the writer callback; the result is compact text.</summary>
     public static string WriteObject(Action<Utf8JsonWriter> body)
     {
         using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+        using (var writer = new Utf8JsonWriter(stream, GameJson.Writer))
         {
             writer.WriteStartObject();
             body(writer);
@@ -133,7 +125,7 @@ internal static class SdkJson
                 w.WritePropertyName(key);
                 if (value is null) { w.WriteNullValue(); continue; }
                 string json;
-                try { json = JsonSerializer.Serialize(value, value.GetType(), WriteOptions); }
+                try { json = JsonSerializer.Serialize(value, value.GetType(), GameJson.Options); }
                 catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
                 {
                     json = Quote(Convert.ToString(value, CultureInfo.InvariantCulture));

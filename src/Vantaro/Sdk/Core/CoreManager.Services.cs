@@ -67,8 +67,8 @@ public sealed partial class CoreManager
     {
         EngineLog.Info("PushSubscribe pushId = " + pushId.ToString(CultureInfo.InvariantCulture));
         if (!RegisterPush("subscribe", callback)) return;
-        string bodyText = EscapeJsonContent(JsonSerializer.Serialize(body ?? new PushBody(), JsonOptions));
-        string policyText = EscapeJsonContent(JsonSerializer.Serialize(policy ?? new PushPolicy(), JsonOptions));
+        string bodyText = EscapeJsonContent(JsonSerializer.Serialize(body ?? new PushBody(), GameJson.Options));
+        string policyText = EscapeJsonContent(JsonSerializer.Serialize(policy ?? new PushPolicy(), GameJson.Options));
         EngineLog.Info("PushSubscribe body = " + bodyText);
         EngineLog.Info("PushSubscribe policy = " + policyText);
         Core.PushSubscribe(pushId.ToString(CultureInfo.InvariantCulture), bodyText, policyText);
@@ -498,7 +498,7 @@ public sealed partial class CoreManager
     {
         try
         {
-            record = JsonSerializer.Deserialize<TRecord>(text, JsonOptions);
+            record = JsonSerializer.Deserialize<TRecord>(text, GameJson.Options);
             if (record is not null) return true;
             EngineLog.Error($"CoreManager: {what} reply is empty JSON.");
         }

@@ -1,5 +1,3 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Vantaro.Engine.Timing;
 using Vantaro.Sdk.Android;
 using Vantaro.Sdk.Ohos;
@@ -15,14 +13,6 @@ namespace Vantaro.Sdk.Core;
 /// </summary>
 public sealed partial class CoreManager : ManagerSingleton<CoreManager, CoreBase>
 {
-    /// <summary>JSON of the SDK's records: public fields by name, readable text (CJK is not escaped).</summary>
-    internal static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
-    };
-
     /// <summary>Log tag of the core manager's own lines (not the object tag).</summary>
     public new string Tag = "CoreManager";
 

@@ -12,5 +12,5 @@ public sealed class GameSystemShareInfo
     public string imageUrlId = "";
     public string shareGiftInfo = "";
 
-    public override string ToString() => JsonSerializer.Serialize(this, CoreManager.JsonOptions);
+    public override string ToString() => JsonSerializer.Serialize(this, GameJson.Options);
 }

@@ -34,5 +34,5 @@ public sealed class UpdateInfo
     public string GetNotifyIcon() => notifyIcon;
     public string GetTips() => tips;
 
-    public override string ToString() => JsonSerializer.Serialize(this, CoreManager.JsonOptions);
+    public override string ToString() => JsonSerializer.Serialize(this, GameJson.Options);
 }

@@ -5,14 +5,8 @@ using Vantaro.Tests.Services.Support;
 
 namespace Vantaro.Tests.Services.Analytics;
 
-public class CustomAnalyticsTests : IDisposable
+public class CustomAnalyticsTests
 {
-    private DateTime _now = new(2024, 3, 5, 22, 0, 0);
-
-    public CustomAnalyticsTests() => CustomAnalytics.Now = () => _now;
-
-    public void Dispose() => CustomAnalytics.Now = () => DateTime.Now;
-
     private static ServiceHost WithLogin(string loginId)
     {
         var env = new ServiceHost();
@@ -28,7 +22,7 @@ public class CustomAnalyticsTests : IDisposable
         Assert.Equal(["tracking:active:", "tracking:active_register:"], env.Sdk.Events);
         Assert.True(PlayerPrefs.HasKey("First_firstInit_Time_L1"));
 
-        _now = _now.AddHours(1); // same calendar day
+        env.Clock.Advance(TimeSpan.FromHours(1)); // same calendar day
         CustomAnalytics.App_Active();
         Assert.Equal(2, env.Sdk.Events.Count);
 
@@ -46,7 +40,7 @@ public class CustomAnalyticsTests : IDisposable
     {
         using var env = WithLogin("L");
         CustomAnalytics.App_Active();
-        _now = _now.Date.AddDays(days).AddHours(hour);
+        env.Clock.SetLocal(ServiceHost.Start.Date.AddDays(days).AddHours(hour));
         CustomAnalytics.App_Active();
         Assert.Equal(expected, env.Sdk.Events.Contains("tracking:next_day_open:"));
         Assert.Equal(expected, PlayerPrefs.HasKey("Next_Day_Open_time_L"));

@@ -19,14 +19,13 @@ public class ServerTimerManagerTests
     {
         BuildSettings.Current = new BuildSettings { ServerTimeHost = "" };
         using var env = new ServiceHost();
-        var before = DateTime.Now;
         var timer = ServerTimerManager.Create();
-        var after = DateTime.Now;
+        env.Clock.Advance(TimeSpan.FromHours(5)); // the device clock is read once, at creation
         SaveManager.Create().SetLoginID("p");
 
         Assert.True(env.Log.Contains("No server-time host is set"));
         var start = timer.GetCurrentDateTimeUtc();
-        Assert.InRange(start, before, after);
+        Assert.Equal(ServiceHost.Start, start);
         env.Host.RunFor(90f, 0.25f);
         Within(start.AddSeconds(90), timer.GetCurrentDateTimeUtc());
         Assert.False(timer.HasServerTime);

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Timing;
 using Vantaro.Services.Clock;
 
 namespace Vantaro.Tests.Services.Clock;
@@ -94,17 +97,20 @@ public class TimeUtilTests
     {
         long start = TimeUtil.GetStartOfDayTimestamp(new DateTime(2024, 3, 5, 15, 30, 0));
         Assert.Equal(new DateTime(2024, 3, 5, 0, 0, 0), DateTimeOffset.FromUnixTimeSeconds(start).ToLocalTime().DateTime);
-        long today = TimeUtil.GetStartOfDayTimestampUtc();
-        var utcToday = DateTime.UtcNow.Date;
-        Assert.Equal(utcToday, DateTimeOffset.FromUnixTimeSeconds(today).ToLocalTime().DateTime);
     }
 
-    [Fact]
-    public void GetTimeStampUTCIsTheUnixTimeNow()
+    // Either side of a UTC midnight, and across a year's end: "now" is the host's clock, not the run's date.
+    [Theory]
+    [InlineData("2025-12-31T23:59:59.900Z", "2025-12-31")]
+    [InlineData("2026-01-01T00:00:00.100Z", "2026-01-01")]
+    [InlineData("2024-02-29T12:00:00Z", "2024-02-29")]
+    public void TheUtcDayAndTheUnixTimeNowComeFromTheHostsClock(string utcNow, string utcDate)
     {
-        long before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        long value = TimeUtil.GetTimeStampUTC();
-        long after = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        Assert.InRange(value, before - 1, after + 1);
+        var now = DateTimeOffset.Parse(utcNow, CultureInfo.InvariantCulture);
+        using var host = new EngineHost(new EngineOptions { WallClock = new ManualWallClock(now) });
+
+        long today = TimeUtil.GetStartOfDayTimestampUtc();
+        Assert.Equal(DateTime.Parse(utcDate, CultureInfo.InvariantCulture), DateTimeOffset.FromUnixTimeSeconds(today).ToLocalTime().DateTime);
+        Assert.Equal((long)Math.Round(now.ToUnixTimeMilliseconds() / 1000.0, MidpointRounding.ToEven), TimeUtil.GetTimeStampUTC());
     }
 }

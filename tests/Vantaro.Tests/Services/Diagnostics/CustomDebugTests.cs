@@ -33,7 +33,7 @@ public class CustomDebugTests
         CustomDebug.LogError("forced", true);
         CustomDebug.LogError("coloured", true, null, Color.Blue);
         Assert.Equal(
-            [new LogEntry(LogLevel.Error, "forced", 0), new LogEntry(LogLevel.Error, "<color=#0000FF> coloured </color>", 0)],
-            env.Log.Entries);
+            [(LogLevel.Error, "forced", 0), (LogLevel.Error, "<color=#0000FF> coloured </color>", 0)],
+            env.Log.Entries.Select(e => (e.Level, e.Message, e.Frame)));
     }
 }

@@ -2,6 +2,7 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
+using Vantaro.Engine.Timing;
 using Vantaro.Services.SdkAccess;
 using Vantaro.Tests.Support;
 
@@ -20,6 +21,7 @@ public sealed class ServiceHost : IDisposable
             Platform = new PlatformState { Platform = RuntimePlatform.Android },
             Preferences = preferences,
             LogSinks = [Log],
+            WallClock = Clock,
         });
         Sdk = new FakeServiceSdk();
         ServiceSdk.Current = installFakeSdk ? Sdk : null;
@@ -28,6 +30,9 @@ public sealed class ServiceHost : IDisposable
     public EngineHost Host { get; }
     public RecordingNativeRuntime Runtime { get; }
     public MemoryLogSink Log { get; } = new();
+    /// <summary>The host's date and time of day: a fixed evening, whenever the test runs.</summary>
+    public ManualWallClock Clock { get; } = ManualWallClock.AtLocal(Start);
+    public static readonly DateTime Start = new(2024, 3, 5, 22, 0, 0);
     public FakeServiceSdk Sdk { get; }
 
     public void Dispose()

@@ -3,13 +3,14 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vantaro.Engine.Logging;
 
-namespace Vantaro.Device.Settings;
+namespace Vantaro.Engine.Storage;
 
 /// <summary>
-/// Reads typed values out of the settings file. A value of the wrong kind or out of range is
-/// logged and the default is kept, so one typo does not throw away the rest of the file.
+/// Reads typed values out of a settings file's object (see <see cref="SettingsFile"/>). A value of
+/// the wrong kind or out of range is logged and the default is kept, so one typo does not throw
+/// away the rest of the file. <paramref name="what"/> starts each log line ("Device settings").
 /// </summary>
-internal sealed class SettingsReader(JsonObject root)
+public sealed class SettingsReader(JsonObject root, string what)
 {
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
 
@@ -27,11 +28,17 @@ internal sealed class SettingsReader(JsonObject root)
         return Bad(key, $"a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}", node, fallback);
     }
 
-    public string String(string key, string fallback)
+    /// <summary>A text; <paramref name="valid"/> may refuse some. A secret's value is never written to the log, not even a wrong one.</summary>
+    public string String(string key, string fallback, Func<string, bool>? valid = null, bool secret = false)
     {
         if (!Take(key, out var node)) return fallback;
-        if (node is JsonValue v && v.TryGetValue<string>(out var s)) return s;
-        return Bad(key, "a text", node, fallback);
+        if (node is JsonValue v && v.TryGetValue<string>(out var s) && (valid is null || valid(s))) return s;
+        if (secret)
+        {
+            Log.Warning($"{what}: \"{key}\" is unusable; keeping the built-in value.");
+            return fallback;
+        }
+        return Bad(key, valid is null ? "a text" : "a usable text", node, fallback);
     }
 
     public T Enum<T>(string key, T fallback) where T : struct, System.Enum
@@ -60,7 +67,7 @@ internal sealed class SettingsReader(JsonObject root)
             if (v is JsonValue value && value.GetValueKind() is JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False)
                 map[k] = value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : value.ToJsonString();
             else
-                Log.Warning($"Device settings: \"{key}.{k}\" must be a text; it is ignored.");
+                Log.Warning($"{what}: \"{key}.{k}\" must be a text; it is ignored.");
         }
         return map;
     }
@@ -68,7 +75,7 @@ internal sealed class SettingsReader(JsonObject root)
     public void WarnAboutUnknownKeys()
     {
         foreach (var (k, _) in root)
-            if (!_seen.Contains(k)) Log.Warning($"Device settings: unknown key \"{k}\" is ignored.");
+            if (!_seen.Contains(k)) Log.Warning($"{what}: unknown key \"{k}\" is ignored.");
     }
 
     public static bool TryParseEnum<T>(string text, out T value) where T : struct, System.Enum =>
@@ -80,9 +87,9 @@ internal sealed class SettingsReader(JsonObject root)
         return root.TryGetPropertyValue(key, out node) && node is not null;
     }
 
-    private static T Bad<T>(string key, string expected, JsonNode? node, T fallback)
+    private T Bad<T>(string key, string expected, JsonNode? node, T fallback)
     {
-        Log.Warning($"Device settings: \"{key}\" must be {expected}, not {node?.ToJsonString() ?? "null"}; keeping {Describe(fallback)}.");
+        Log.Warning($"{what}: \"{key}\" must be {expected}, not {node?.ToJsonString() ?? "null"}; keeping {Describe(fallback)}.");
         return fallback;
     }
 
