@@ -58,7 +58,7 @@ public sealed class AssetAndIdentityTests
             File.CreateSymbolicLink(Path.Combine(assets, "link-to-passwd"), "/etc/passwd");
             File.CreateSymbolicLink(Path.Combine(assets, "link-to-zero"), "/dev/zero");
             Directory.CreateSymbolicLink(Path.Combine(assets, "linked-folder"), "/etc");
-            using (var huge = new FileStream(Path.Combine(assets, "huge.xml"), FileMode.Create)) huge.SetLength(Config.AssetFiles.MaxBytes + 1);
+            using (var huge = new FileStream(Path.Combine(assets, "huge.xml"), FileMode.Create)) huge.SetLength(Vantaro.Device.Config.AssetFiles.MaxBytes + 1);
             MakeFifo(Path.Combine(assets, "pipe"));
 
             using var f = new DeviceFixture(s => s.AssetsFolder = assets);
