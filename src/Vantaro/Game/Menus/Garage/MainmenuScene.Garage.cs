@@ -7,7 +7,7 @@ using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Garage;
 using Vantaro.Game.Menus;
-using static Vantaro.Content.MenuUi;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Content.Scenes;
 
