@@ -22,11 +22,8 @@ public sealed class InterstitialView
         _closed = closed;
         Layer = overlay.NewLayer("Interstitial:" + position);
 
-        Box(Layer.Transform, "Scrim", PhoneLook.Scrim, Sprite.Square, raycast: true).GameObject.Stretch();
-        var card = Box(Layer.Transform, "Card", PhoneLook.Card, Sprite.Rounded, raycast: true).GameObject.Place(Center, 0f, 0f, 900f, 480f);
-        Label(card.Transform, "Title", Captions.InterstitialTitle, 52f, color: Color.White, outline: false).GameObject.Place(Center, 0f, 110f, 840f, 80f);
-        Label(card.Transform, "Body", Captions.InterstitialBody, 32f, color: PhoneLook.Accent, outline: false).GameObject.Place(Center, 0f, 0f, 840f, 60f);
-        Label(card.Transform, "AdTag", Captions.SimulatedAd, 22f, color: PhoneLook.Muted, outline: false).GameObject.Place(Bottom, 0f, 30f, 300f, 36f);
+        var card = PhoneLook.AdCard(Layer, "Card", 0f, 900f, 480f, Captions.InterstitialTitle, 52f, 110f, "Body", 32f, 0f);
+        Label(card, "AdTag", Captions.SimulatedAd, 22f, color: PhoneLook.Muted, outline: false).GameObject.Place(Bottom, 0f, 30f, 300f, 36f);
         Countdown = Label(Layer.Transform, "Countdown", "", 24f, color: PhoneLook.Muted, outline: false);
         Countdown.GameObject.Place(TopRight, -30f, -24f, 220f, 56f);
         CloseButton = PhoneLook.CloseButton(Layer, Close);

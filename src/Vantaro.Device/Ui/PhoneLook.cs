@@ -22,4 +22,20 @@ internal static class PhoneLook
         button.GameObject.Place(TopRight, -30f, -24f, 140f, 56f);
         return button;
     }
+
+    /// <summary>
+    /// The body of a full-screen ad under <paramref name="layer"/>: the scrim that keeps taps off the
+    /// game and a card in the middle with the ad's title and, under it, the advertised game's line.
+    /// Returns the card; the lines are placed from its centre.
+    /// </summary>
+    public static Transform AdCard(GameObject layer, string name, float y, float width, float height,
+        string title, float titleSize, float titleY, string lineName, float lineSize, float lineY)
+    {
+        Box(layer.Transform, "Scrim", Scrim, Sprite.Square, raycast: true).GameObject.Stretch();
+        var card = Box(layer.Transform, name, Card, Sprite.Rounded, raycast: true).GameObject.Place(Center, 0f, y, width, height).Transform;
+        float textWidth = width - 60f;
+        Label(card, "Title", title, titleSize, color: Color.White, outline: false).GameObject.Place(Center, 0f, titleY, textWidth, 80f);
+        Label(card, lineName, Captions.InterstitialBody, lineSize, color: Accent, outline: false).GameObject.Place(Center, 0f, lineY, textWidth, 60f);
+        return card;
+    }
 }

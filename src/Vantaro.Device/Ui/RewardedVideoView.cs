@@ -26,11 +26,8 @@ public sealed class RewardedVideoView
         _finished = finished;
         Layer = overlay.NewLayer("RewardedVideo:" + position);
 
-        Box(Layer.Transform, "Scrim", PhoneLook.Scrim, Sprite.Square, raycast: true).GameObject.Stretch();
-        var screen = Box(Layer.Transform, "Screen", PhoneLook.Card, Sprite.Rounded, raycast: true).GameObject.Place(Center, 0f, 40f, 820f, 420f);
-        Label(screen.Transform, "Title", Captions.RewardedTitle, 56f, color: Color.White, outline: false).GameObject.Place(Center, 0f, 90f, 760f, 80f);
-        Label(screen.Transform, "Brand", Captions.InterstitialBody, 30f, color: PhoneLook.Accent, outline: false).GameObject.Place(Center, 0f, 10f, 760f, 50f);
-        Countdown = Label(screen.Transform, "Countdown", "", 34f, color: Color.White, outline: false);
+        var screen = PhoneLook.AdCard(Layer, "Screen", 40f, 820f, 420f, Captions.RewardedTitle, 56f, 90f, "Brand", 30f, 10f);
+        Countdown = Label(screen, "Countdown", "", 34f, color: Color.White, outline: false);
         Countdown.GameObject.Place(Center, 0f, -80f, 760f, 50f);
 
         Label(Layer.Transform, "AdTag", Captions.SimulatedAd, 22f, TextAnchor.MiddleLeft, PhoneLook.Muted, outline: false)

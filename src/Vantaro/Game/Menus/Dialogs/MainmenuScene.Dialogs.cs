@@ -2,11 +2,13 @@ using Vantaro.Content.Look;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.State;
 using static Vantaro.Engine.UI.UiBuilder;
 
+// The dialogs' and loading screen's part of the main-menu scene builder, kept beside their
+// behaviours; the class itself is the scene builder of Content/Scenes.
 namespace Vantaro.Content.Scenes;
 
 public static partial class MainmenuScene
