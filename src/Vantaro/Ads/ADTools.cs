@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Input;
@@ -82,21 +81,12 @@ public sealed class ADTools : Behaviour
         placements.Transform.SetParent(root.Transform, worldPositionStays: false);
         var canvas = placements.AddComponent<Canvas>();
         canvas.SortingOrder = -100; // holds only rectangles; nothing is drawn
-        tools.ysPlane = Placement(placements, "ysPlane").Stretch();
-        tools.ysPlane_little = Placement(placements, "ysPlane_little")
-            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(640f, 200f));
-        tools.m_push = Placement(placements, "m_push")
-            .Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(220f, 360f));
+        tools.ysPlane = UiBuilder.Node(placements.Transform, "ysPlane").Stretch().Rect();
+        tools.ysPlane_little = UiBuilder.Node(placements.Transform, "ysPlane_little").Place(UiBuilder.Bottom, 0f, 20f, 640f, 200f).Rect();
+        tools.m_push = UiBuilder.Node(placements.Transform, "m_push").Place(UiBuilder.Right, -20f, 0f, 220f, 360f).Rect();
 
         root.SetActive(true);
         return tools;
-    }
-
-    private static RectTransform Placement(GameObject parent, string name)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return obj.AddComponent<RectTransform>();
     }
 
     protected override void Awake()

@@ -1,4 +1,5 @@
 using Vantaro.Device.Tests.Support;
+using Vantaro.Device.Ui;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
 
@@ -81,5 +82,35 @@ public sealed class RewardedVideoTests
         Assert.Equal("pause", (string)record["adName"]!);
         Assert.Equal(-1, (int)record["adResult"]!);
         Assert.NotNull(f.Device.Ads.CurrentVideo);
+    }
+
+    /// <summary>The phone's timers run on real time, frozen game or not, and end in the first frame that reaches their length.</summary>
+    [Theory]
+    [InlineData(1f / 60f, 1f)]
+    [InlineData(1f / 60f, 0f)]
+    [InlineData(0.1f, 0f)]
+    [InlineData(0.25f, 1f)]
+    public void Video_interstitial_and_toast_end_on_time_whatever_the_frame_length(float frame, float timeScale)
+    {
+        using var f = new DeviceFixture(s => s.VideoSeconds = 3);
+        Time.TimeScale = timeScale;
+        f.Call("openAd", "home_mfzs");
+        f.Call("showToast", "提示");
+        var video = f.Device.Ads.CurrentVideo!;
+
+        int frames = 0;
+        while (f.Device.Toasts.Current is not null && frames < 1000) { f.Host.Step(frame); frames++; }
+        Assert.InRange(frames * frame, ToastQueue.ShortSeconds - 1e-3f, ToastQueue.ShortSeconds + frame + 1e-3f);
+        Assert.False(video.IsFinished);
+        while (!video.IsFinished && frames < 1000) { f.Host.Step(frame); frames++; }
+        Assert.InRange(frames * frame, 3f - 1e-3f, 3f + frame + 1e-3f);
+        Assert.Equal(0, (int)DeviceFixture.Json(f.WaitFor(f.Ad, "VideoCallBack").Text)["adResult"]!);
+
+        f.Call("openAd", "level_win");
+        var ad = f.Device.Ads.CurrentInterstitial!;
+        frames = 0;
+        while (!ad.CloseButton.GameObject.ActiveSelf && frames < 1000) { f.Host.Step(frame); frames++; }
+        Assert.InRange(frames * frame, ad.CloseDelaySeconds - 1e-3f, ad.CloseDelaySeconds + frame + 1e-3f);
+        Assert.True(ad.CanClose);
     }
 }

@@ -1,10 +1,10 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.LevelLists;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.State;
-using Vantaro.Tests.Menus.LevelLists;
+using Vantaro.Tests.Menus.ModesAndLevels;
 
 namespace Vantaro.Tests.Menus;
 

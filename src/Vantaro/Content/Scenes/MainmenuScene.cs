@@ -1,11 +1,12 @@
 using Vantaro.Ads;
 using Vantaro.Content.Look;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus;
-using static Vantaro.Content.MenuUi;
+using Vantaro.Game.Menus.Dialogs;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Content.Scenes;
 
@@ -118,9 +119,8 @@ public static partial class MainmenuScene
         var buttons = new GameObject[games.Length];
         for (int i = 0; i < games.Length; i++)
         {
-            var slot = Node(corner.Transform, "PromotionButton" + (i + 1), active: i == 0).Stretch(8, 8, 8, 34);
-            var image = slot.AddComponent<Image>();
-            image.Sprite = games[i].picture;
+            var slot = Box(corner.Transform, "PromotionButton" + (i + 1), Color.White, games[i].picture, raycast: true).GameObject.Stretch(8, 8, 8, 34);
+            slot.SetActive(i == 0);
             slot.AddComponent<Button>().OnClick.AddListener(games[i].open);
             var caption = Box(slot.Transform, "CaptionBack", MenuPalette.Dim, MenuArt.RoundedSmall);
             caption.GameObject.Place(Bottom, 0, 4, 190, 30, pivot: Bottom);

@@ -7,7 +7,7 @@ using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus.Startup;
 using Vantaro.Game.State;
-using static Vantaro.Content.MenuUi;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Content.Scenes;
 

@@ -6,7 +6,7 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Dialogs;
-using Vantaro.Game.Menus.LevelLists;
+using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.State;
 using Vantaro.Services.Analytics;
 using Vantaro.Services.Toast;

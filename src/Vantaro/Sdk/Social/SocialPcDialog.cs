@@ -1,7 +1,7 @@
-using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Sdk.Social;
 
@@ -28,22 +28,18 @@ public sealed class SocialPcDialog : Behaviour
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = 1000;
 
-        var shade = Child(root, "Shade").Stretch();
-        shade.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
-
-        var panel = Child(root, "Panel").Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 320f));
-        panel.GameObject.AddComponent<Image>().Color = Color.FromHex(0x2B2F3A);
-
-        var heading = Child(panel.GameObject, "Title").Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(580f, 120f), new Vector2(0.5f, 1f));
-        var text = heading.GameObject.AddComponent<Text>();
-        text.Value = title;
-        text.FontSize = 34f;
+        Box(root.Transform, "Shade", new Color(0f, 0f, 0f, 0.6f), Sprite.Square, raycast: true).GameObject.Stretch();
+        var panel = Box(root.Transform, "Panel", Color.FromHex(0x2B2F3A), Sprite.Square, raycast: true).Transform;
+        panel.GameObject.Place(Center, 0f, 0f, 640f, 320f);
+        Label(panel, "Title", title, 34f, color: Color.White, outline: false).GameObject.Place(Top, 0f, -40f, 580f, 120f);
 
         var dialog = root.AddComponent<SocialPcDialog>();
         dialog.Title = title;
         dialog._answer = answer;
-        dialog.YesButton = MakeButton(panel.GameObject, "Yes", "是", new Vector2(-140f, 40f), Color.FromHex(0x2E9E5B), () => dialog.Answer(true));
-        dialog.NoButton = MakeButton(panel.GameObject, "No", "否", new Vector2(140f, 40f), Color.FromHex(0xB0413E), () => dialog.Answer(false));
+        dialog.YesButton = FlatButton(panel, "Yes", "是", Color.FromHex(0x2E9E5B), () => dialog.Answer(true), 32f, bold: false, sprite: Sprite.Square);
+        dialog.YesButton.GameObject.Place(Bottom, -140f, 40f, 200f, 80f);
+        dialog.NoButton = FlatButton(panel, "No", "否", Color.FromHex(0xB0413E), () => dialog.Answer(false), 32f, bold: false, sprite: Sprite.Square);
+        dialog.NoButton.GameObject.Place(Bottom, 140f, 40f, 200f, 80f);
         return dialog;
     }
 
@@ -54,25 +50,5 @@ public sealed class SocialPcDialog : Behaviour
         _answer = null;
         GameObject.Destroy(GameObject);
         answer(yes);
-    }
-
-    private static RectTransform Child(GameObject parent, string name)
-    {
-        var child = new GameObject(name);
-        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return child.AddComponent<RectTransform>();
-    }
-
-    private static Button MakeButton(GameObject parent, string name, string caption, Vector2 position, Color color, Action onClick)
-    {
-        var rect = Child(parent, name).Place(new Vector2(0.5f, 0f), position, new Vector2(200f, 80f), new Vector2(0.5f, 0f));
-        rect.GameObject.AddComponent<Image>().Color = color;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        var label = Child(rect.GameObject, "Text").Stretch();
-        var text = label.GameObject.AddComponent<Text>();
-        text.Value = caption;
-        text.FontSize = 32f;
-        return button;
     }
 }

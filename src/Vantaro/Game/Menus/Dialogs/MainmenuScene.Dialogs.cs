@@ -2,11 +2,13 @@ using Vantaro.Content.Look;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.State;
-using static Vantaro.Content.MenuUi;
+using static Vantaro.Engine.UI.UiBuilder;
 
+// The dialogs' and loading screen's part of the main-menu scene builder, kept beside their
+// behaviours; the class itself is the scene builder of Content/Scenes.
 namespace Vantaro.Content.Scenes;
 
 public static partial class MainmenuScene
@@ -94,11 +96,10 @@ public static partial class MainmenuScene
         for (int i = 0; i < 2; i++)
         {
             int tab = i;
-            var tabObject = Node(card.Transform, "Tab" + i).Place(TopLeft, 40 + i * 200, -110, 180, 60, pivot: TopLeft);
-            var image = tabObject.AddComponent<Image>();
-            image.Sprite = TabSprite(false);
-            tabObject.AddComponent<Button>().OnClick.AddListener(() => tabs.ChangeTab(tab));
-            Label(tabObject.Transform, "Caption", captions[i], 28, bold: true).GameObject.Stretch();
+            var image = Box(card.Transform, "Tab" + i, Color.White, TabSprite(false), raycast: true);
+            image.GameObject.Place(TopLeft, 40 + i * 200, -110, 180, 60, pivot: TopLeft);
+            image.GameObject.AddComponent<Button>().OnClick.AddListener(() => tabs.ChangeTab(tab));
+            Label(image.Transform, "Caption", captions[i], 28, bold: true).GameObject.Stretch();
             tabImages[i] = image;
         }
         tabs.OfferButtons = tabImages;
@@ -171,13 +172,10 @@ public static partial class MainmenuScene
     {
         var card = Dialog(root, "playernamepanel", Captions.PlayerNameTitle, 640, 380, out var panel);
         playerName.playernamepanel = panel;
-        var fieldObject = Node(card.Transform, "PlayerNameinput").Place(Center, 0, 30, 480, 80);
-        var fieldImage = fieldObject.AddComponent<Image>();
-        fieldImage.Color = Color.FromHex(0x0A0F20, 0.8f);
-        fieldImage.Sprite = MenuArt.Rounded;
-        var field = fieldObject.AddComponent<InputField>();
+        var field = InputField(card.Transform, "PlayerNameinput", "", "", Color.FromHex(0x0A0F20, 0.8f));
+        field.GameObject.Place(Center, 0, 30, 480, 80);
         field.CharacterLimit = 12;
-        var hint = Label(fieldObject.Transform, "edit", Captions.PlayerNameHint, 32, TextAnchor.MiddleLeft, MenuPalette.TextSoft, outline: false);
+        var hint = Label(field.Transform, "edit", Captions.PlayerNameHint, 32, TextAnchor.MiddleLeft, MenuPalette.TextSoft, outline: false);
         hint.GameObject.Stretch(24, 0, 24, 0);
         playerName.PlayerNameinput = field;
         playerName.edit = hint.GameObject;

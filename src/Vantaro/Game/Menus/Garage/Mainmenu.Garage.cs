@@ -10,6 +10,8 @@ using Vantaro.Game.State;
 using Vantaro.Services.Toast;
 using Vantaro.Settings;
 
+// The garage's part of the main-menu behaviour, kept beside the garage's other behaviours; the
+// class itself is the main menu of Game/Menus.
 namespace Vantaro.Game.Menus;
 
 /// <summary>The garage, the coin balance, the control scheme and the main menu's button dispatcher.</summary>

@@ -6,10 +6,12 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.Garage;
 using Vantaro.Game.Menus;
-using static Vantaro.Content.MenuUi;
+using Vantaro.Game.Menus.Garage;
+using static Vantaro.Engine.UI.UiBuilder;
 
+// The garage's part of the main-menu scene builder, kept beside the garage's behaviour; the class
+// itself is the scene builder of Content/Scenes.
 namespace Vantaro.Content.Scenes;
 
 public static partial class MainmenuScene

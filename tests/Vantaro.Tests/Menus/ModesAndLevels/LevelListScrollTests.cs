@@ -1,11 +1,10 @@
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.LevelLists;
-using Vantaro.Game.Menus.Modes;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.State;
 
-namespace Vantaro.Tests.Menus.LevelLists;
+namespace Vantaro.Tests.Menus.ModesAndLevels;
 
 public class LevelListScrollTests
 {

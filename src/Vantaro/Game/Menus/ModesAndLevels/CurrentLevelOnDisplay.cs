@@ -1,6 +1,6 @@
 using Vantaro.Game.State;
 
-namespace Vantaro.Game.Menus.LevelLists;
+namespace Vantaro.Game.Menus.ModesAndLevels;
 
 /// <summary>The scroll of the Mode 0 and Mode 1 lists (40 levels), by the progress of the stored mode.</summary>
 public sealed class CurrentLevelOnDisplay : LevelListScroll

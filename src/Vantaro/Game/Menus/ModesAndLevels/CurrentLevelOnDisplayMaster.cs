@@ -1,6 +1,6 @@
 using Vantaro.Game.State;
 
-namespace Vantaro.Game.Menus.LevelLists;
+namespace Vantaro.Game.Menus.ModesAndLevels;
 
 /// <summary>The scroll of the Mode 2 and Mode 3 lists (25 levels), by the progress of the stored mode.</summary>
 public sealed class CurrentLevelOnDisplayMaster : LevelListScroll

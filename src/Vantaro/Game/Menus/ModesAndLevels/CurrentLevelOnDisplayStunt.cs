@@ -1,6 +1,6 @@
 using Vantaro.Game.State;
 
-namespace Vantaro.Game.Menus.LevelLists;
+namespace Vantaro.Game.Menus.ModesAndLevels;
 
 /// <summary>The scroll of the stunt list (20 levels).</summary>
 public sealed class CurrentLevelOnDisplayStunt : LevelListScroll

@@ -2,7 +2,7 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 using Vantaro.Game.State;
 
-namespace Vantaro.Game.Menus.Modes;
+namespace Vantaro.Game.Menus.ModesAndLevels;
 
 /// <summary>Scrolls the mode list to the stored mode each time the list is shown.</summary>
 public sealed class currentLevelOnDisplayMode : Behaviour

@@ -1,7 +1,7 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 
-namespace Vantaro.Game.Menus.LevelLists;
+namespace Vantaro.Game.Menus.ModesAndLevels;
 
 /// <summary>
 /// Scrolls a level list so the player's current level is in view: reads the progress of its mode

@@ -3,12 +3,13 @@ using Vantaro.Content.Look;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.LevelLists;
-using Vantaro.Game.Menus.Modes;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.State;
-using static Vantaro.Content.MenuUi;
+using static Vantaro.Engine.UI.UiBuilder;
 
+// The mode selection's and level lists' part of the main-menu scene builder, kept beside their
+// behaviours; the class itself is the scene builder of Content/Scenes.
 namespace Vantaro.Content.Scenes;
 
 public static partial class MainmenuScene
@@ -124,10 +125,7 @@ public static partial class MainmenuScene
     /// </summary>
     private static GameObject LevelButton(Transform grid, int level, Mainmenu menu)
     {
-        var tileObject = Node(grid, "Level" + level);
-        var tile = tileObject.AddComponent<Image>();
-        tile.Color = MenuPalette.Card;
-        tile.Sprite = MenuArt.Rounded;
+        var tileObject = Box(grid, "Level" + level, MenuPalette.Card, MenuArt.Rounded, raycast: true).GameObject;
         var button = tileObject.AddComponent<Button>();
         button.OnClick.AddListener(() => menu.LevelsSelection(level));
         button.Enabled = false;
@@ -165,39 +163,5 @@ public static partial class MainmenuScene
         bar.GameObject.Place(Top, 0, 0, 1280, 100, pivot: Top);
         SquareButton(parent, "BackButton", MenuArt.Icon("back"), MenuPalette.Blue, back).GameObject.Place(TopLeft, 24, -14, 80, 72, pivot: TopLeft);
         Label(parent, "Title", title, 46, bold: true).GameObject.Place(Top, 0, -14, 800, 72, pivot: Top);
-    }
-
-    /// <summary>A horizontal list in a clipped view with its scroll bar below; returns the view.</summary>
-    private static GameObject ScrollList(Transform parent, string name, float left, float bottom, float right, float top, float contentWidth,
-        out GameObject content, out Scrollbar scrollbar)
-    {
-        var view = Node(parent, name).Stretch(left, bottom, right, top);
-        var viewImage = view.AddComponent<Image>();
-        viewImage.Color = Color.FromHex(0x000000, 0.18f);
-        viewImage.Sprite = MenuArt.Rounded;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-
-        content = Node(view.Transform, "Content");
-        var rect = content.Rect();
-        rect.AnchorMin = new Vector2(0, 0);
-        rect.AnchorMax = new Vector2(0, 1);
-        rect.Pivot = new Vector2(0, 0.5f);
-        rect.SizeDelta = new Vector2(contentWidth, 0);
-        rect.AnchoredPosition = Vector2.Zero;
-        scroll.Content = rect;
-        scroll.Viewport = view.Rect();
-
-        var barObject = Node(parent, name + "Scrollbar").Place(Bottom, 0, bottom - 26, 800, 16, pivot: Bottom);
-        var track = barObject.AddComponent<Image>();
-        track.Color = Color.FromHex(0x000000, 0.4f);
-        track.Sprite = MenuArt.Pill;
-        scrollbar = barObject.AddComponent<Scrollbar>();
-        scrollbar.Size = Math.Clamp((1280f - left - right) / contentWidth, 0.05f, 1f);
-        var bar = scrollbar;
-        scroll.HorizontalScrollbar = bar;
-        bar.OnValueChanged.AddListener(v => scroll.HorizontalNormalizedPosition = v);
-        return view;
     }
 }

@@ -2,7 +2,7 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus;
 
-namespace Vantaro.Tests.Menus.LevelLists;
+namespace Vantaro.Tests.Menus.ModesAndLevels;
 
 /// <summary>What a level button of a grid shows, read from its five marks.</summary>
 public readonly record struct LevelButtonMarks(bool Enabled, bool Lock, bool Selected, bool NextBadge, bool Completed, bool Current)

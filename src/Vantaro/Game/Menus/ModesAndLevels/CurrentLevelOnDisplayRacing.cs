@@ -1,6 +1,6 @@
 using Vantaro.Game.State;
 
-namespace Vantaro.Game.Menus.LevelLists;
+namespace Vantaro.Game.Menus.ModesAndLevels;
 
 /// <summary>The scroll of the racing list (10 levels).</summary>
 public sealed class CurrentLevelOnDisplayRacing : LevelListScroll
