@@ -39,6 +39,9 @@ public class AdNativeCallTests
         ["SetIsShowPcAd"] = new(_ => ADManager.SetIsShowPcAd(true), [], []),
     };
 
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<ADManager> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.Act));
+
     public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 
     internal static string Describe(NativeCall c) => $"{c.Method}({string.Join(", ", c.Args.Select(NativeCall.Describe))})";

@@ -183,6 +183,9 @@ public class CoreAdapterCallTests
         ["GetRemoteUrl(String,String)"] = (c => c.GetRemoteUrl("/dst", "https://r"), Call("getRemoteUrl", "/dst", "https://r"), null),
     };
 
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<CoreBase> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.Act));
+
     public static IEnumerable<object[]> Operations => Cases.Keys.Select(k => new object[] { k });
 
     [Theory]

@@ -30,6 +30,9 @@ public class SocialNativeCallTests
         ["close service"] = (s => s.CloseCustomerService(), "closeCustomerService()", null, "SocialOhos CloseCustomerService 未实现"),
     };
 
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<SocialManager> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.act));
+
     public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 
     [Theory]

@@ -53,6 +53,9 @@ public class TjNativeCallTests
         ["tracking event"] = (t => t.TjSendTrackingEvent("active", ""), [], []),
     };
 
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<TjManager> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.act));
+
     public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 
     [Theory]

@@ -19,6 +19,9 @@ public class ToolNativeCallTests
         ["HttpStreamRequest"] = (t => t.HttpStreamRequest("http://127.0.0.1:1/", "v", "tag", _ => { }, _ => { }), null),
     };
 
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<ToolManager> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.act));
+
     public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 
     [Theory]
