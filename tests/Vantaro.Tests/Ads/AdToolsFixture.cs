@@ -1,7 +1,7 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Messaging;
 using Vantaro.Services.SdkAccess;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Ads;
 

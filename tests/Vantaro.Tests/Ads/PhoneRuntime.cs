@@ -1,6 +1,6 @@
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Interop;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using Vantaro.Engine.Platform;
 using Vantaro.Sdk.Ads;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Ads;
 

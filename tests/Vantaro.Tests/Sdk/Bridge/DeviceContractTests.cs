@@ -10,7 +10,7 @@ using Vantaro.Tests.Sdk.Core;
 using Vantaro.Tests.Sdk.Social;
 using Vantaro.Tests.Sdk.Stats;
 using Vantaro.Tests.Sdk.Tools;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Bridge;
 

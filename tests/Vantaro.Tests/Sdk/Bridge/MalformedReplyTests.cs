@@ -3,7 +3,7 @@ using Vantaro.Engine.Messaging;
 using Vantaro.Sdk.Ads;
 using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Social;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Bridge;
 

@@ -229,7 +229,7 @@ public class CoreAdapterCallTests
     [Fact]
     public void Without_the_bridge_class_calls_go_to_the_current_activity()
     {
-        using var sdk = new SdkTestHost(RuntimePlatform.Android, new Support.RecordingNativeRuntime(withBridgeClass: false));
+        using var sdk = new SdkTestHost(RuntimePlatform.Android, new TestSupport.RecordingNativeRuntime(withBridgeClass: false));
         new CoreAndroid().OpenClientCenter("Help", "L");
 
         var call = Assert.Single(sdk.Runtime.BridgeCalls);

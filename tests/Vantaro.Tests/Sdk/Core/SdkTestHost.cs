@@ -3,7 +3,7 @@ using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Scenes;
 using Vantaro.Sdk.Core;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 

@@ -2,7 +2,7 @@ using Vantaro.Engine.Platform;
 using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Social;
 using Vantaro.Tests.Sdk.Ads;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Social;
 

@@ -3,7 +3,7 @@ using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Services.SdkAccess;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Services.Support;
 

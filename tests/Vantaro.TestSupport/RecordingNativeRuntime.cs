@@ -1,6 +1,6 @@
 using Vantaro.Engine.Interop;
 
-namespace Vantaro.Tests.Support;
+namespace Vantaro.TestSupport;
 
 /// <summary>One native call as the SDK made it: where it went, the method and the exact arguments.</summary>
 public sealed record NativeCall(string Target, string Method, object?[] Args)

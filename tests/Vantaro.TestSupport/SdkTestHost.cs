@@ -2,7 +2,7 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
 
-namespace Vantaro.Tests.Support;
+namespace Vantaro.TestSupport;
 
 /// <summary>
 /// An engine host on a simulated phone with a recording native layer, for the SDK managers' tests.
