@@ -4,6 +4,7 @@ using Vantaro.Sdk.Android;
 using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 

@@ -1,38 +1,31 @@
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
-using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Services.SdkAccess;
 using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Services.Support;
 
-/// <summary>A headless Android host for service tests, with a log that tests read and a fake SDK installed.</summary>
+/// <summary>The test host for service tests, on Android, with a fake SDK installed for the services to call.</summary>
 public sealed class ServiceHost : IDisposable
 {
+    private readonly SdkTestHost _phone;
+
     public ServiceHost(IPreferenceStore? preferences = null, bool installFakeSdk = true)
     {
-        Runtime = new RecordingNativeRuntime();
-        Host = new EngineHost(new EngineOptions
-        {
-            JavaRuntime = Runtime,
-            HarmonyModule = Runtime,
-            Platform = new PlatformState { Platform = RuntimePlatform.Android },
-            Preferences = preferences,
-            LogSinks = [Log],
-        });
+        _phone = new SdkTestHost(preferences: preferences);
         Sdk = new FakeServiceSdk();
         ServiceSdk.Current = installFakeSdk ? Sdk : null;
     }
 
-    public EngineHost Host { get; }
-    public RecordingNativeRuntime Runtime { get; }
-    public MemoryLogSink Log { get; } = new();
+    public EngineHost Host => _phone.Host;
+    public RecordingNativeRuntime Runtime => _phone.Runtime;
+    public MemoryLogSink Log => _phone.Logs;
     public FakeServiceSdk Sdk { get; }
 
     public void Dispose()
     {
         ServiceSdk.Current = null;
-        Host.Dispose();
+        _phone.Dispose();
     }
 }
