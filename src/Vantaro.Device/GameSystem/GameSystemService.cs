@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Services;
 using Vantaro.Device.Ui;
 using Vantaro.Engine.Logging;
@@ -37,25 +38,25 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
 
     public void Register(NativeMethodTable m)
     {
-        m.Add("gameSystemLogin", 11, 13, Login);
-        m.Add("gameSystemQuery", 1, 12, a => Query(a.String(0)));
-        m.Add("gameSystemReport", 5, 7, Report);
-        m.Add("gameSystemBind", 6, 6, Bind);
-        m.Add("gameSystemServerTime", 0, 0, _ => Answer("getTime", CmdTime, () => new JsonObject { ["time"] = WallClock.UnixMilliseconds }));
-        m.Add("gameSystemFlushAesKey", 0, 0, _ => Answer("aes", CmdAes, () => new JsonObject { ["key"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)) }));
-        m.Add("gameSystemDeleteAccount", 3, 3, a => DeleteAccount(a.String(1)));
-        m.Add("setGameSystemUrl", 1, 2, a => { ServerUrl = a.String(0); Log.Info($"Device game system: server address {ServerUrl}"); });
-        m.Add("setAccountId", 1, 1, a => _accountId = a.String(0));
-        m.Add("reportUserData", 1, 1, a => Answer("update", CmdUserData, () =>
+        m.Add("gameSystemLogin", [Str, Str, Str, Int, Int, Int, Int, Map, Str, Str, Str], [Str], Login);
+        m.Add("gameSystemQuery", [Str, Str, Str, Str, Int, Int, Int, Int, Map, Str, Str, Str], a => Query(a.String(0)));
+        m.Add("gameSystemReport", [Str, Int, Int, Int, Map, Str, Str], Report);
+        m.Add("gameSystemBind", [Str, Str, Str, Str, Str, Int], Bind);
+        m.Add("gameSystemServerTime", [], _ => Answer("getTime", CmdTime, () => new JsonObject { ["time"] = WallClock.UnixMilliseconds }));
+        m.Add("gameSystemFlushAesKey", [], _ => Answer("aes", CmdAes, () => new JsonObject { ["key"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)) }));
+        m.Add("gameSystemDeleteAccount", [Int, Str, Str], a => DeleteAccount(a.String(1)));
+        m.Add("setGameSystemUrl", [Str], [Str], a => { ServerUrl = a.String(0); Log.Info($"Device game system: server address {ServerUrl}"); });
+        m.Add("setAccountId", [Str], a => _accountId = a.String(0));
+        m.Add("reportUserData", [Str], a => Answer("update", CmdUserData, () =>
         {
             _userData[_accountId] = a.String(0);
             return new JsonObject();
         }));
-        m.Add("getReportUserData", 0, 0, _ => Answer("getinfo", CmdUserData, () => JsonText.TryParse(_userData.GetValueOrDefault(_accountId, "")) ?? new JsonObject()));
-        m.Add("getMailConfig", 1, 1, _ => Answer("mail", CmdConfig, () => new JsonObject { ["mails"] = new JsonArray() }));
-        m.Add("getBlackConfig", 1, 1, _ => Answer("black", CmdConfig, () => new JsonObject { ["black"] = false }));
-        m.Add("getLoginNoticeConfig", 0, 0, _ => Answer("loginNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
-        m.Add("getGameNoticeConfig", 0, 0, _ => Answer("gameNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
+        m.Add("getReportUserData", [], _ => Answer("getinfo", CmdUserData, () => JsonText.TryParse(_userData.GetValueOrDefault(_accountId, "")) ?? new JsonObject()));
+        m.Add("getMailConfig", [Str], _ => Answer("mail", CmdConfig, () => new JsonObject { ["mails"] = new JsonArray() }));
+        m.Add("getBlackConfig", [Str], _ => Answer("black", CmdConfig, () => new JsonObject { ["black"] = false }));
+        m.Add("getLoginNoticeConfig", [], _ => Answer("loginNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
+        m.Add("getGameNoticeConfig", [], _ => Answer("gameNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
     }
 
     /// <summary>

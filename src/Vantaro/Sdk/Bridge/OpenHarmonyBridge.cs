@@ -13,11 +13,11 @@ public sealed class OpenHarmonyBridge : BridgeSingleton<OpenHarmonyBridge>
 
     public void CallFun(string funName) => CallFun(funName, []);
 
-    public void CallFun(string funName, params object?[] args) => Invoke(funName, args);
+    public void CallFun(string funName, params object?[] args) => Invoke(funName, args, typeof(void));
 
     public T? CallFun<T>(string funName, params object?[] args)
     {
-        var result = Invoke(funName, args);
+        var result = Invoke(funName, args, typeof(T));
         if (result is null) return default;
         if (result is T typed) return typed;
         try { return (T)Convert.ChangeType(result, typeof(T), System.Globalization.CultureInfo.InvariantCulture); }
@@ -28,7 +28,7 @@ public sealed class OpenHarmonyBridge : BridgeSingleton<OpenHarmonyBridge>
         }
     }
 
-    private static object? Invoke(string funName, object?[] args)
+    private static object? Invoke(string funName, object?[] args, Type resultType)
     {
         var module = EngineHost.Current?.HarmonyModule;
         if (module is null)
@@ -36,7 +36,7 @@ public sealed class OpenHarmonyBridge : BridgeSingleton<OpenHarmonyBridge>
             Log.Error($"OpenHarmonyBridge {funName}: no native module on this platform");
             return null;
         }
-        try { return module.Call(funName, args); }
+        try { return module.Call(funName, args, resultType); }
         catch (JavaException e)
         {
             Log.Error($"OpenHarmonyBridge {funName} failed: {e.Message}");

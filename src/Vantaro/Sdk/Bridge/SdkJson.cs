@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Vantaro.Sdk.Bridge;
 
@@ -8,44 +10,102 @@ namespace Vantaro.Sdk.Bridge;
 /// The SDK's JSON reading and writing. Reading is forgiving field by field (a number sent as text
 /// still counts, a member of the wrong kind keeps its default), because callback strings come from
 /// native code we do not control. Writing keeps Chinese text readable instead of \u escapes.
+/// A text is readable only when it is JSON and every name and string in it is valid UTF-16: an
+/// unpaired surrogate, raw or escaped ("\ud800"), makes the reader fail in ways other than a JSON
+/// error, so such texts count as unreadable here, once, for every reader of callback text.
 /// </summary>
 internal static class SdkJson
 {
 
-    /// <summary>True when the text is one complete JSON value.</summary>
+    /// <summary>True when the text is one complete, readable JSON value.</summary>
     public static bool IsJson(string? text)
     {
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        try
-        {
-            using var _ = JsonDocument.Parse(text);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
+        if (!TryParse(text, out var document)) return false;
+        document.Dispose();
+        return true;
     }
 
-    /// <summary>Parses a JSON object; false (and no document) for anything else.</summary>
-    public static bool TryParseObject(string? text, out JsonDocument? document)
+    /// <summary>Parses one readable JSON value; false (and no document) for anything else.</summary>
+    public static bool TryParse(string? text, [NotNullWhen(true)] out JsonDocument? document)
     {
         document = null;
         if (string.IsNullOrWhiteSpace(text)) return false;
+        JsonDocument parsed;
         try
         {
-            var parsed = JsonDocument.Parse(text);
-            if (parsed.RootElement.ValueKind == JsonValueKind.Object)
-            {
-                document = parsed;
-                return true;
-            }
+            parsed = JsonDocument.Parse(text);
+        }
+        // ArgumentException: the text itself is not valid UTF-16 and cannot be read at all.
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            return false;
+        }
+        try
+        {
+            DecodeStrings(parsed.RootElement);
+        }
+        // InvalidOperationException: a name or string escapes an unpaired surrogate.
+        catch (InvalidOperationException)
+        {
             parsed.Dispose();
             return false;
         }
-        catch (JsonException)
+        document = parsed;
+        return true;
+    }
+
+    /// <summary>Parses a readable JSON object; false (and no document) for anything else.</summary>
+    public static bool TryParseObject(string? text, [NotNullWhen(true)] out JsonDocument? document)
+    {
+        if (TryParse(text, out document) && document.RootElement.ValueKind == JsonValueKind.Object) return true;
+        document?.Dispose();
+        document = null;
+        return false;
+    }
+
+    /// <summary>A readable JSON text as a node tree; null for anything else.</summary>
+    public static JsonNode? TryParseNode(string? text) => IsJson(text) ? JsonNode.Parse(text!) : null;
+
+    /// <summary>A readable JSON text read into a record; false (and no record) for anything else.</summary>
+    public static bool TryDeserialize<TRecord>(string? text, JsonSerializerOptions options, [NotNullWhen(true)] out TRecord? record, out string? error)
+        where TRecord : class
+    {
+        record = null;
+        error = null;
+        if (!IsJson(text))
         {
+            error = "not readable JSON";
             return false;
+        }
+        try
+        {
+            record = JsonSerializer.Deserialize<TRecord>(text!, options);
+            if (record is null) error = "empty JSON";
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+        }
+        return record is not null;
+    }
+
+    private static void DecodeStrings(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                element.GetString();
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    DecodeStrings(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) DecodeStrings(item);
+                break;
         }
     }
 

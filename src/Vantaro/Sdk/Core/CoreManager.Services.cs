@@ -6,6 +6,7 @@ using Vantaro.Engine.Platform;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Sdk.Ads;
+using Vantaro.Sdk.Bridge;
 using EngineLog = Vantaro.Engine.Logging.Log;
 
 namespace Vantaro.Sdk.Core;
@@ -404,19 +405,9 @@ public sealed partial class CoreManager
         }
         else if (lev.Contains('{') && lev.Contains('}'))
         {
-            JsonNode? node = null;
-            bool read;
-            try
-            {
-                node = JsonNode.Parse(lev);
-                read = true;
-            }
-            catch (JsonException e)
-            {
-                EngineLog.Error($"AccountLevelCallBack: the account info is not JSON ({e.Message}).");
-                read = false;
-            }
-            accountInfo?.Invoke(read, node);
+            var node = SdkJson.TryParseNode(lev);
+            if (node is null) EngineLog.Error("AccountLevelCallBack: the account info is not readable JSON.");
+            accountInfo?.Invoke(node is not null, node);
         }
         else
         {
@@ -496,17 +487,8 @@ public sealed partial class CoreManager
 
     private static bool TryReadJson<TRecord>(string text, string what, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out TRecord? record) where TRecord : class
     {
-        try
-        {
-            record = JsonSerializer.Deserialize<TRecord>(text, GameJson.Options);
-            if (record is not null) return true;
-            EngineLog.Error($"CoreManager: {what} reply is empty JSON.");
-        }
-        catch (JsonException e)
-        {
-            EngineLog.Error($"CoreManager: {what} reply is not readable JSON: {e.Message}");
-        }
-        record = null;
+        if (SdkJson.TryDeserialize(text, GameJson.Options, out record, out string? error)) return true;
+        EngineLog.Error($"CoreManager: {what} reply is not readable JSON: {error}");
         return false;
     }
 }

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Vantaro.Sdk.Bridge;
 
 namespace Vantaro.Sdk.Core;
 
@@ -221,7 +221,7 @@ public sealed partial class CoreManager
         var parts = SplitReply(info, 3);
         string action = parts[0], flag = parts[1], json = parts[2];
         CoreLog("CoreManager GameParam ReportUserDataCallBack info = " + LoggableReply(action, info));
-        if (!IsJson(json)) CoreLog("CoreManager GameParam ReportUserDataCallBack 返回的数据非json格式");
+        if (!SdkJson.IsJson(json)) CoreLog("CoreManager GameParam ReportUserDataCallBack 返回的数据非json格式");
         if (!reportUserDataCallback.TryGetValue(action, out var queue) || queue.Count == 0) return;
         var callback = queue.Dequeue();
         callback?.Invoke(flag != "false", json);
@@ -230,16 +230,6 @@ public sealed partial class CoreManager
     /// <summary>The reply as it may be logged: the AES key reply carries a key, which is never written out.</summary>
     private static string LoggableReply(string action, string? info) =>
         action == "aes" ? $"aes#<{(info ?? "").Length} characters withheld>" : info ?? "";
-
-    private static bool IsJson(string text)
-    {
-        try
-        {
-            using var _ = JsonDocument.Parse(text);
-            return true;
-        }
-        catch (JsonException) { return false; }
-    }
 
     // ---- Server time ----
 

@@ -345,7 +345,8 @@ public sealed class SaveManager : Behaviour
                 _ => false,
             };
         }
-        catch (JsonException)
+        // Text that is not valid UTF-16 (an unpaired surrogate, raw or escaped) is as unreadable as a JSON error.
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return false;
         }

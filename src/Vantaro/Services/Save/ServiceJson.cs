@@ -18,5 +18,7 @@ public static class ServiceJson
         try { return JsonSerializer.Deserialize<T>(json, GameJson.Options); }
         catch (JsonException) { return null; }
         catch (NotSupportedException) { return null; }
+        // Text that is not valid UTF-16 (an unpaired surrogate) is as unreadable as a JSON error.
+        catch (ArgumentException) { return null; }
     }
 }

@@ -21,7 +21,6 @@ public static class ShowToast
     /// <summary>The platform activity the toast belongs to.</summary>
     public static ref JavaObject? currentActivity => ref Latest.Value.Activity;
 
-
     public static void showToastMessage(string text)
     {
         if (Application.Platform != RuntimePlatform.Android) return;

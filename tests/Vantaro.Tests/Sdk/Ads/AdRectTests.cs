@@ -4,7 +4,7 @@ using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
 using Vantaro.Sdk.Ads;
 using Vantaro.Sdk.Core;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Ads;
 

@@ -2,6 +2,7 @@ using Vantaro.Engine.Platform;
 using Vantaro.Sdk.Android;
 using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 

@@ -1,7 +1,7 @@
 using Vantaro.Engine.Messaging;
 using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Social;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Social;
 

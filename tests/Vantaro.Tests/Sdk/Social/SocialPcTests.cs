@@ -3,7 +3,7 @@ using Vantaro.Engine.Platform;
 using Vantaro.Engine.UI;
 using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Social;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Social;
 

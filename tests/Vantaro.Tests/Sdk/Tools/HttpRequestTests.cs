@@ -1,6 +1,5 @@
 using Vantaro.Sdk.Tools;
 using Vantaro.TestSupport;
-using Vantaro.Tests.Support;
 
 namespace Vantaro.Tests.Sdk.Tools;
 

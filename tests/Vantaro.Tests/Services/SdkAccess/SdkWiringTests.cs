@@ -7,7 +7,7 @@ using Vantaro.Services.Login;
 using Vantaro.Services.Save;
 using Vantaro.Settings;
 using Vantaro.Tests.Services.Support;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Services.SdkAccess;
 

@@ -2,6 +2,8 @@ using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
 using Vantaro.Services.Toast;
 using Vantaro.Tests.Ads;
+using Vantaro.Game.Menus;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Services.Toast;
 
@@ -10,7 +12,7 @@ public class ShowToastTests
     [Fact]
     public void OnAndroidTheToastIsShownOnTheUiThreadWithTheContextAndShortLength()
     {
-        using var t = new AdsTestHost();
+        using var t = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
 
         ShowToast.showToastMessage("车辆已复活！");
         Assert.Empty(t.Runtime.Shown); // handed to the UI thread, not shown inline
@@ -19,9 +21,9 @@ public class ShowToastTests
         Assert.Equal(["车辆已复活！"], t.Runtime.Shown);
         var call = Assert.Single(t.Runtime.MakeTextCalls);
         Assert.Same(t.Runtime.AppContext, call[0]);
-        Assert.Equal("车辆已复活！", Assert.IsType<PhoneRuntime.TextHandle>(call[1]).Value);
-        Assert.Equal(PhoneRuntime.LengthShort, call[2]);
-        Assert.True(t.Log.Contains("Running on UI thread"));
+        Assert.Equal("车辆已复活！", Assert.IsType<RecordingNativeRuntime.TextHandle>(call[1]).Value);
+        Assert.Equal(RecordingNativeRuntime.LengthShort, call[2]);
+        Assert.True(t.Logs.Contains("Running on UI thread"));
         Assert.Equal("车辆已复活！", ShowToast.toastString);
         Assert.NotNull(ShowToast.currentActivity);
     }
@@ -29,7 +31,7 @@ public class ShowToastTests
     [Fact]
     public void TwoToastsInOneFrameAreBothShownInOrder()
     {
-        using var t = new AdsTestHost();
+        using var t = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
         ShowToast.showToastMessage("first");
         ShowToast.showToastMessage("second");
         t.Frame();
@@ -46,12 +48,12 @@ public class ShowToastTests
     [InlineData(RuntimePlatform.IPhonePlayer)]
     public void OffAndroidNothingHappens(RuntimePlatform platform)
     {
-        using var t = new AdsTestHost(platform);
+        using var t = new SdkTestHost(platform, new RecordingNativeRuntime(withToastClass: true));
         ShowToast.showToastMessage("hello");
         t.Frame();
 
         Assert.Empty(t.Runtime.Shown);
-        Assert.Empty(t.Runtime.Native.Calls);
+        Assert.Empty(t.Runtime.Calls);
     }
 
     [Theory]
@@ -59,11 +61,11 @@ public class ShowToastTests
     [InlineData(true, false)]  // no Java runtime at all
     public void AMissingPlatformPieceIsLoggedAndNothingThrows(bool withToastClass, bool withJavaRuntime)
     {
-        using var t = new AdsTestHost(withToastClass: withToastClass, withJavaRuntime: withJavaRuntime);
+        using var t = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: withToastClass), withJavaRuntime: withJavaRuntime);
         ShowToast.showToastMessage("hello");
         t.Frame();
 
         Assert.Empty(t.Runtime.Shown);
-        Assert.Contains(t.Log.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("\"hello\" not shown"));
+        Assert.Contains(t.Logs.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("\"hello\" not shown"));
     }
 }

@@ -1,4 +1,4 @@
-namespace Vantaro.Tests.Support;
+namespace Vantaro.TestSupport;
 
 /// <summary>Theory rows that run every named case once on Android and once on OpenHarmony.</summary>
 public static class PlatformCases
