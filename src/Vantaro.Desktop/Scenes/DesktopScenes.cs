@@ -1,3 +1,4 @@
+using Vantaro.Content.Scenes;
 using Vantaro.Content;
 using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Engine.Samples;

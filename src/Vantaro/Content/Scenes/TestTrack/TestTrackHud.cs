@@ -1,8 +1,8 @@
-using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Content.Scenes.TestTrack;
 
@@ -18,34 +18,18 @@ public sealed class TestTrackHud : Behaviour
 
     public static TestTrackHud Create(Transform canvas, VehicleController car, ComputerDriver? opponent)
     {
-        var panelObject = new GameObject("HUD");
-        panelObject.Transform.SetParent(canvas, worldPositionStays: false);
-        panelObject.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(380f, 110f));
-        var panel = panelObject.AddComponent<Image>();
-        panel.Sprite = Sprite.Rounded;
-        panel.Color = new Color(0.08f, 0.12f, 0.2f, 0.8f);
-        panel.RaycastTarget = false;
+        var panel = Box(canvas, "HUD", new Color(0.08f, 0.12f, 0.2f, 0.8f), Sprite.Rounded);
+        panel.GameObject.Place(TopLeft, 20f, -20f, 380f, 110f);
 
-        var hud = panelObject.AddComponent<TestTrackHud>();
+        var hud = panel.GameObject.AddComponent<TestTrackHud>();
         hud.Car = car;
         hud.Opponent = opponent;
-        hud._speed = Label(panelObject.Transform, "Speed", 34f, new Vector2(20f, -12f), Color.White);
-        hud._detail = Label(panelObject.Transform, "Detail", 24f, new Vector2(20f, -62f), Color.FromHex(0xFFD166));
+        hud._speed = Label(panel.Transform, "Speed", "", 34f, TextAnchor.MiddleLeft, Color.White, bold: true, outline: false);
+        hud._speed.GameObject.Place(TopLeft, 20f, -12f, 340f, 44f);
+        hud._detail = Label(panel.Transform, "Detail", "", 24f, TextAnchor.MiddleLeft, Color.FromHex(0xFFD166), outline: false);
+        hud._detail.GameObject.Place(TopLeft, 20f, -62f, 340f, 44f);
         hud.Refresh();
         return hud;
-    }
-
-    private static Text Label(Transform parent, string name, float size, Vector2 position, Color color)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), position, new Vector2(340f, 44f));
-        var text = obj.AddComponent<Text>();
-        text.FontSize = size;
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.Color = color;
-        text.Bold = size > 30f;
-        return text;
     }
 
     protected override void Update() => Refresh();
