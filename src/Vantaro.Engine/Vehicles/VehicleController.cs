@@ -316,6 +316,9 @@ public sealed class VehicleController : Behaviour
             }
         }
 
+        // The steering wheels all point one way: turned from the car's heading about its up.
+        var steeredForward = steerAngle == 0f ? forward : Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, steerAngle * Mathf.Deg2Rad));
+
         // Second pass: every wheel's forces from the same body state, summed and applied together, so
         // the order of the wheels does not bias the car to one side.
         float massShare = GroundedWheelCount > 0 ? mass / GroundedWheelCount : mass;
@@ -343,7 +346,7 @@ public sealed class VehicleController : Behaviour
 
             // Tyre frame on the ground plane, turned by the steering.
             var n = w.ContactNormal;
-            var heading = w.Steers ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, w.SteerAngle * Mathf.Deg2Rad)) : forward;
+            var heading = w.Steers ? steeredForward : forward;
             var wheelForward = heading - n * Vector3.Dot(heading, n);
             if (wheelForward.LengthSquared() < 1e-6f) continue;
             wheelForward = Vector3.Normalize(wheelForward);
