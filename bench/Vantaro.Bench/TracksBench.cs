@@ -36,7 +36,7 @@ public sealed class TracksBench : IBenchmark
         foreach (var set in sets)
         {
             Console.WriteLine($"{set}:");
-            Console.WriteLine("  level  length m  driver s  limit s  falls  resets  fuel low       result");
+            Console.WriteLine("  level  length m  driver s  limit s  falls  resets  fuel / coins   result");
             foreach (var r in results.Where(r => r.Set == set))
             {
                 float? limit = set switch
@@ -57,7 +57,7 @@ public sealed class TracksBench : IBenchmark
                 string result = set == TrackSet.Racing
                     ? $"{(r.EveryoneFinished ? "all four finished" : "NOT ALL FINISHED")}; opponents {string.Join(" ", r.OpponentSeconds.Select(s => s.ToString("F1")))} s"
                     : inTime ? "finished" : r.RanDry ? "RAN DRY" : r.Finished ? "OVER TIME" : "DID NOT FINISH";
-                string fuel = set == TrackSet.LevelsMaster ? $"{r.LowestFuel:F2} ({r.FuelCansPicked} cans)" : "-";
+                string fuel = set == TrackSet.LevelsMaster ? $"{r.LowestFuel:F2} ({r.FuelCansPicked} cans)" : set == TrackSet.Stunt ? $"{r.CoinsPicked} coins" : "-";
                 Console.WriteLine($"  {r.Level,5}  {r.Length,8:F0}  {r.Seconds,8:F1}  {(limit is null ? "-" : limit.Value.ToString("F0")),7}  {r.Falls,5}  {r.Recoveries,6}  {fuel,-13} {result}");
             }
         }

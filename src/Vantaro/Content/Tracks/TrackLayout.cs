@@ -118,7 +118,7 @@ internal sealed class TrackLayout
             var eye = node.Position + node.Right * (22f * side) + new Vector3(0f, 12f, 0f) - node.Forward * 12f;
             var target = node.Position + node.Forward * 25f;
             stations.Add(new Pose(eye, Engine.MathUtil.Rotation.LookRotation(target - eye)));
-            reveals.Add(Pose.At(node.Position + node.Right * ((node.Width / 2f + 3f) * -side) + node.Forward * 25f, node.Yaw));
+            reveals.Add(Pose.At(node.Position + node.Right * ((node.Width / 2f + 2.5f) * -side), node.Yaw));
         }
         // The last station and reveal sit behind the car at the start: where the start camera takes over.
         var forward = Vector3.Transform(Vector3.UnitZ, start.Rotation);

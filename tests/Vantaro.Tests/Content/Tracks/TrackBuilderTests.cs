@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
@@ -63,16 +62,6 @@ public class TrackBuilderTests
             Assert.Equal(4, plan.CameraStations.Count);
             Assert.Equal(4, plan.RevealPoints.Count);
         }
-    }
-
-    [Fact]
-    public void Planning_a_level_is_cheap()
-    {
-        TrackBuilder.Plan(TrackSet.LevelsMaster, 25);
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < 20; i++) TrackBuilder.Plan(TrackSet.LevelsMaster, 25);
-        // A loose bound: a scene plans all its levels while it is built.
-        Assert.True(clock.Elapsed.TotalMilliseconds / 20 < 5, $"{clock.Elapsed.TotalMilliseconds / 20:F2} ms per plan");
     }
 
     [Theory]

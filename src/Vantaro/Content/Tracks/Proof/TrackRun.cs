@@ -55,7 +55,7 @@ public static class TrackRun
 
         var fuel = new CourseFuel();
         var finishedAt = Enumerable.Repeat(float.NaN, cars.Count).ToArray();
-        int arrived = 0, falls = 0, cans = 0;
+        int arrived = 0, falls = 0, cans = 0, coins = 0;
         float? startedAt = plan.StartLine is null ? 0f : null;
         Transform? lastCheckpoint = null;
         var player = cars[0];
@@ -82,6 +82,11 @@ public static class TrackRun
                 }
                 else if (trigger.Tag == "start") startedAt ??= host.GameTime;
                 else if (trigger.Tag == "respawn") lastCheckpoint = trigger.Transform;
+                else if (trigger.Tag == "coin" && trigger.ActiveSelf)
+                {
+                    trigger.SetActive(false);
+                    coins++;
+                }
                 else if (trigger.Tag == "fuel" && trigger.ActiveSelf)
                 {
                     trigger.SetActive(false);
@@ -104,7 +109,7 @@ public static class TrackRun
             }
         }
         return new TrackRunResult(set, level, plan.Length, !float.IsNaN(finishedAt[0]) && !ranDry, finishedAt[0], falls, player.Recoveries,
-            fuel.Lowest, ranDry, cans, finishedAt.Skip(1).ToArray());
+            fuel.Lowest, ranDry, cans, coins, finishedAt.Skip(1).ToArray());
     }
 
     private static void Respawn(ComputerDriver driver, Transform? checkpoint, Pose start, WaypointContainer route)
