@@ -10,10 +10,6 @@ namespace Vantaro.Tests.Content.Tracks;
 /// <summary>The rules every plan keeps so the level scenes can rely on it: routes, end poses, zones and respawns.</summary>
 public class TrackLayoutRulesTests
 {
-    public static TheoryData<TrackSet> Sets => new() { TrackSet.Levels, TrackSet.LevelsMaster, TrackSet.Stunt, TrackSet.Racing };
-
-    private static IEnumerable<TrackPlan> AllPlans(TrackSet set) =>
-        Enumerable.Range(1, TrackBuilder.LevelCount(set)).Select(level => TrackBuilder.Plan(set, level));
 
     private static bool Inside(Volume volume, Vector3 point)
     {
@@ -23,10 +19,10 @@ public class TrackLayoutRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Sets))]
+    [MemberData(nameof(TrackCases.Sets), MemberType = typeof(TrackCases))]
     public void The_route_the_start_and_the_respawns_lie_outside_every_fall_zone(TrackSet set)
     {
-        foreach (var plan in AllPlans(set))
+        foreach (var plan in TrackCases.AllPlans(set))
         {
             var spots = plan.Waypoints.Append(plan.Start.Position).Concat(plan.Checkpoints.Select(c => c.Respawn.Position))
                 .Concat(plan.Grid.Select(g => g.Position)).Concat(plan.EndPoses.Select(e => e.Position)).Concat(plan.FuelCans);
@@ -38,7 +34,7 @@ public class TrackLayoutRulesTests
     [Fact]
     public void Race_routes_end_at_the_line_with_the_grid_and_the_end_poses_clear_of_it()
     {
-        foreach (var plan in AllPlans(TrackSet.Racing))
+        foreach (var plan in TrackCases.AllPlans(TrackSet.Racing))
         {
             Assert.True(Inside(plan.Finish, plan.Waypoints[^1]), $"race {plan.Level}: the last waypoint is not on the line");
             Assert.Equal(4, plan.Grid.Count);
@@ -54,7 +50,7 @@ public class TrackLayoutRulesTests
     [Fact]
     public void Stunt_tracks_give_every_jump_a_zone_a_target_and_coins_and_use_every_stunt_tag()
     {
-        var plans = AllPlans(TrackSet.Stunt).ToList();
+        var plans = TrackCases.AllPlans(TrackSet.Stunt).ToList();
         foreach (var plan in plans)
         {
             Assert.NotEmpty(plan.NextTrackTargets);
@@ -69,7 +65,7 @@ public class TrackLayoutRulesTests
     [Fact]
     public void Boost_strips_have_a_jumpin_before_and_a_jumpout_after()
     {
-        var zones = AllPlans(TrackSet.Levels).SelectMany(p => p.Zones).ToList();
+        var zones = TrackCases.AllPlans(TrackSet.Levels).SelectMany(p => p.Zones).ToList();
         Assert.NotEmpty(zones);
         for (int i = 0; i < zones.Count; i += 2)
         {
