@@ -56,7 +56,7 @@ public sealed class TracksBench : IBenchmark
                 };
                 string result = set == TrackSet.Racing
                     ? $"{(r.EveryoneFinished ? "all four finished" : "NOT ALL FINISHED")}; opponents {string.Join(" ", r.OpponentSeconds.Select(s => s.ToString("F1")))} s"
-                    : inTime ? "finished" : r.RanDry ? "RAN DRY" : r.Finished ? "OVER TIME" : "DID NOT FINISH";
+                    : r.FallsAfterFinish > 0 ? "FELL AFTER THE FINISH" : inTime ? "finished" : r.RanDry ? "RAN DRY" : r.Finished ? "OVER TIME" : "DID NOT FINISH";
                 string fuel = set == TrackSet.LevelsMaster ? $"{r.LowestFuel:F2} ({r.FuelCansPicked} cans)" : set == TrackSet.Stunt ? $"{r.CoinsPicked} coins" : "-";
                 Console.WriteLine($"  {r.Level,5}  {r.Length,8:F0}  {r.Seconds,8:F1}  {(limit is null ? "-" : limit.Value.ToString("F0")),7}  {r.Falls,5}  {r.Recoveries,6}  {fuel,-13} {result}");
             }

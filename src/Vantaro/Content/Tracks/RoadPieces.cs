@@ -62,6 +62,11 @@ public static class RoadPieces
                     TrackParts.Box(parent, "Lane mark", Vector3.Lerp(a.Position, b.Position, t) + up * 0.012f, rotation, new Vector3(0.2f, 0.02f, DashLength), TrackMaterials.LaneMark, false);
                 }
             }
+            if (i == nodes.Count - 2)
+            {
+                // A wall closes the road's end, so a car braking after the finish cannot run off into the air.
+                TrackParts.Box(parent, "Road end", b.Position + up * 0.75f - forward * 0.5f, rotation, new Vector3(width + 1.2f, 1.5f, 1f), TrackMaterials.BarrierStripe, true);
+            }
             while (nextPillar < b.Distance)
             {
                 float t = Math.Clamp((nextPillar - a.Distance) / length, 0f, 1f);

@@ -60,7 +60,7 @@ internal static class StuntLayout
         }
         road.Straight(20f);
         float finishAt = road.Distance;
-        road.Straight(50f);
+        road.Straight(80f);
 
         var plan = new TrackPlan
         {

@@ -26,7 +26,12 @@ public static class TrackScenery
         TrackParts.Box(parent, "Ground", centre + new Vector3(0f, ground - 0.5f, 0f), Quaternion.Identity, new Vector3(extent.X + 2f * margin, 1f, extent.Y + 2f * margin), TrackMaterials.Grass, true);
 
         // Points sampled along the road for the keep-clear test.
-        var clear = road.Nodes.Where((_, i) => i % 2 == 0).Select(n => new Vector2(n.Position.X, n.Position.Z)).ToArray();
+        var clear = new List<Vector2>();
+        for (float at = 0f; at <= road.Distance; at += 8f)
+        {
+            var p = road.At(at).Position;
+            clear.Add(new Vector2(p.X, p.Z));
+        }
         float roadHalf = road.Nodes.Max(n => n.Width) / 2f;
         bool Clear(Vector2 p, float distance)
         {

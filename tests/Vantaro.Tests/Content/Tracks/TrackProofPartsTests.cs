@@ -42,7 +42,7 @@ public class TrackProofPartsTests
         Assert.Equal(limit, TrackProof.LimitFor(driver));
 
     private static TrackRunResult Run(TrackSet set, int level, float seconds, bool finished = true) =>
-        new(set, level, 1000f, finished, seconds, 0, 0, 1f, false, 0, 0, []);
+        new(set, level, 1000f, finished, seconds, 0, 0, 1f, false, 0, 0, 0, []);
 
     private static List<TrackRunResult> Runs(Func<TrackSet, int, float> seconds) =>
         new[] { TrackSet.Levels, TrackSet.LevelsMaster, TrackSet.Stunt, TrackSet.Racing }

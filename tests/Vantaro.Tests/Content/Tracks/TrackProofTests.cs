@@ -6,7 +6,8 @@ namespace Vantaro.Tests.Content.Tracks;
 /// <summary>
 /// The computer driver, in the garage's first car, finishes every track: each "Levels" track within its
 /// mode 0 time, each "LevelsMaster" track within its mode 3 time on the fuel it picks up, every stunt
-/// track, and every race with all three opponents finishing too. Each set drives its tracks in parallel.
+/// track, and every race with all three opponents finishing too; braking after the line, no car runs
+/// off the road's end. Each set drives its tracks in parallel.
 /// </summary>
 public class TrackProofTests
 {
@@ -18,6 +19,7 @@ public class TrackProofTests
         Assert.All(runs, r =>
         {
             Assert.True(r.Finished, $"level {r.Level} not finished");
+            Assert.Equal(0, r.FallsAfterFinish);
             Assert.True(r.Seconds <= TrackTable.LevelTime[r.Level - 1], $"level {r.Level}: {r.Seconds:F1} s over {TrackTable.LevelTime[r.Level - 1]} s");
         });
     }
@@ -31,6 +33,7 @@ public class TrackProofTests
         {
             Assert.False(r.RanDry, $"level {r.Level} ran dry after {r.FuelCansPicked} cans");
             Assert.True(r.Finished, $"level {r.Level} not finished");
+            Assert.Equal(0, r.FallsAfterFinish);
             Assert.True(r.Seconds <= TrackTable.LevelTimeimp[r.Level - 1], $"level {r.Level}: {r.Seconds:F1} s over {TrackTable.LevelTimeimp[r.Level - 1]} s");
         });
         // The longer tracks cannot be driven on one tank: their cans matter.
@@ -44,7 +47,13 @@ public class TrackProofTests
     {
         var runs = TrackProof.DriveAll([TrackSet.Stunt]);
         Assert.Equal(20, runs.Count);
-        Assert.All(runs, r => Assert.True(r.Finished, $"stunt level {r.Level} not finished"));
+        Assert.All(runs, r =>
+        {
+            Assert.True(r.Finished, $"stunt level {r.Level} not finished");
+            // Braking after the line, the car stops on the road's run-off.
+            Assert.Equal(0, r.FallsAfterFinish);
+            Assert.True(r.CoinsPicked > 0, $"stunt level {r.Level}: no coin on the jumps' arcs");
+        });
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public static class TrackRun
     public const float FrameSeconds = 0.02f;
     public const string PlayerTag = "Player";
     public const string OpponentTag = "opponent";
+    public const float SettleSeconds = 8f;
 
     /// <summary>The garage slots of each race level's three opponents.</summary>
     private static readonly int[][] RaceOpponentSlots =
@@ -55,7 +56,8 @@ public static class TrackRun
 
         var fuel = new CourseFuel();
         var finishedAt = Enumerable.Repeat(float.NaN, cars.Count).ToArray();
-        int arrived = 0, falls = 0, cans = 0, coins = 0;
+        int arrived = 0, falls = 0, cans = 0, coins = 0, fallsAfterFinish = 0;
+        float lastArrival = 0f;
         float? startedAt = plan.StartLine is null ? 0f : null;
         Transform? lastCheckpoint = null;
         var player = cars[0];
@@ -66,12 +68,18 @@ public static class TrackRun
             int index = cars.IndexOf(driver);
             sensor.Entered = (_, trigger) =>
             {
-                if (!float.IsNaN(finishedAt[index])) return;
+                if (!float.IsNaN(finishedAt[index]))
+                {
+                    if (fallZones.Contains(trigger)) fallsAfterFinish++;
+                    return;
+                }
                 if (trigger == finish)
                 {
                     finishedAt[index] = host.GameTime - (startedAt ?? host.GameTime);
-                    Freeze(driver, set == TrackSet.Racing ? plan.EndPoses[Math.Min(arrived, plan.EndPoses.Count - 1)] : null);
+                    if (set == TrackSet.Racing) Freeze(driver, plan.EndPoses[Math.Min(arrived, plan.EndPoses.Count - 1)]);
+                    else BrakeAfterFinish(driver);
                     arrived++;
+                    lastArrival = host.GameTime;
                     return;
                 }
                 if (index != 0) return;
@@ -97,7 +105,8 @@ public static class TrackRun
         }
 
         bool ranDry = false;
-        while (host.GameTime < limitSeconds && arrived < cars.Count)
+        // After the last car arrives the run goes on a few seconds: a braking car must stop on the road.
+        while (host.GameTime < limitSeconds && (arrived < cars.Count || host.GameTime < lastArrival + SettleSeconds))
         {
             host.Step(FrameSeconds);
             if (!fuelMode || !float.IsNaN(finishedAt[0]) || startedAt is null) continue;
@@ -109,7 +118,7 @@ public static class TrackRun
             }
         }
         return new TrackRunResult(set, level, plan.Length, !float.IsNaN(finishedAt[0]) && !ranDry, finishedAt[0], falls, player.Recoveries,
-            fuel.Lowest, ranDry, cans, coins, finishedAt.Skip(1).ToArray());
+            fuel.Lowest, ranDry, cans, coins, fallsAfterFinish, finishedAt.Skip(1).ToArray());
     }
 
     private static void Respawn(ComputerDriver driver, Transform? checkpoint, Pose start, WaypointContainer route)
@@ -121,11 +130,18 @@ public static class TrackRun
         driver.Waypoints = route;
     }
 
-    private static void Freeze(ComputerDriver driver, Pose? endPose)
+    /// <summary>What the course and stunt scenes do once the car is over the line: handbrake, full lock, 1 % of the speed off every frame.</summary>
+    private static void BrakeAfterFinish(ComputerDriver driver)
+    {
+        driver.Enabled = false;
+        driver.GameObject.AddComponent<FinishBrakes>();
+    }
+
+    /// <summary>A race car over the line stands at its end pose, frozen.</summary>
+    private static void Freeze(ComputerDriver driver, Pose pose)
     {
         driver.Enabled = false;
         driver.Car!.Stop();
-        if (endPose is not { } pose) return;
         driver.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         var body = driver.GetComponent<Rigidbody>();
         if (body is not null) body.IsKinematic = true;
