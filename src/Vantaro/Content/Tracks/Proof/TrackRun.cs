@@ -57,7 +57,7 @@ public static class TrackRun
         var fuel = new CourseFuel();
         var finishedAt = Enumerable.Repeat(float.NaN, cars.Count).ToArray();
         int arrived = 0, falls = 0, cans = 0, coins = 0, fallsAfterFinish = 0;
-        float lastArrival = 0f;
+        float lastArrival = 0f, lastRespawn = float.NegativeInfinity;
         float? startedAt = plan.StartLine is null ? 0f : null;
         Transform? lastCheckpoint = null;
         var player = cars[0];
@@ -85,6 +85,9 @@ public static class TrackRun
                 if (index != 0) return;
                 if (fallZones.Contains(trigger))
                 {
+                    // Each of the car's colliders reports the entry: one fall is one respawn.
+                    if (host.GameTime < lastRespawn + 0.5f) return;
+                    lastRespawn = host.GameTime;
                     falls++;
                     Respawn(driver, lastCheckpoint, plan.Start, route);
                 }
