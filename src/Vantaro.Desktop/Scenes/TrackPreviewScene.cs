@@ -69,8 +69,15 @@ public static class TrackPreviewScene
         follow.Follow(player!.Transform);
         if (set == TrackSet.Racing)
         {
+            // Further back, to see the whole grid.
             follow.Distance = 14f;
             follow.Height = 5f;
+        }
+        else if (jump)
+        {
+            // Back and above the coins' line: the car over the gap with the landing beyond.
+            follow.Distance = 12f;
+            follow.Height = 6f;
         }
     }
 
@@ -86,7 +93,7 @@ public static class TrackPreviewScene
             // Only a take-off at speed counts, not the drop onto the road at the start.
             bool flying = car.GroundedWheelCount == 0 && car.Speed > 40f;
             _airborne = flying ? _airborne + Engine.Timing.Time.DeltaTime : 0f;
-            if (_airborne > 0.5f) Engine.Timing.Time.TimeScale = 0f;
+            if (_airborne > 0.3f) Engine.Timing.Time.TimeScale = 0f;
         }
     }
 }
