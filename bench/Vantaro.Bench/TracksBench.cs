@@ -68,6 +68,7 @@ public sealed class TracksBench : IBenchmark
         }
         Console.WriteLine($"proof run {clock.Elapsed.TotalSeconds:F0} s on {Environment.ProcessorCount} cores");
         double build = SlowestBuild(sets);
+        Console.WriteLine($"plan {SlowestPlan(sets):F3} ms per level at most");
         Console.WriteLine($"tracks: 160 levels on 95 tracks and the open map; {finished} finished by the computer driver; slowest margin {(float.IsInfinity(slowestMargin) ? 0 : slowestMargin):F1} s; build {build:F1} ms per track at most");
         return 0;
     }
@@ -87,6 +88,21 @@ public sealed class TracksBench : IBenchmark
                     TrackBuilder.Build(plan, parent.Transform);
                     // The first pass warms the process up; the second is measured.
                     if (pass == 1) slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
+                }
+        return slowest;
+    }
+
+    /// <summary>The slowest plan of any level, in ms, on a warm process (a scene plans all its levels as it is built).</summary>
+    private static double SlowestPlan(IEnumerable<TrackSet> sets)
+    {
+        double slowest = 0;
+        foreach (var set in sets)
+            for (int pass = 0; pass < 3; pass++)
+                for (int level = 1; level <= TrackBuilder.LevelCount(set); level++)
+                {
+                    var clock = Stopwatch.StartNew();
+                    TrackBuilder.Plan(set, level);
+                    if (pass == 2) slowest = Math.Max(slowest, clock.Elapsed.TotalMilliseconds);
                 }
         return slowest;
     }
