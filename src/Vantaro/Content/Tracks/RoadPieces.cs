@@ -42,13 +42,17 @@ public static class RoadPieces
             float slabLength = length + 0.6f;
             bool ramp = b.GapAfter || forward.Y > 0.12f;
 
-            TrackParts.Box(parent, "Road", middle - up * (SlabThickness / 2f), rotation, new Vector3(width, SlabThickness, slabLength),
+            // Every other slab sits a few millimetres higher, so the overlapping tops do not flicker.
+            float lift = i % 2 * 0.004f;
+            TrackParts.Box(parent, "Road", middle - up * (SlabThickness / 2f - lift), rotation, new Vector3(width, SlabThickness, slabLength),
                 ramp ? TrackMaterials.RampPaint : TrackMaterials.Asphalt, true);
             foreach (float side in new[] { -1f, 1f })
             {
                 TrackParts.Box(parent, "Edge line", middle + right * (side * (width / 2f - 0.5f)) + up * 0.01f, rotation, new Vector3(0.25f, 0.02f, slabLength), TrackMaterials.EdgeLine, false);
                 var barrierAt = middle + right * (side * (width / 2f + 0.3f)) + up * 0.45f;
-                TrackParts.Box(parent, "Barrier", barrierAt, rotation, new Vector3(0.6f, 0.9f, slabLength), i % 2 == 0 ? TrackMaterials.Barrier : TrackMaterials.BarrierStripe, true);
+                // Alternate barriers are a touch bigger, so where two overlap one face always wins.
+                float grow = i % 2 * 0.03f;
+                TrackParts.Box(parent, "Barrier", barrierAt, rotation, new Vector3(0.6f + grow, 0.9f + grow, slabLength), i % 2 == 0 ? TrackMaterials.Barrier : TrackMaterials.BarrierStripe, true);
                 TrackParts.Box(parent, "Rail", barrierAt + up * 0.75f, rotation, new Vector3(0.15f, 0.15f, slabLength), TrackMaterials.Rail, false);
             }
             if (!ramp)
