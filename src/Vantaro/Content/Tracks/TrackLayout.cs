@@ -113,10 +113,12 @@ internal sealed class TrackLayout
         var reveals = new List<Pose>();
         for (int k = 0; k < 3; k++)
         {
-            var node = road.At(from + (to - from) * (k == 0 ? 0.05f : k / 2.5f));
+            float at = from + (to - from) * (k == 0 ? 0.05f : k / 2.5f);
+            var node = road.At(at);
             float side = k % 2 == 0 ? 1f : -1f;
             var eye = node.Position + node.Right * (22f * side) + new Vector3(0f, 12f, 0f) - node.Forward * 12f;
-            var target = node.Position + node.Forward * 25f;
+            // A point on the road a little ahead, wherever the road turns.
+            var target = road.At(at + 25f).Position;
             stations.Add(new Pose(eye, Engine.MathUtil.Rotation.LookRotation(target - eye)));
             reveals.Add(Pose.At(node.Position + node.Right * ((node.Width / 2f + 2.5f) * -side), node.Yaw));
         }

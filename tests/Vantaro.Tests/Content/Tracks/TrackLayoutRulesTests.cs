@@ -94,6 +94,31 @@ public class TrackLayoutRulesTests
         }
     }
 
+    [Theory]
+    [InlineData(TrackSet.Levels, 1)]
+    [InlineData(TrackSet.Levels, 12)]
+    [InlineData(TrackSet.Levels, 40)]
+    [InlineData(TrackSet.LevelsMaster, 9)]
+    [InlineData(TrackSet.LevelsMaster, 25)]
+    public void The_intro_stations_look_at_the_road_and_the_signs_they_reveal_stand_beside_it(TrackSet set, int level)
+    {
+        using var host = new EngineHost();
+        var plan = TrackBuilder.Plan(set, level);
+        var built = TrackBuilder.Build(plan, new GameObject("Level").Transform);
+        host.Step(0.02f);
+        PhysicsApi.SyncTransforms();
+        foreach (var station in built.CameraStations)
+        {
+            Assert.True(PhysicsApi.Raycast(station.Transform.Position, station.Transform.Forward, out var hit, 120f), $"station at {station.Transform.Position} sees nothing");
+            Assert.Contains(hit.Collider.GameObject.Name, new[] { "Road", "Barrier" });
+        }
+        foreach (var reveal in built.RevealObjects.Take(3))
+        {
+            bool over = PhysicsApi.Raycast(reveal.Transform.Position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 30f);
+            Assert.False(over && hit.Collider.GameObject.Name == "Road", $"{reveal.Name} stands on the road");
+        }
+    }
+
     [Fact]
     public void Everything_a_build_makes_is_under_the_level_child_and_the_scenery_is_static()
     {
