@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Physics;
