@@ -1,5 +1,6 @@
 using Vantaro.Content.Tracks;
 using Vantaro.Content.Tracks.Proof;
+using Vantaro.Engine.Hosting;
 
 namespace Vantaro.Tests.Content.Tracks;
 
@@ -74,5 +75,14 @@ public class TrackProofPartsTests
         runs[3] = Run(TrackSet.Levels, 4, float.NaN, finished: false);
         var error = Assert.Throws<InvalidOperationException>(() => TrackTableWriter.FromRuns(runs));
         Assert.Contains("Levels level 4", error.Message);
+    }
+
+    [Fact]
+    public void A_run_leaves_the_callers_host_current()
+    {
+        using var host = new EngineHost();
+        var run = TrackRun.Drive(TrackSet.Stunt, 1);
+        Assert.True(run.Finished);
+        Assert.Same(host, EngineHost.Current);
     }
 }

@@ -31,6 +31,20 @@ public static class TrackRun
     /// <summary>Drives the level until the finish (every car's, in races) or <paramref name="limitSeconds"/> of game time.</summary>
     public static TrackRunResult Drive(TrackSet set, int level, float limitSeconds = 900f)
     {
+        // The run has a host of its own; whatever host was current on this thread is current again after it.
+        var previous = EngineHost.Current;
+        try
+        {
+            return DriveOnOwnHost(set, level, limitSeconds);
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+    }
+
+    private static TrackRunResult DriveOnOwnHost(TrackSet set, int level, float limitSeconds)
+    {
         using var host = new EngineHost(new EngineOptions { MinimumLogLevel = Engine.Logging.LogLevel.Warning });
         var plan = TrackBuilder.Plan(set, level);
         var levelChild = new GameObject($"Level {level}");
