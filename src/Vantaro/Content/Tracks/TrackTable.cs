@@ -11,52 +11,52 @@ public static partial class TrackTable
     /// <summary>Seconds allowed per "Levels" level in mode 0.</summary>
     public static readonly float[] LevelTime =
     [
-        40f, 40f, 40f, 45f, 45f, 45f, 50f, 50f, 55f, 55f,
-        55f, 60f, 60f, 60f, 60f, 70f, 70f, 65f, 70f, 75f,
-        70f, 75f, 75f, 75f, 75f, 85f, 85f, 90f, 85f, 80f,
-        90f, 90f, 95f, 100f, 105f, 95f, 100f, 105f, 105f, 100f,
+        45f, 40f, 45f, 50f, 45f, 50f, 55f, 50f, 60f, 55f,
+        60f, 60f, 60f, 65f, 65f, 75f, 70f, 70f, 75f, 75f,
+        75f, 80f, 80f, 80f, 75f, 85f, 90f, 95f, 85f, 80f,
+        95f, 90f, 105f, 105f, 110f, 100f, 100f, 110f, 115f, 100f,
     ];
 
     /// <summary>Seconds allowed per "LevelsMaster" level in mode 3.</summary>
     public static readonly float[] LevelTimeimp =
     [
-        70f, 85f, 80f, 80f, 90f, 95f, 95f, 100f, 100f, 110f,
-        120f, 120f, 125f, 120f, 135f, 130f, 140f, 145f, 145f, 160f,
-        160f, 160f, 190f, 180f, 195f,
+        65f, 90f, 80f, 75f, 100f, 105f, 100f, 105f, 105f, 115f,
+        130f, 130f, 135f, 125f, 140f, 130f, 145f, 150f, 145f, 170f,
+        165f, 185f, 180f, 180f, 205f,
     ];
 
     /// <summary>Completion reward bases of "Levels" (modes 0 and 1).</summary>
     public static readonly int[] LevelsReward =
     [
-        1060, 1100, 1140, 1180, 1220, 1270, 1310, 1350, 1400, 1440,
-        1480, 1520, 1570, 1610, 1650, 1700, 1740, 1780, 1830, 1870,
-        1910, 1950, 1990, 2030, 2070, 2120, 2160, 2220, 2240, 2280,
-        2330, 2380, 2420, 2470, 2520, 2540, 2590, 2640, 2680, 2710,
+        1060, 1090, 1140, 1190, 1220, 1270, 1320, 1350, 1410, 1440,
+        1490, 1530, 1570, 1620, 1650, 1710, 1750, 1780, 1830, 1870,
+        1910, 1960, 2000, 2040, 2070, 2130, 2170, 2230, 2250, 2280,
+        2340, 2380, 2440, 2480, 2530, 2550, 2590, 2650, 2700, 2710,
     ];
 
     /// <summary>Completion reward bases of "LevelsMaster" (modes 2 and 3).</summary>
     public static readonly int[] LevelsMasterReward =
     [
-        1600, 1680, 1740, 1800, 1880, 1950, 2000, 2070, 2130, 2210,
-        2280, 2340, 2410, 2460, 2540, 2600, 2670, 2740, 2800, 2880,
-        2940, 3010, 3110, 3160, 3240,
+        1600, 1700, 1740, 1790, 1890, 1960, 2010, 2080, 2140, 2210,
+        2290, 2350, 2420, 2470, 2550, 2600, 2680, 2750, 2800, 2890,
+        2950, 3040, 3090, 3150, 3250,
     ];
 
     /// <summary>Race reward bases per "Racing" level.</summary>
     public static readonly int[] RacingReward =
     [
-        2110, 2250, 2400, 2580, 2740, 2880, 3030, 3210, 3390, 3540,
+        2110, 2280, 2430, 2590, 2750, 2910, 3070, 3270, 3410, 3580,
     ];
 
     /// <summary>Race speed reward bases per "Racing" level.</summary>
     public static readonly int[] RacingSpeedReward =
     [
-        510, 540, 580, 650, 700, 730, 770, 840, 910, 950,
+        510, 570, 610, 660, 710, 760, 810, 900, 930, 990,
     ];
 
     /// <summary>Race checkpoint reward bases per "Racing" level.</summary>
     public static readonly int[] RacingCheckpointReward =
     [
-        410, 430, 460, 520, 560, 580, 610, 670, 730, 760,
+        410, 460, 490, 530, 570, 610, 650, 730, 750, 800,
     ];
 }
