@@ -1,11 +1,13 @@
 using Vantaro.Ads;
+using Vantaro.Content.Audio;
 using Vantaro.Services;
 
 namespace Vantaro.Content;
 
 /// <summary>
 /// The persistent objects every menu relies on: the player services, the ad scheduler and the ad
-/// facade with its reward dispatcher. Made by the first scene that is built, whichever it is.
+/// facade with its reward dispatcher. Made by the first scene that is built, whichever it is; the
+/// level music starts rendering in the background at the same time.
 /// </summary>
 public static class GameBoot
 {
@@ -14,5 +16,6 @@ public static class GameBoot
         PersistentServices.EnsureStarted();
         ADTools.EnsureCreated();
         GoogleAdMobController.EnsureCreated();
+        GameMusic.Prewarm();
     }
 }
