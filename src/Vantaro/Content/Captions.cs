@@ -1,7 +1,7 @@
 namespace Vantaro.Content;
 
 /// <summary>Every caption the player reads in the start-up scene and the main menu, in one table.</summary>
-public static class Captions
+public static partial class Captions
 {
     public const string Title = "VANTARO";
     public const string Subtitle = "极限特技赛车";

@@ -77,6 +77,14 @@ public static class MenuArt
             .Shape(Rotated(Box(32, 32, 24, 13, 4), -20), White)
             .Shape(Rotated(Box(32, 32, 19, 9, 2), -20), MenuPalette.BlueDark)
             .Shape(Subtract(Ring(32, 32, 29, 3), Box(32, 32, 40, 18)), White)),
+        ["pause"] = Icon("pause", p => p.Shape(Union(Box(22, 32, 6, 20, 2), Box(42, 32, 6, 20, 2)), White)),
+        ["fuel"] = Icon("fuel", p => p
+            .Shape(Box(26, 34, 15, 22, 3), White)
+            .Shape(Box(26, 24, 9, 6, 1), MenuPalette.Danger)
+            .Shape(Union(Segment(41, 20, 50, 28, 4), Segment(50, 28, 50, 48, 4)), White)),
+        ["reset"] = Icon("reset", p => p
+            .Shape(Subtract(Ring(32, 34, 18, 5), Box(46, 18, 12, 12)), White)
+            .Shape(Polygon(V(40, 8), V(56, 16), V(42, 26)), White)),
     };
 
     public static Sprite Icon(string name) => Icons[name].Value;
