@@ -31,7 +31,7 @@ public static partial class LevelsGroundScene
         var drift = managerObject.AddComponent<DriftManager>();
 
         var map = new GameObject("LevelsOBJ");
-        var plan = BuildMap(map.Transform, manager);
+        var plan = BuildMap(map.Transform);
 
         BuildStartPositions(plan, manager);
         BuildCars(manager, drift);
