@@ -1,4 +1,6 @@
 using Vantaro.Content;
+using Vantaro.Content.Scenes;
+using Vantaro.Content.Tracks;
 using Vantaro.Device;
 using Vantaro.Device.Settings;
 using Vantaro.Engine.Core;
@@ -24,13 +26,19 @@ public sealed class LevelFixture : IDisposable
 {
     public const float Frame = 1f / 50f;
 
-    public LevelFixture(bool phone = false, Action<DeviceSettings>? device = null)
+    /// <summary>With no <paramref name="track"/> the course scenes use the small fixture track; pass the track builder's source for the real ones.</summary>
+    public LevelFixture(bool phone = false, Action<DeviceSettings>? device = null, CourseTrackSource? track = null, bool realTracks = false)
     {
+        track = realTracks ? null : track ?? FixtureTrack.Source;
         ServiceSdk.Current = null;
         DataPath = Path.Combine(Path.GetTempPath(), "vantaro-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         var catalog = GameScenes.Register(new SceneCatalog());
-        catalog.Register(FixtureLevelScene.Name, FixtureLevelScene.Build);
+        if (track is not null)
+        {
+            catalog.Register(SceneNames.Levels, () => CourseScene.Build(TrackSet.Levels, track));
+            catalog.Register(SceneNames.LevelsMaster, () => CourseScene.Build(TrackSet.LevelsMaster, track));
+        }
         Host = new EngineHost(new EngineOptions
         {
             Scenes = catalog,
@@ -66,11 +74,11 @@ public sealed class LevelFixture : IDisposable
         Step();
     }
 
-    /// <summary>Through the loading cover and the instructions to driving, with the start camera left out.</summary>
+    /// <summary>Through the loading cover and the instructions to driving, with the intro fly-by left out.</summary>
     public void SkipToDriving()
     {
         Run(1.1f);
-        Manager.instructionbtn();
+        Manager.instructionPanel!.SetActive(false);
         Manager.EndStartCamAction();
         Run(1.6f);
         Time.TimeScale = 1f;

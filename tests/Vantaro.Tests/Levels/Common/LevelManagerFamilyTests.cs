@@ -16,7 +16,7 @@ public class LevelManagerFamilyTests
     private static LevelFixture Driving(int mode = 0, int level = 1)
     {
         var fixture = new LevelFixture();
-        fixture.Start(FixtureLevelScene.Name, mode, level);
+        fixture.Start(SceneNames.Levels, mode, level);
         fixture.SkipToDriving();
         return fixture;
     }
@@ -145,7 +145,7 @@ public class LevelManagerFamilyTests
     {
         using var f = new LevelFixture();
         PlayerPrefs.SetString(GameKeys.Control, ControlSchemes.Tilt);
-        f.Start(FixtureLevelScene.Name, 0, 1);
+        f.Start(SceneNames.Levels, 0, 1);
         var m = f.Manager;
         Assert.Equal(MobileInputScheme.Tilt, m.vehicleControls!.Scheme);
 
@@ -188,7 +188,7 @@ public class LevelManagerFamilyTests
     {
         using var f = new LevelFixture();
         PlayerPrefs.SetString(GameKeys.Control, "joystick");
-        f.Start(FixtureLevelScene.Name, 0, 1);
+        f.Start(SceneNames.Levels, 0, 1);
         Assert.Equal(MobileInputScheme.TouchButtons, f.Manager.vehicleControls!.Scheme);
         Assert.All(f.Manager.Controlsbtn, b => Assert.True(b!.ActiveSelf));
         Assert.All(f.Manager.Controlslbtn, b => Assert.False(b!.ActiveSelf));

@@ -12,7 +12,7 @@ public class RewardProtocolTests
     private static LevelFixture OfferOpen()
     {
         var f = new LevelFixture(phone: true);
-        f.Start(FixtureLevelScene.Name, 0, 1);
+        f.Start(Game.State.SceneNames.Levels, 0, 1);
         f.SkipToDriving();
         var m = f.Manager;
         var checkpoint = new GameObject("Checkpoint");
@@ -69,7 +69,7 @@ public class RewardProtocolTests
     private static LevelFixture OfferOpenWithoutAds()
     {
         var f = new LevelFixture(phone: true, device: s => s.Ads = Vantaro.Device.Settings.AdFillMode.Never);
-        f.Start(FixtureLevelScene.Name, 0, 1);
+        f.Start(Game.State.SceneNames.Levels, 0, 1);
         f.SkipToDriving();
         var m = f.Manager;
         m.chancesInt = 0;

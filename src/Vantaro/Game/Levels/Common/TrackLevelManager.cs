@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
@@ -50,7 +51,10 @@ public abstract class TrackLevelManager : LevelManager
     /// <summary>Base reward per level, indexed by level number − 1.</summary>
     public int[] LevelCompleteRewardint = [];
     public AudioSource? CheckpointAudio;
-    public SkyMaterial?[] Skies = [];
+    /// <summary>The four skies, chosen by level number.</summary>
+    public SkyLook?[] Skies = [];
+    /// <summary>The scene's sun, turned to match the sky.</summary>
+    public Light? sun;
     public GameObject? Checkpointanimation;
     public GameObject? FuelAnimation;
     public GameObject?[] completethingstohide = [];
@@ -128,7 +132,7 @@ public abstract class TrackLevelManager : LevelManager
         if (n < 1 || n > 40) return;
         int i = (n - 1) % 4;
         if (gameplayAudiosource is not null && i < GameplaySounds.Length) gameplayAudiosource.Clip = GameplaySounds[i];
-        if (i < Skies.Length && Skies[i] is { } sky) RenderSettings.Skybox = sky;
+        if (i < Skies.Length && Skies[i] is { } sky) sky.Apply(sun);
     }
 
     // ---- Start camera ----
