@@ -1,13 +1,11 @@
 using Vantaro.Ads;
-using Vantaro.Content.Audio;
 using Vantaro.Services;
 
 namespace Vantaro.Content;
 
 /// <summary>
 /// The persistent objects every menu relies on: the player services, the ad scheduler and the ad
-/// facade with its reward dispatcher. Made by the first scene that is built, whichever it is; the
-/// level music starts rendering in the background at the same time.
+/// facade with its reward dispatcher. Made by the first scene that is built, whichever it is.
 /// </summary>
 public static class GameBoot
 {
@@ -16,6 +14,5 @@ public static class GameBoot
         PersistentServices.EnsureStarted();
         ADTools.EnsureCreated();
         GoogleAdMobController.EnsureCreated();
-        GameMusic.Prewarm();
     }
 }

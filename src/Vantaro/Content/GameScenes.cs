@@ -12,6 +12,8 @@ public static class GameScenes
         catalog.Register(SceneNames.Startup, StartupScene.Build);
         catalog.Register(SceneNames.Mainmenu, MainmenuScene.Build);
         catalog.Alias(SceneNames.MainMenu, SceneNames.Mainmenu);
+        catalog.Register(SceneNames.Levels, Scenes.CourseScene.BuildLevels);
+        catalog.Register(SceneNames.LevelsMaster, Scenes.CourseScene.BuildLevelsMaster);
         catalog.Register(SceneNames.LevelsGround, LevelsGroundScene.Build);
         return catalog;
     }

@@ -30,7 +30,7 @@ public static partial class LevelsGroundScene
             .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
         SquareButton(t, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
             .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
-        var reset = IconButton(t, "ResetButton", MenuArt.Icon("reset"), Captions.BackOnRoad, MenuPalette.Go, manager.PlaceCarOnRandomPosbtn, 80);
+        var reset = IconButton(t, "ResetButton", MenuArt.Icon("restart"), Captions.BackOnRoad, MenuPalette.Go, manager.PlaceCarOnRandomPosbtn, 80);
         reset.GameObject.Place(Left, 80, 150, 80, 80);
 
         var coins = CoinBar(t, "CoinsBar", onPlus: null);

@@ -45,7 +45,7 @@ public static partial class LevelsGroundScene
         var banner = Box(root, "FuelAnimation", MenuPalette.Go, MenuArt.Pill);
         banner.GameObject.Place(Top, 0, -250, 380, 64, pivot: Top);
         Picture(banner.Transform, "Icon", MenuArt.Icon("fuel")).GameObject.Place(Left, 16, 0, 44, 44, pivot: Left);
-        Label(banner.Transform, "Caption", Captions.FuelPicked, 30, bold: true).GameObject.Stretch(60, 0, 16, 0);
+        Label(banner.Transform, "Caption", Captions.FuelRefilled, 30, bold: true).GameObject.Stretch(60, 0, 16, 0);
         banner.GameObject.SetActive(false);
         manager.FuelAnimation = banner.GameObject;
     }
@@ -56,14 +56,14 @@ public static partial class LevelsGroundScene
         Picture(card.Transform, "Picture", MenuArt.ModePicture(4)).GameObject.Place(Left, 40, 10, 200, 125, pivot: Left);
         var body = Label(card.Transform, "Body", Captions.FreeRoamBody, 27, TextAnchor.UpperLeft);
         body.GameObject.Place(TopLeft, 270, -110, 450, 190, pivot: TopLeft);
-        BigButton(card.Transform, "GoButton", Captions.FreeRoamGo, MenuPalette.Go, MenuPalette.GoDark, manager.instructionbtn, fontSize: 36)
+        BigButton(card.Transform, "GoButton", Captions.Go, MenuPalette.Go, MenuPalette.GoDark, manager.instructionbtn, fontSize: 36)
             .GameObject.Place(Bottom, 0, 26, 280, 84, pivot: Bottom);
         manager.instructionPanel = panel;
     }
 
     private static void BuildPause(Transform root, JBGameManagerFm manager)
     {
-        var card = Dialog(root, "Pause_panel", Captions.Pause, 760, 470, out var panel);
+        var card = Dialog(root, "Pause_panel", Captions.Paused, 760, 470, out var panel);
         var t = card.Transform;
         BigButton(t, "ResumeButton", Captions.Resume, MenuPalette.Go, MenuPalette.GoDark, () => manager.Gameplay_Buttons("resume"), fontSize: 32)
             .GameObject.Place(Top, -170, -120, 300, 80, pivot: Top);
@@ -91,7 +91,7 @@ public static partial class LevelsGroundScene
     {
         var card = Dialog(root, "GetFuel_panel", Captions.FuelOutTitle, 720, 420, out var panel);
         Picture(card.Transform, "FuelIcon", MenuArt.Icon("fuel")).GameObject.Place(Top, 0, -100, 96, 96, pivot: Top);
-        Label(card.Transform, "Body", Captions.FuelOutBody, 28).GameObject.Place(Top, 0, -200, 620, 80, pivot: Top);
+        Label(card.Transform, "Body", Captions.FreeRoamFuelOutBody, 28).GameObject.Place(Top, 0, -200, 620, 80, pivot: Top);
         BigButton(card.Transform, "VideoButton", Captions.WatchForFuel, MenuPalette.Video, MenuPalette.VideoDark,
             () => manager.Gameplay_Buttons("wvtogetfuel"), MenuArt.Icon("video"), 28).GameObject.Place(Bottom, -150, 28, 320, 84, pivot: Bottom);
         // Closing the offer ends the run with its summary.

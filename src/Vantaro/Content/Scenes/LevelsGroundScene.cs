@@ -111,9 +111,9 @@ public static partial class LevelsGroundScene
         music.OutputMixer = GameMixers.Music;
         music.Volume = 0.6f;
         manager.gameplayAudiosource = music;
-        manager.GameplaySounds = GameMusic.FirstClips(JBGameManagerFm.MusicChoices);
-        manager.fuelpicktAudio = Effect(audio.Transform, "FuelSound", GameSounds.Fuel);
-        manager.coinspicksound = Effect(audio.Transform, "CoinSound", GameSounds.Coin);
+        manager.GameplaySounds = Enumerable.Range(0, JBGameManagerFm.MusicChoices).Select(LevelMusic.Get).ToArray();
+        manager.fuelpicktAudio = Effect(audio.Transform, "FuelSound", LevelSounds.Fuel);
+        manager.coinspicksound = Effect(audio.Transform, "CoinSound", LevelSounds.Coin);
     }
 
     private static AudioSource Effect(Transform parent, string name, AudioClip clip)

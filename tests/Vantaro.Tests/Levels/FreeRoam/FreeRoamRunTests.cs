@@ -157,7 +157,7 @@ public class FreeRoamRunTests
         using var f = new FreeRoamFixture();
         f.Fuel.Fuel_Image!.FillAmount = 0.4f;
         f.Manager.Gameplay_Buttons("pause");
-        Assert.All(f.Manager.pausefuellitems, item => Assert.True(item.ActiveSelf));
+        Assert.All(f.Manager.pausefuellitems, item => Assert.True(item!.ActiveSelf));
         Assert.False(f.Manager.full100!.ActiveSelf);
         f.Manager.Gameplay_Buttons("wvtogetfuelps");
         Assert.True(JBGameManagerFm.isFuelps);
@@ -166,7 +166,7 @@ public class FreeRoamRunTests
         Assert.False(JBGameManagerFm.isFuelps);
         Assert.Equal(1f, f.Fuel.Fill);
         Assert.True(f.Manager.full100.ActiveSelf);
-        Assert.All(f.Manager.pausefuellitems, item => Assert.False(item.ActiveSelf));
+        Assert.All(f.Manager.pausefuellitems, item => Assert.False(item!.ActiveSelf));
         Assert.True(f.Manager.Pause_panel!.ActiveSelf);
     }
 

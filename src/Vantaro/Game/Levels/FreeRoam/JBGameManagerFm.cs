@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantaro.Ads;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
@@ -8,7 +7,7 @@ using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
-using Vantaro.Game.Menus;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.State;
 
 namespace Vantaro.Game.Levels.FreeRoam;
@@ -17,112 +16,92 @@ namespace Vantaro.Game.Levels.FreeRoam;
 /// Runs the free-roam map: the car starts at one of 40 road positions and drives until the tank is
 /// empty. A rewarded video refills it; declining ends the run with a summary that pays 500 per coin
 /// picked plus the drift score (each coin already paid 20 when it was picked). A HUD button puts the
-/// car back on the road at a random position.
+/// car back on the road at a random position. There are no levels, lives or finish.
 /// </summary>
-public sealed class JBGameManagerFm : Behaviour
+public sealed class JBGameManagerFm : LevelManager
 {
     public const int CoinRunValue = 500;
     public const int CoinPickValue = 20;
-    public const float StarterDelay = 1f;
-    public const float FreezeDelay = 2f;
-    public const float ResumeDelay = 0.2f;
+    public const float RunEndFreezeDelay = 2f;
     public const float RespawnCoverSeconds = 2.5f;
-    public const float FuelBannerSeconds = 2f;
     /// <summary>How many of the music clips the run picks from.</summary>
     public const int MusicChoices = 3;
 
-    // ---- Scene references, in the game's declaration order ----
-    public GameObject? instructionPanel;
-    public GameObject? Gamepaly_panel;
-    public GameObject? Pause_panel;
+    private static readonly LevelFlags RunFlags = new();
+    private static readonly RewardFlags RewardState = new(RewardFlag.JBGameManagerFmIsFuel, RewardFlag.JBGameManagerFmIsFuelps);
+
+    static JBGameManagerFm() => EngineHost.Started += _ => ResetStatics();
+
+    /// <summary>Back to the state of a fresh process.</summary>
+    public static void ResetStatics()
+    {
+        RunFlags.Reset();
+        RewardState.ClearAll();
+        instance = null;
+    }
+
+    public static JBGameManagerFm? instance;
+
+    public static bool isaccelator { get => RunFlags.isaccelator; set => RunFlags.isaccelator = value; }
+    public static bool issteering { get => RunFlags.issteering; set => RunFlags.issteering = value; }
+    /// <summary>Set by "home": the main menu opens its mode selection and clears it.</summary>
+    public static bool fmishome { get => RunFlags.ishome; set => RunFlags.ishome = value; }
+    /// <summary>The rewarded video now playing refills the tank at the fuel-out offer.</summary>
+    public static bool isFuel { get => RewardState[RewardFlag.JBGameManagerFmIsFuel]; set => RewardState[RewardFlag.JBGameManagerFmIsFuel] = value; }
+    /// <summary>The rewarded video now playing refills the tank from the pause panel.</summary>
+    public static bool isFuelps { get => RewardState[RewardFlag.JBGameManagerFmIsFuelps]; set => RewardState[RewardFlag.JBGameManagerFmIsFuelps] = value; }
+
+    protected override LevelFlags Flags => RunFlags;
+    protected override RewardFlags Rewards => RewardState;
+
+    // ---- Scene references of the free-roam map ----
     public GameObject? GetFuel_panel;
+    /// <summary>The end-of-run summary.</summary>
     public GameObject? SessionProgress;
-    public GameObject? LoadingPanel;
-    public GameObject? StartLoading;
+    /// <summary>The cover shown while the car is put back on the road.</summary>
     public GameObject? RespawnLoading;
-    public Text? Speed_text;
-    public GameObject[] Cars = [];
-    public GameObject? startCamObj;
-    public GameObject? followcamera;
     public GameObject? followcammainobj;
-    public GameObject[] Controlsbtn = [];
-    public GameObject[] Controlslbtn = [];
-    public AudioSource? fuelpicktAudio;
-    public AudioSource? gameplayAudiosource;
-    public AudioClip[] GameplaySounds = [];
-    public GameObject? FuelAnimation;
     public GameObject? Fuelui;
     public GameObject? FuelManagerobj;
+    /// <summary>Forty children: the possible start and reset positions.</summary>
     public Transform? CarStartPosition;
     public AudioSource? coinspicksound;
     public Text? CoinsText;
     public Text? spcoinsearnedtext;
     public Text? driftscoretext;
     public Text? sptotoalcoinstext;
-    public GameObject? minisetting;
+    /// <summary>The pause panel's "tank full" line, shown once it refilled the tank.</summary>
     public GameObject? full100;
-    public GameObject[] pausefuellitems = [];
+    /// <summary>The pause panel's refill offer.</summary>
+    public GameObject?[] pausefuellitems = new GameObject?[3];
 
     // ---- Run state ----
-    public GameObject? GameplayCar;
     public int CoinsInt;
     /// <summary>Picks the start and reset positions and the music clip.</summary>
     public Random random = new();
 
-    // ---- Statics ----
-    public static bool isaccelator;
-    public static bool issteering;
-    public static bool isFuel;
-    public static bool isFuelps;
-    public static JBGameManagerFm? instance;
-
-    /// <summary>Set by "home": the main menu opens its mode selection and clears it.</summary>
-    public static bool fmishome
-    {
-        get => LevelReturnFlags.JBGameManagerFmFmishome;
-        set => LevelReturnFlags.JBGameManagerFmFmishome = value;
-    }
-
-    static JBGameManagerFm() => EngineHost.Started += _ => Reset();
-
-    private static void Reset()
-    {
-        isaccelator = false;
-        issteering = false;
-        isFuel = false;
-        isFuelps = false;
-        instance = null;
-    }
-
-    /// <summary>The driven car's controller.</summary>
-    public VehicleController? Controller => GameplayCar?.GetComponent<VehicleController>();
+    protected override IEnumerable<GameObject?> OfferPanels => [GetFuel_panel];
 
     protected override void Awake()
     {
-        vidoeScenes.Register(RewardFlag.JBGameManagerFmIsFuel, () => isFuel, () => isFuel = false, () => instance, m => m.GiveFuelTank());
-        vidoeScenes.Register(RewardFlag.JBGameManagerFmIsFuelps, () => isFuelps, () => isFuelps = false, () => instance, m => m.GiveFuelTankps());
+        RewardState.Register<JBGameManagerFm>(() => instance,
+            (RewardFlag.JBGameManagerFmIsFuel, m => m.GiveFuelTank()),
+            (RewardFlag.JBGameManagerFmIsFuelps, m => m.GiveFuelTankps()));
     }
 
     protected override void Start()
     {
         instance = this;
-        isaccelator = true;
-        issteering = false;
-        isFuel = false;
-        isFuelps = false;
-        fmishome = false;
+        RunFlags.Reset();
+        RewardState.ClearAll();
         ControlCheck();
         CoinsInt = 0;
-        if (CoinsText is not null) CoinsText.Value = "0";
+        if (CoinsText is not null) CoinsText.Value = Number(0);
         PlayMusic();
         Invoke(Starter, StarterDelay);
-        if (Cars.Length > 0)
-        {
-            GameplayCar = Cars[Math.Clamp(Mainmenu.OnDisplayCar, 0, Cars.Length - 1)];
-            GameplayCar.SetActive(true);
-            PlaceCarOnRandomPos();
-            if (followcamera?.GetComponent<FollowCamera>() is { } camera) camera.Follow(GameplayCar.Transform);
-        }
+        ActivateChosenCar();
+        PlaceCarOnRandomPos();
+        if (GameplayCar is not null && followcamera?.GetComponent<FollowCamera>() is { } camera) camera.Follow(GameplayCar.Transform);
         Facade?.HideRectBannerAd();
         Facade?.ShowBannerAd();
     }
@@ -132,8 +111,7 @@ public sealed class JBGameManagerFm : Behaviour
         if (instance == this) instance = null;
     }
 
-    private static GoogleAdMobController? Facade => GoogleAdMobController.Instance;
-
+    /// <summary>One of the first three clips, picked at random, plays at once and loops.</summary>
     private void PlayMusic()
     {
         if (gameplayAudiosource is null || GameplaySounds.Length == 0) return;
@@ -142,33 +120,22 @@ public sealed class JBGameManagerFm : Behaviour
         gameplayAudiosource.Play();
     }
 
-    protected override void Update()
-    {
-        if (Controller is { } controller && Speed_text is not null)
-            Speed_text.Value = ((int)controller.Speed).ToString(CultureInfo.InvariantCulture);
-        // The fuel-out offer keeps the game frozen, whatever a declined or missing video did to the time scale.
-        if (GetFuel_panel is { ActiveSelf: true } && Time.TimeScale != 0f) Time.TimeScale = 0f;
-    }
-
     // ---- Buttons ----
 
+    /// <summary>Every HUD and panel button, by its command string; the fuel gauge sends "fuelbtn".</summary>
     public void Gameplay_Buttons(string s)
     {
         switch (s)
         {
             case "pause":
-                ADTools.I?.DelayOpenPlaqueAD("pause", 0f);
-                Gamepaly_panel?.SetActive(false);
-                full100?.SetActive(false);
-                foreach (var item in pausefuellitems) item?.SetActive(true);
-                Pause_panel?.SetActive(true);
+                SetActive(full100, false);
+                SetActive(pausefuellitems, true);
+                PauseGame(LevelAdPositions.Pause);
                 Facade?.HideBannerAd();
                 Facade?.ShowBannerAdgameplay();
-                Invoke(Timescalezero, FreezeDelay);
                 break;
             case "resume":
-                Time.TimeScale = 1f;
-                Invoke(Resumep2, ResumeDelay);
+                ResumeGame();
                 Facade?.HideBannerAd();
                 Facade?.HideRectBannerAd();
                 Facade?.ShowBannerAd();
@@ -187,23 +154,19 @@ public sealed class JBGameManagerFm : Behaviour
                 Facade?.HideRectBannerAd();
                 break;
             case "wvtogetfuel":
-                isFuel = true;
-                isFuelps = false;
-                ShowRewardedVideo();
+                RequestRewardedVideo(RewardFlag.JBGameManagerFmIsFuel);
                 break;
             case "wvtogetfuelps":
-                isFuel = false;
-                isFuelps = true;
-                ShowRewardedVideo();
+                RequestRewardedVideo(RewardFlag.JBGameManagerFmIsFuelps);
                 break;
             case "fuelbtn":
-                GetFuel_panel?.SetActive(true);
-                Gamepaly_panel?.SetActive(false);
+                SetActive(GetFuel_panel, true);
+                SetActive(Gamepaly_panel, false);
                 JBCarscriptFm.instance?.StopCar();
                 Time.TimeScale = 0f;
                 break;
             case "closefuelpanel":
-                GetFuel_panel?.SetActive(false);
+                SetActive(GetFuel_panel, false);
                 break;
             case "fuelCross":
                 EndRun();
@@ -211,32 +174,27 @@ public sealed class JBGameManagerFm : Behaviour
         }
     }
 
-    private void ShowRewardedVideo()
-    {
-        if (Facade is { } facade) facade.ShowRewardedVideoAd(CancelAD);
-        else CancelAD();
-    }
-
-    /// <summary>The run's summary: the coins and the drift score are paid into the balance.</summary>
+    /// <summary>The run's summary: the coins and the whole drift score are paid into the balance.</summary>
     private void EndRun()
     {
         Time.TimeScale = 1f;
-        GetFuel_panel?.SetActive(false);
-        SessionProgress?.SetActive(true);
+        SetActive(GetFuel_panel, false);
+        SetActive(SessionProgress, true);
         int coins = CoinsInt;
         int drift = (int)(DriftManager.instance?.totalDriftScore ?? 0f);
         int total = coins + drift;
-        if (spcoinsearnedtext is not null) spcoinsearnedtext.Value = coins.ToString(CultureInfo.InvariantCulture);
-        if (driftscoretext is not null) driftscoretext.Value = drift.ToString(CultureInfo.InvariantCulture);
-        if (sptotoalcoinstext is not null) sptotoalcoinstext.Value = total.ToString(CultureInfo.InvariantCulture);
+        if (spcoinsearnedtext is not null) spcoinsearnedtext.Value = Number(coins);
+        if (driftscoretext is not null) driftscoretext.Value = Number(drift);
+        if (sptotoalcoinstext is not null) sptotoalcoinstext.Value = Number(total);
         PlayerPrefs.SetInt(GameKeys.TotalCoins, GameKeys.GetInt(GameKeys.TotalCoins) + total);
         Facade?.HideBannerAd();
         Facade?.ShowInterstitialAd();
         Facade?.ShowBannerAdgameplay();
-        Invoke(Timescalezero, FreezeDelay);
+        Invoke(Timescalezero, RunEndFreezeDelay);
     }
 
-    public void instructionbtn() => instructionPanel?.SetActive(false);
+    /// <summary>The instruction button only hides the instructions: free roam has no start countdown.</summary>
+    public void instructionbtn() => SetActive(instructionPanel, false);
 
     // ---- Putting the car back on the road ----
 
@@ -251,20 +209,20 @@ public sealed class JBGameManagerFm : Behaviour
     /// <summary>The HUD's reset button: behind a 2.5 s cover the car is put back on a road, standing still.</summary>
     public void PlaceCarOnRandomPosbtn()
     {
-        ADTools.I?.DelayOpenPlaqueAD("restart_game", 0f);
-        Gamepaly_panel?.SetActive(false);
+        RequestInterstitial(LevelAdPositions.RestartGame);
+        SetActive(Gamepaly_panel, false);
         Facade?.ShowInterstitialAd();
-        RespawnLoading?.SetActive(true);
+        SetActive(RespawnLoading, true);
         PlaceCarOnRandomPos();
         // Keeping the old speed in the new heading would throw the car off the road it was put on.
-        Controller?.Stop();
+        CarController?.Stop();
         Invoke(Respawnloadingfalse, RespawnCoverSeconds);
     }
 
     public void Respawnloadingfalse()
     {
-        RespawnLoading?.SetActive(false);
-        Gamepaly_panel?.SetActive(true);
+        SetActive(RespawnLoading, false);
+        SetActive(Gamepaly_panel, true);
     }
 
     // ---- Coins and fuel ----
@@ -273,40 +231,28 @@ public sealed class JBGameManagerFm : Behaviour
     public void updategpcash()
     {
         CoinsInt += CoinRunValue;
-        if (CoinsText is not null) CoinsText.Value = CoinsInt.ToString(CultureInfo.InvariantCulture);
+        if (CoinsText is not null) CoinsText.Value = Number(CoinsInt);
     }
-
-    public void FuelPickedAnim()
-    {
-        FuelAnimation?.SetActive(true);
-        Invoke(Disablef, FuelBannerSeconds);
-    }
-
-    private void Disablef() => FuelAnimation?.SetActive(false);
 
     /// <summary>The fuel-out video was watched: the run goes on with a full tank.</summary>
     public void GiveFuelTank()
     {
         Time.TimeScale = 1f;
         FuelManagerFm.instance?.GivefullFuel();
-        GetFuel_panel?.SetActive(false);
-        Gamepaly_panel?.SetActive(true);
+        SetActive(GetFuel_panel, false);
+        SetActive(Gamepaly_panel, true);
     }
 
     /// <summary>The pause panel's video was watched: full tank, and the panel shows it is full.</summary>
     public void GiveFuelTankps()
     {
         FuelManagerFm.instance?.GivefullFuel();
-        full100?.SetActive(true);
-        foreach (var item in pausefuellitems) item?.SetActive(false);
+        SetActive(full100, true);
+        SetActive(pausefuellitems, false);
     }
 
-    /// <summary>The failure action of the rewarded videos: no reward is pending any more.</summary>
-    public void CancelAD()
-    {
-        isFuel = false;
-        isFuelps = false;
-    }
+    /// <summary>The failure action of the rewarded videos: both reward flags cleared; an open offer stays open and frozen.</summary>
+    public void CancelAD() => CancelRewards();
 
     /// <summary>Switches the car off and on again.</summary>
     public void RefreshCar()
@@ -314,79 +260,5 @@ public sealed class JBGameManagerFm : Behaviour
         if (GameplayCar is null) return;
         GameplayCar.SetActive(false);
         GameplayCar.SetActive(true);
-    }
-
-    // ---- Shared with the other level managers ----
-
-    public void Starter()
-    {
-        instructionPanel?.SetActive(true);
-        StartLoading?.SetActive(false);
-    }
-
-    public void Timescalezero() => Time.TimeScale = 0f;
-
-    public void Resumep2()
-    {
-        Gamepaly_panel?.SetActive(true);
-        Pause_panel?.SetActive(false);
-    }
-
-    public void OnOffsetting() => minisetting?.SetActive(!minisetting.ActiveSelf);
-
-    public void ControlCheck()
-    {
-        switch (GameKeys.GetString(GameKeys.Control))
-        {
-            case ControlSchemes.Steering: Controlchanging(1); break;
-            case ControlSchemes.Arrow: Controlchanging(0); break;
-            case ControlSchemes.Tilt: Controlchanging(2); break;
-        }
-    }
-
-    public void Controlchanging(int r)
-    {
-        foreach (var b in Controlsbtn) b?.SetActive(true);
-        if (r >= 0 && r < Controlsbtn.Length) Controlsbtn[r]?.SetActive(false);
-        foreach (var b in Controlslbtn) b?.SetActive(false);
-        if (r >= 0 && r < Controlslbtn.Length) Controlslbtn[r]?.SetActive(true);
-        (MobileInputScheme Scheme, string Word)? choice = r switch
-        {
-            0 => (MobileInputScheme.TouchButtons, ControlSchemes.Arrow),
-            1 => (MobileInputScheme.SteeringWheel, ControlSchemes.Steering),
-            2 => (MobileInputScheme.Tilt, ControlSchemes.Tilt),
-            _ => null,
-        };
-        if (choice is not { } c) return;
-        SetScheme(c.Scheme);
-        PlayerPrefs.SetString(GameKeys.Control, c.Word);
-    }
-
-    public void ControlChange()
-    {
-        if (issteering)
-        {
-            issteering = false;
-            isaccelator = false;
-            SetScheme(MobileInputScheme.TouchButtons);
-            PlayerPrefs.SetString(GameKeys.Control, ControlSchemes.Arrow);
-        }
-        else if (isaccelator)
-        {
-            issteering = true;
-            SetScheme(MobileInputScheme.SteeringWheel);
-            PlayerPrefs.SetString(GameKeys.Control, ControlSchemes.Steering);
-        }
-        else
-        {
-            isaccelator = true;
-            SetScheme(MobileInputScheme.Tilt);
-            PlayerPrefs.SetString(GameKeys.Control, ControlSchemes.Tilt);
-        }
-    }
-
-    private static void SetScheme(MobileInputScheme scheme)
-    {
-        if (GameObject.FindObjectOfType<VehicleControls>() is { } controls) controls.Scheme = scheme;
     }
 }

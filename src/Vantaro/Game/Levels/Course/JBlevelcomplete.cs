@@ -1,0 +1,38 @@
+using Vantaro.Engine.Audio;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Physics;
+
+namespace Vantaro.Game.Levels.Course;
+
+/// <summary>The course finish line: brakes the car, starts the finish show and completes the level 6 s later.</summary>
+public sealed class JBlevelcomplete : Behaviour
+{
+    public const float CompletionDelay = 6f;
+
+    public AudioSource? clapping;
+
+    /// <summary>The player's car has crossed the finish (static: it outlives the scene until the next finish line starts).</summary>
+    public static bool finsihedtriggered;
+
+    static JBlevelcomplete() => EngineHost.Started += _ => finsihedtriggered = false;
+
+    protected override void Start() => finsihedtriggered = false;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        finsihedtriggered = true;
+        var manager = JBGameManager.instance;
+        manager?.HoldHandbrake(true);
+        manager?.ReleaseParticle();
+        clapping?.Play();
+        manager?.gameplayAudiosource?.Stop();
+        Invoke(lvlcompinvoke, CompletionDelay);
+    }
+
+    public void lvlcompinvoke() => JBGameManager.instance?.LevelCompletedFun();
+
+    /// <summary>For the scene to bind: the banner back.</summary>
+    public void rateusinvoke() => Ads.GoogleAdMobController.Instance?.ShowBannerAd();
+}
