@@ -23,8 +23,8 @@ internal static class OpenMapBuilder
     private const float Width = OpenMapLayout.RoadWidth;
     private const float Top = OpenMapLayout.RoadTop;
     private const float Pavement = 4f;
-    private const float DashEvery = 12f;
-    private const float DashLength = 4f;
+    private const float DashEvery = 20f;
+    private const float DashLength = 6f;
 
     public static BuiltTrack Build(TrackPlan plan, Transform parent)
     {
@@ -78,9 +78,6 @@ internal static class OpenMapBuilder
             TrackParts.Box(parent, "Edge line", s.At(mid, side * (Width / 2f - 0.6f), Top + 0.01f), rotation, new Vector3(0.25f, 0.02f, length), TrackMaterials.EdgeLine, false);
         for (float d = from + 2f; d + DashLength <= to; d += DashEvery)
             TrackParts.Box(parent, "Lane mark", s.At(d + DashLength / 2f, 0f, Top + 0.012f), rotation, new Vector3(0.22f, 0.02f, DashLength), TrackMaterials.LaneMark, false);
-        // Stop lines before the crossings at both ends.
-        foreach (float d in new[] { from, to })
-            TrackParts.Box(parent, "Stop line", s.At(d, 0f, Top + 0.01f), rotation, new Vector3(Width - 1.2f, 0.02f, 0.5f), TrackMaterials.EdgeLine, false);
     }
 
     // ---- Blocks ----
@@ -96,7 +93,7 @@ internal static class OpenMapBuilder
                 break;
             case BlockKind.Park:
                 Pavements(parent, c, inner);
-                for (int k = 0; k < 34; k++)
+                for (int k = 0; k < 24; k++)
                 {
                     var p = c + new Vector3((random.NextSingle() - 0.5f) * (inner - 20f), 0f, (random.NextSingle() - 0.5f) * (inner - 20f));
                     TrackParts.Tree(parent, p, 6f + random.NextSingle() * 8f, random.Next(3) == 0);
@@ -124,7 +121,7 @@ internal static class OpenMapBuilder
         TrackParts.Box(parent, "Pavement", c + new Vector3(-h, 0.08f, 0f), Quaternion.Identity, new Vector3(Pavement, 0.16f, inner - 2f * Pavement), TrackMaterials.Concrete, true);
     }
 
-    /// <summary>Three buildings along each side of the block, fronts to the street, and trees in the yard.</summary>
+    /// <summary>Two buildings along each side of the block, fronts to the street, and trees in the yard.</summary>
     private static void Buildings(Transform parent, Vector3 c, float inner, Random random)
     {
         var walls = new[] { TrackMaterials.Concrete, TrackMaterials.Brick };
@@ -133,15 +130,15 @@ internal static class OpenMapBuilder
             float yaw = side * 90f;
             var outward = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, yaw, 0f));
             var along = Vector3.Transform(Vector3.UnitX, Rotation.Euler(0f, yaw, 0f));
-            for (int k = -1; k <= 1; k++)
+            foreach (float k in new[] { -0.5f, 0.5f })
             {
-                var size = new Vector3(26f + random.NextSingle() * 14f, 10f + random.NextSingle() * 36f, 20f + random.NextSingle() * 10f);
+                var size = new Vector3(44f + random.NextSingle() * 20f, 10f + random.NextSingle() * 26f, 22f + random.NextSingle() * 10f);
                 float front = inner / 2f - Pavement - 3f;
-                var at = c + outward * (front - size.Z / 2f) + along * (k * 58f);
+                var at = c + outward * (front - size.Z / 2f) + along * (k * 82f);
                 TrackParts.Building(parent, at, size, yaw, walls[random.Next(walls.Length)]);
             }
         }
-        for (int k = 0; k < 6; k++)
+        for (int k = 0; k < 3; k++)
             TrackParts.Tree(parent, c + new Vector3((random.NextSingle() - 0.5f) * 60f, 0f, (random.NextSingle() - 0.5f) * 60f), 6f + random.NextSingle() * 5f, false);
     }
 
@@ -151,11 +148,11 @@ internal static class OpenMapBuilder
         var floor = TrackParts.Box(parent, "Plaza", c + new Vector3(0f, Top - 0.25f, 0f), Quaternion.Identity, new Vector3(inner, 0.5f, inner), TrackMaterials.Concrete, true);
         floor.Tag = RoadTag;
         foreach (float r in new[] { 30f, 60f })
-            for (int k = 0; k < 24; k++)
+            for (int k = 0; k < 16; k++)
             {
-                float a = k * MathF.Tau / 24f;
+                float a = k * MathF.Tau / 16f;
                 TrackParts.Box(parent, "Plaza mark", c + new Vector3(MathF.Cos(a) * r, Top + 0.01f, MathF.Sin(a) * r), Rotation.Euler(0f, -a * 180f / MathF.PI, 0f),
-                    new Vector3(0.3f, 0.02f, r * MathF.Tau / 24f * 0.55f), TrackMaterials.EdgeLine, false);
+                    new Vector3(0.3f, 0.02f, r * MathF.Tau / 16f * 0.55f), TrackMaterials.EdgeLine, false);
             }
         TrackParts.Shape(parent, "Fountain basin", PrimitiveShape.Cylinder, c + new Vector3(0f, 0.4f, 0f), Quaternion.Identity, new Vector3(12f, 0.8f, 12f), TrackMaterials.Concrete, solid: true);
         TrackParts.Shape(parent, "Fountain water", PrimitiveShape.Cylinder, c + new Vector3(0f, 0.82f, 0f), Quaternion.Identity, new Vector3(10.6f, 0.05f, 10.6f), TrackMaterials.Glass);
@@ -243,7 +240,7 @@ internal static class OpenMapBuilder
             TrackParts.Hill(parent, at, 120f + random.NextSingle() * 110f, 40f + random.NextSingle() * 60f, k % 2 == 0 ? TrackMaterials.Hill : TrackMaterials.FarHill);
         }
         // A belt of trees between the outer street and the hills.
-        for (int k = 0; k < 90; k++)
+        for (int k = 0; k < 60; k++)
         {
             float angle = random.NextSingle() * MathF.Tau;
             float r = Half + 40f + random.NextSingle() * 90f;
