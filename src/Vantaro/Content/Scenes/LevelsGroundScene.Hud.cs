@@ -31,7 +31,7 @@ public static partial class LevelsGroundScene
         SquareButton(t, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
             .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
         var reset = IconButton(t, "ResetButton", MenuArt.Icon("restart"), Captions.BackOnRoad, MenuPalette.Go, manager.PlaceCarOnRandomPosbtn, 80);
-        reset.GameObject.Place(Left, 80, 150, 80, 80);
+        reset.GameObject.Place(Left, 80, 40, 80, 80);
 
         var coins = CoinBar(t, "CoinsBar", onPlus: null);
         coins.Transform.Parent!.GameObject.Place(TopRight, -24, -24, 230, 60, pivot: TopRight);
@@ -87,7 +87,7 @@ public static partial class LevelsGroundScene
     private static void BuildMiniSettings(Transform hud, JBGameManagerFm manager)
     {
         var panel = Card(hud, "minisetting");
-        panel.GameObject.Place(TopLeft, 24, -108, 300, 128, pivot: TopLeft);
+        panel.GameObject.Place(TopLeft, 24, -108, 340, 150, pivot: TopLeft);
         panel.GameObject.SetActive(false);
         manager.minisetting = panel.GameObject;
         (string icon, string caption)[] schemes = [("arrows", Captions.Arrows), ("wheel", Captions.Steering), ("tilt", Captions.Tilt)];
@@ -96,7 +96,7 @@ public static partial class LevelsGroundScene
         for (int i = 0; i < schemes.Length; i++)
         {
             int r = i;
-            var slot = Node(panel.Transform, "Scheme" + i).Place(Left, 14 + i * 94, 0, 84, 104, pivot: Left);
+            var slot = Node(panel.Transform, "Scheme" + i).Place(Left, 14 + i * 106, 8, 100, 120, pivot: Left);
             var plain = IconButton(slot.Transform, "Controlsbtn", MenuArt.Icon(schemes[i].icon), schemes[i].caption, MenuPalette.Card, () => manager.Controlchanging(r), 64);
             plain.GameObject.Place(Top, 0, -6, 64, 64, pivot: Top);
             var chosen = IconButton(slot.Transform, "Controlslbtn", MenuArt.Icon(schemes[i].icon), schemes[i].caption, MenuPalette.Go, () => manager.Controlchanging(r), 64);
