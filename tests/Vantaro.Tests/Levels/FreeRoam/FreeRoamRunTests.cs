@@ -101,7 +101,9 @@ public class FreeRoamRunTests
     public void Fuel_burns_only_above_eleven_kilometres_an_hour(float kmh, float seconds, float left)
     {
         using var f = new FreeRoamFixture();
-        f.Hold(new Vector3(0f, 0f, kmh / 3.6f), seconds);
+        // No fuel can on the way refills the tank meanwhile.
+        foreach (var can in Vantaro.Engine.Core.GameObject.FindGameObjectsWithTag("fuel")) can.SetActive(false);
+        f.Hold(f.Car.Transform.Forward * (kmh / 3.6f), seconds);
         Assert.Equal(left, f.Fuel.Fill, 2);
         Assert.False(f.Fuel.issessionend);
     }
