@@ -4,6 +4,7 @@ using Vantaro.Engine.Physics;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Course;
 using Vantaro.Game.State;
 
 namespace Vantaro.Game.Levels.FreeRoam;
@@ -79,7 +80,11 @@ public sealed class JBCarscriptFm : Behaviour
                     group.ReActivateCoin();
                 }
                 break;
-            // "respawn" and "start" belong to the course levels, which this scene does not hold.
+            case "start":
+                // The course rule: only the timed course modes start a countdown, so in free roam nothing happens.
+                if (GameKeys.GetInt(GameKeys.Mode) is 0 or 3) JB_Timer.startcountdown = true;
+                break;
+            // "respawn" writes to the course manager, which this scene does not hold: it is ignored.
         }
     }
 
