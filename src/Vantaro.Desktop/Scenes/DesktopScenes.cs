@@ -17,6 +17,7 @@ public static class DesktopScenes
         TestTrackScene.Register(catalog);
         RenderShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
+        TrackPreviewScene.Register(catalog);
         return catalog;
     }
 }

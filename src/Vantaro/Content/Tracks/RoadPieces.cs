@@ -17,7 +17,7 @@ public static class RoadPieces
     private const float DashLength = 3.5f;
     private const float PillarEvery = 30f;
 
-    public static void Build(RoadPath road, Transform parent)
+    public static void Build(RoadPath road, Transform parent, float ground)
     {
         var nodes = road.Nodes;
         float nextPillar = 10f;
@@ -62,12 +62,18 @@ public static class RoadPieces
                     TrackParts.Box(parent, "Lane mark", Vector3.Lerp(a.Position, b.Position, t) + up * 0.012f, rotation, new Vector3(0.2f, 0.02f, DashLength), TrackMaterials.LaneMark, false);
                 }
             }
+            if (i == nodes.Count - 2)
+            {
+                // A wall closes the road's end, so a car braking after the finish cannot run off into the air.
+                TrackParts.Box(parent, "Road end", b.Position + up * 0.75f - forward * 0.5f, rotation, new Vector3(width + 1.2f, 1.5f, 1f), TrackMaterials.BarrierStripe, true);
+            }
             while (nextPillar < b.Distance)
             {
                 float t = Math.Clamp((nextPillar - a.Distance) / length, 0f, 1f);
                 var top = Vector3.Lerp(a.Position, b.Position, t) - new Vector3(0f, SlabThickness, 0f);
-                if (top.Y > 0.5f)
-                    TrackParts.Shape(parent, "Pillar", PrimitiveShape.Cylinder, new Vector3(top.X, top.Y / 2f, top.Z), Quaternion.Identity, new Vector3(1.6f, top.Y, 1.6f), TrackMaterials.Pillar);
+                float height = top.Y - ground;
+                if (height > 0.5f)
+                    TrackParts.Shape(parent, "Pillar", PrimitiveShape.Cylinder, new Vector3(top.X, ground + height / 2f, top.Z), Quaternion.Identity, new Vector3(1.6f, height, 1.6f), TrackMaterials.Pillar);
                 nextPillar += PillarEvery;
             }
         }

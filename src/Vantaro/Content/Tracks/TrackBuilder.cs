@@ -55,8 +55,8 @@ public static class TrackBuilder
         var root = new GameObject($"Track {plan.Set} {plan.Level}");
         root.Transform.SetParent(parent, false);
         var t = root.Transform;
-        RoadPieces.Build(road, t);
-        TrackScenery.Build(road, plan.Seed, t);
+        RoadPieces.Build(road, t, TrackLayout.GroundLevel);
+        TrackScenery.Build(road, plan.Seed, t, TrackLayout.GroundLevel);
         foreach (var obstacle in layout.Obstacles)
             TrackParts.Box(t, "Obstacle", obstacle.Pose.Position, obstacle.Pose.Rotation, obstacle.Size, TrackMaterials.Obstacle, true);
         foreach (var strip in layout.BoostStrips)
@@ -166,7 +166,10 @@ public static class TrackBuilder
         reveal.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         if (index < count - 1)
         {
-            TrackParts.Box(reveal.Transform, "Sign post", pose.Position + new Vector3(0f, 2f, 0f), pose.Rotation, new Vector3(0.3f, 4f, 0.3f), TrackMaterials.Rail, false, isStatic: false);
+            // A tall sign standing on the ground beside the raised road, its board above the barrier.
+            float height = pose.Position.Y - TrackLayout.GroundLevel + 4f;
+            TrackParts.Box(reveal.Transform, "Sign post", pose.Position - new Vector3(0f, pose.Position.Y - TrackLayout.GroundLevel - height / 2f, 0f), pose.Rotation,
+                new Vector3(0.35f, height, 0.35f), TrackMaterials.Rail, false, isStatic: false);
             TrackParts.Box(reveal.Transform, "Sign board", pose.Position + new Vector3(0f, 4.4f, 0f), pose.Rotation, new Vector3(3.2f, 1.6f, 0.2f), TrackMaterials.Sign, false, isStatic: false);
         }
         reveal.SetActive(false);
