@@ -20,7 +20,9 @@ public static partial class CourseScene
         manager.Gamepaly_panel = hud;
         var t = hud.Transform;
 
-        var controls = VehicleControls.Create(t);
+        // The on-screen controls and the speed read-out stay clear of the ad banner along the bottom.
+        var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
+        var controls = VehicleControls.Create(driving.Transform);
         manager.vehicleControls = controls;
         foreach (var car in manager.Cars)
             if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
@@ -93,7 +95,7 @@ public static partial class CourseScene
 
         // Bottom centre, between the steering and the pedals: the speed read-out.
         var speed = Box(t, "SpeedPanel", Color.FromHex(0x000000, 0.45f), MenuArt.Rounded);
-        speed.GameObject.Place(Bottom, 0, 24, 200, 96, pivot: Bottom);
+        speed.GameObject.Place(Bottom, 0, BannerInset + 16, 200, 96, pivot: Bottom);
         manager.Speed_text = Label(speed.Transform, "Speed_text", "0", 56, color: MenuPalette.Text, bold: true);
         manager.Speed_text.GameObject.Stretch(0, 26, 0, 0);
         Label(speed.Transform, "Unit", Captions.SpeedUnit, 20, color: MenuPalette.TextSoft).GameObject.Place(Bottom, 0, 6, 180, 24, pivot: Bottom);

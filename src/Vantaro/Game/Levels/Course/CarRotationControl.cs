@@ -53,4 +53,10 @@ public sealed class CarRotationControl : Behaviour
         if (Rb is not null) Rb.Rotation = turned;
         else Transform.Rotation = turned;
     }
+
+    // A reloaded scene must not find the destroyed one through the static.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

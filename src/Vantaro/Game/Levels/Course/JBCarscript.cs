@@ -85,4 +85,10 @@ public sealed class JBCarscript : Behaviour
                 break;
         }
     }
+
+    // A reloaded scene must not find the destroyed one through the static.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

@@ -101,8 +101,10 @@ public sealed class JBGameManager : TrackLevelManager
         int mode = StoredMode;
         SetActive(lvl1, mode is 1 or 2);
         SetActive(lvl2, mode is 0 or 3);
-        JB_Timer.instance?.InitOnce();
-        string timerText = JB_Timer.instance?.timer?.Value ?? "";
+        // The timer runs its own start step first, so the sentence shows the level's time.
+        var levelTimer = FindObjectOfType<JB_Timer>();
+        levelTimer?.InitOnce();
+        string timerText = levelTimer?.timer?.Value ?? "";
         switch (mode)
         {
             case 0:
