@@ -12,33 +12,38 @@ public static partial class LevelsGroundScene
     /// <summary>
     /// The driving HUD: pause and settings at the top left, the drift read-out in the middle, coins and
     /// fuel at the top right, nitro over the nitro button, the speed at the bottom, the reset button,
-    /// and the on-screen controls. The fuel gauge and the nitro gauge stay when the HUD hides.
+    /// and the on-screen controls, all clear of the ad banner along the bottom. The fuel gauge and the
+    /// nitro gauge stay when the HUD hides.
     /// </summary>
     private static void BuildHud(Transform root, JBGameManagerFm manager, DriftManager drift)
     {
-        var controls = VehicleControls.Create(root);
+        var hud = Screen(root, "Gamepaly_panel");
+        manager.Gamepaly_panel = hud;
+        var t = hud.Transform;
+
+        var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
+        var controls = VehicleControls.Create(driving.Transform);
+        manager.vehicleControls = controls;
+        foreach (var car in manager.Cars)
+            if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
         SetCaption(controls.GasButton, Captions.Gas);
         SetCaption(controls.BrakeButton, Captions.Brake);
         SetCaption(controls.HandbrakeButton, Captions.Handbrake);
         SetCaption(controls.NitroButton, Captions.Nitro);
-
-        var hud = Screen(root, "Gamepaly_panel");
-        manager.Gamepaly_panel = hud;
-        var t = hud.Transform;
 
         SquareButton(t, "PauseButton", MenuArt.Icon("pause"), MenuPalette.Accent, () => manager.Gameplay_Buttons("pause"))
             .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
         SquareButton(t, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
             .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
         var reset = IconButton(t, "ResetButton", MenuArt.Icon("restart"), Captions.BackOnRoad, MenuPalette.Go, manager.PlaceCarOnRandomPosbtn, 80);
-        reset.GameObject.Place(Left, 80, 40, 80, 80);
+        reset.GameObject.Place(Left, 80, 120, 80, 80);
 
         var coins = CoinBar(t, "CoinsBar", onPlus: null);
         coins.Transform.Parent!.GameObject.Place(TopRight, -24, -24, 230, 60, pivot: TopRight);
         manager.CoinsText = coins;
 
         var speed = Box(t, "SpeedPill", Color.FromHex(0x000000, 0.45f), MenuArt.Pill);
-        speed.GameObject.Place(Bottom, 0, 24, 210, 92, pivot: Bottom);
+        speed.GameObject.Place(Bottom, 0, BannerInset + 16, 210, 92, pivot: Bottom);
         manager.Speed_text = Label(speed.Transform, "Speed", "0", 50, TextAnchor.MiddleCenter, MenuPalette.Text, bold: true);
         manager.Speed_text.GameObject.Stretch(10, 22, 10, 0);
         Label(speed.Transform, "Unit", Captions.SpeedUnit, 20, color: MenuPalette.TextSoft, outline: false).GameObject.Place(Bottom, 0, 6, 120, 24, pivot: Bottom);
@@ -87,7 +92,8 @@ public static partial class LevelsGroundScene
     private static void BuildMiniSettings(Transform hud, JBGameManagerFm manager)
     {
         var panel = Card(hud, "minisetting");
-        panel.GameObject.Place(TopLeft, 24, -108, 340, 150, pivot: TopLeft);
+        // Beside the settings button, short of the drift total in the middle.
+        panel.GameObject.Place(TopLeft, 198, -16, 290, 150, pivot: TopLeft);
         panel.GameObject.SetActive(false);
         manager.minisetting = panel.GameObject;
         (string icon, string caption)[] schemes = [("arrows", Captions.Arrows), ("wheel", Captions.Steering), ("tilt", Captions.Tilt)];
@@ -96,7 +102,7 @@ public static partial class LevelsGroundScene
         for (int i = 0; i < schemes.Length; i++)
         {
             int r = i;
-            var slot = Node(panel.Transform, "Scheme" + i).Place(Left, 14 + i * 106, 8, 100, 120, pivot: Left);
+            var slot = Node(panel.Transform, "Scheme" + i).Place(Left, 10 + i * 92, 8, 90, 120, pivot: Left);
             var plain = IconButton(slot.Transform, "Controlsbtn", MenuArt.Icon(schemes[i].icon), schemes[i].caption, MenuPalette.Card, () => manager.Controlchanging(r), 64);
             plain.GameObject.Place(Top, 0, -6, 64, 64, pivot: Top);
             var chosen = IconButton(slot.Transform, "Controlslbtn", MenuArt.Icon(schemes[i].icon), schemes[i].caption, MenuPalette.Go, () => manager.Controlchanging(r), 64);
@@ -125,7 +131,7 @@ public static partial class LevelsGroundScene
 
     private static void BuildNitroGauge(Transform root)
     {
-        var gauge = Node(root, "NosGauge").Place(BottomRight, -40, 350, 130, 26, pivot: BottomRight);
+        var gauge = Node(root, "NosGauge").Place(BottomRight, -40, BannerInset + 350, 130, 26, pivot: BottomRight);
         var fill = StatBar(gauge.Transform, "NosBar", MenuPalette.Blue);
         fill.Transform.Parent!.GameObject.Stretch();
         Label(gauge.Transform, "Caption", Captions.Nitro, 16, bold: true).GameObject.Stretch();
