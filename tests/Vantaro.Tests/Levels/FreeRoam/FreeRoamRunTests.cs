@@ -5,6 +5,7 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Timing;
 using Vantaro.Game.Levels.FreeRoam;
 using Vantaro.Game.State;
+using Vantaro.Tests.Menus;
 
 namespace Vantaro.Tests.Levels.FreeRoam;
 
@@ -192,6 +193,45 @@ public class FreeRoamRunTests
         f.Run(2.4f);
         Assert.False(f.Manager.RespawnLoading!.ActiveSelf);
         Assert.True(f.Manager.Gamepaly_panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void From_the_menu_to_a_run_and_its_summary_and_back_to_mode_selection()
+    {
+        using var menu = new MenuFixture();
+        menu.Load(SceneNames.Mainmenu);
+        menu.Menu.SplashStart();
+        menu.Menu.Mainmenu_Buttons("playmenu");
+        menu.Menu.Mainmenu_Buttons("carselectionplay");
+        menu.Menu.ModesButtons2(5);
+        menu.Menu.ModeSelect();
+        Assert.True(menu.Host.RunUntil(() => JBGameManagerFm.instance is not null, 6f));
+        var manager = JBGameManagerFm.instance!;
+        menu.Run(1.2f);
+        Assert.True(manager.instructionPanel!.ActiveSelf);
+        FreeRoamFixture.ButtonIn(manager.instructionPanel, "GoButton").Click();
+        Assert.False(manager.instructionPanel.ActiveSelf);
+
+        FuelManagerFm.instance!.Fuel_Image!.FillAmount = 0.011f;
+        var body = manager.GameplayCar!.GetComponent<Vantaro.Engine.Physics.Rigidbody>()!;
+        Assert.True(menu.Host.RunUntil(() =>
+        {
+            body.Velocity = manager.GameplayCar.Transform.Forward * 15f;
+            return manager.GetFuel_panel!.ActiveSelf;
+        }, 3f));
+        FreeRoamFixture.ButtonIn(manager.GetFuel_panel!, "CloseButton").Click();
+        menu.Step();
+        Assert.True(manager.SessionProgress!.ActiveSelf);
+        menu.Run(2.5f);
+
+        FreeRoamFixture.ButtonIn(manager.SessionProgress, "HomeButton").Click();
+        menu.Step();
+        menu.Step();
+        Assert.Equal(SceneNames.Mainmenu, menu.Host.ActiveScene.Name);
+        Assert.True(menu.Menu.ModeSelection_panel!.ActiveSelf);
+        Assert.False(JBGameManagerFm.fmishome);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(menu.Failures);
     }
 
     [Fact]
