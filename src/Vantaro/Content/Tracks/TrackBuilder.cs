@@ -26,6 +26,7 @@ public static class TrackBuilder
     public static TrackPlan Plan(TrackSet set, int level)
     {
         Check(set, level);
+        if (set == TrackSet.Ground) return OpenMap.OpenMapLayout.Create(TrackLayout.SeedOf(set, level)).ToPlan();
         return TrackLayout.Create(set, level).Plan;
     }
 
@@ -37,6 +38,7 @@ public static class TrackBuilder
     public static BuiltTrack Build(TrackPlan plan, Transform parent)
     {
         Check(plan.Set, plan.Level);
+        if (plan.Set == TrackSet.Ground) return OpenMap.OpenMapBuilder.Build(plan, parent);
         var layout = TrackLayout.Create(plan.Set, plan.Level);
         var road = layout.Road;
 
@@ -116,7 +118,6 @@ public static class TrackBuilder
 
     private static void Check(TrackSet set, int level)
     {
-        if (set == TrackSet.Ground) throw new ArgumentOutOfRangeException(nameof(set), set, "The open map has its own builder.");
         if (level < 1 || level > LevelCount(set)) throw new ArgumentOutOfRangeException(nameof(level), level, $"{set} has levels 1 to {LevelCount(set)}.");
     }
 
@@ -133,7 +134,7 @@ public static class TrackBuilder
         return trigger;
     }
 
-    private static GameObject FuelCan(Transform parent, Vector3 at)
+    internal static GameObject FuelCan(Transform parent, Vector3 at)
     {
         var can = new GameObject("Fuel can") { Tag = "fuel" };
         can.Transform.SetParent(parent, false);

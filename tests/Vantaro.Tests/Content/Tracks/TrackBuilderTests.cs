@@ -64,7 +64,7 @@ public class TrackBuilderTests
     [InlineData(TrackSet.Levels, 0)]
     [InlineData(TrackSet.Levels, 41)]
     [InlineData(TrackSet.Racing, 11)]
-    [InlineData(TrackSet.Ground, 1)]
+    [InlineData(TrackSet.Ground, 2)]
     public void Levels_outside_a_set_are_refused(TrackSet set, int level) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => TrackBuilder.Plan(set, level));
 
