@@ -1,0 +1,69 @@
+using Vantaro.Content.Scenes;
+using Vantaro.Device;
+using Vantaro.Device.Settings;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Logging;
+using Vantaro.Engine.Platform;
+using Vantaro.Engine.Preferences;
+using Vantaro.Engine.Scenes;
+using Vantaro.Game.State;
+using Vantaro.Services.SdkAccess;
+
+namespace Vantaro.Integration.Tests.Playthrough;
+
+/// <summary>
+/// One launch of the game as the desktop starts it: the game's scenes, the stored preferences in a
+/// file in the data folder, the simulated phone, and the start-up scene first. A second launch on the
+/// same folder is the same player's next session.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    public const float Frame = 1f / 50f;
+    public const float VideoSeconds = 1f;
+
+    public GameProcess(string dataPath)
+    {
+        ServiceSdk.Current = null; // the real SDK managers, as on the phone
+        DataPath = dataPath;
+        Directory.CreateDirectory(dataPath);
+        Host = new EngineHost(new EngineOptions
+        {
+            Scenes = GameScenes.Register(new SceneCatalog()),
+            Preferences = new JsonFilePreferenceStore(dataPath),
+            LogSinks = [Log],
+            Platform = new PlatformState { DataPath = dataPath, Platform = RuntimePlatform.Android },
+        });
+        var settings = DeviceSettings.Load(dataPath);
+        settings.VideoSeconds = (int)VideoSeconds;
+        Device = PhoneDevice.Install(Host, settings);
+        Assert.True(Host.LoadScene(SceneNames.Startup));
+        Host.Step(Frame);
+    }
+
+    public string DataPath { get; }
+    public EngineHost Host { get; }
+    public PhoneDevice Device { get; }
+    public MemoryLogSink Log { get; } = new();
+
+    public List<string> Toasts => Device.Toasts.History;
+
+    /// <summary>
+    /// Failures of the game's own code: exceptions and error lines that say something failed. (The
+    /// ad scheduler and the save loop write their ordinary progress lines at the error level.)
+    /// </summary>
+    public List<string> Failures => Log.Entries
+        .Where(e => e.Message.Contains("Exception", StringComparison.Ordinal)
+            || (e.Level == LogLevel.Error && e.Message.Contains("failed", StringComparison.OrdinalIgnoreCase)))
+        .Select(e => e.Message).ToList();
+
+    public void Step() => Host.Step(Frame);
+
+    public void Run(float seconds) => Host.RunFor(seconds, Frame);
+
+    public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Frame);
+
+    /// <summary>The last lines of the log, for a failure message.</summary>
+    public string Tail(int lines = 30) => string.Join("\n", Log.Entries.TakeLast(lines).Select(e => $"{e.Level}: {e.Message}"));
+
+    public void Dispose() => Host.Dispose();
+}
