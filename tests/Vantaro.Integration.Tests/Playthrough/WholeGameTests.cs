@@ -1,4 +1,5 @@
 using Vantaro.Content.Tracks;
+using Vantaro.Content.Tracks.Proof;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
@@ -47,8 +48,6 @@ public class WholeGameTests
     ];
 
     private const int BoughtCar = 1, VideoCar = 2;
-    /// <summary>The town's streets: 200 m apart, the outer ones 600 m from the middle.</summary>
-    private const float TownStreetSpacing = 200f, TownHalfWidth = 600f;
 
     [Fact]
     public void A_player_plays_every_mode_from_the_first_launch_and_finds_it_all_again_after_a_restart()
@@ -245,7 +244,7 @@ public class WholeGameTests
         string key = GameModes.Get(play.Mode)!.ProgressKey!;
         int progressBefore = PlayerPrefs.GetInt(key);
 
-        var wheel = CourseDriving.TakeTheWheel(car, CourseDriving.Route(set, play.Level));
+        var wheel = AutoPilot.TakeTheWheel(car, AutoPilot.LevelRoute(set, play.Level));
         switch (play.Ending)
         {
             case Ending.TimeBoughtFinishedDoubled or Ending.TimedOutFailedSkipped:
@@ -327,7 +326,7 @@ public class WholeGameTests
         var m = JBGameManagerFm.instance!;
         hands.Tap(m.instructionPanel, "GoButton");
         var car = m.GameplayCar!;
-        CourseDriving.TakeTheWheel(car, CourseDriving.RoundTheBlock(car, TownStreetSpacing, TownHalfWidth));
+        AutoPilot.TakeTheWheel(car, AutoPilot.RoundTheBlock(car));
         float setOff = game.Host.GameTime;
         Assert.True(game.RunUntil(() => m.GetFuel_panel!.ActiveSelf, 400f), "The tank never ran dry.\n" + game.Tail());
         Assert.True(game.Host.GameTime - setOff > 150f, "The tank ran dry long before a full tank's drive.");
