@@ -1,0 +1,43 @@
+using System.Globalization;
+using Vantaro.Content.Tracks;
+using Vantaro.Content.Tracks.Proof;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Preferences;
+using Vantaro.Engine.Scenes;
+using Vantaro.Game.Menus;
+using Vantaro.Game.State;
+
+namespace Vantaro.Desktop.Scenes;
+
+/// <summary>
+/// A level of the game played by the computer driver, for a look at the real level with its HUD:
+/// "AutoPlay.&lt;scene&gt;.&lt;level&gt;" hands the mode and level over as the menu does (the first
+/// mode that plays the scene), builds the game's own level scene and lets <see cref="AutoPlayDirector"/>
+/// tap through the instructions and take the wheel.
+/// </summary>
+public static class AutoPlayScene
+{
+    public const string Name = "AutoPlay";
+
+    public static void Register(SceneCatalog catalog)
+    {
+        foreach (var mode in GameModes.WithLevels.GroupBy(m => m.Scene).Select(g => g.First()))
+        {
+            if (!catalog.TryResolve(mode.Scene, out _, out var build)) continue;
+            var set = Enum.Parse<TrackSet>(mode.Scene);
+            for (int level = 1; level <= mode.LevelCount; level++)
+            {
+                int chosen = level;
+                var played = mode;
+                catalog.Register(string.Create(CultureInfo.InvariantCulture, $"{Name}.{mode.Scene}.{level}"), () =>
+                {
+                    PlayerPrefs.SetInt(GameKeys.Mode, played.Number);
+                    Mainmenu.lvlnumber = chosen;
+                    build();
+                    var director = new GameObject("AutoPlayDirector").AddComponent<AutoPlayDirector>();
+                    director.Route = AutoPilot.LevelRoute(set, chosen);
+                });
+            }
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Vantaro.Desktop.Scenes;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Preferences;
+using Vantaro.Engine.Timing;
+using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Menus;
+
+namespace Vantaro.Desktop.Tests.Scenes;
+
+public class AutoPlaySceneTests
+{
+    [Theory]
+    [InlineData("AutoPlay.Levels.2", 0, 2)]
+    [InlineData("AutoPlay.LevelsMaster.4", 2, 4)]
+    public void The_computer_driver_plays_the_named_level_past_its_instructions(string scene, int mode, int level)
+    {
+        using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build(), Preferences = new MemoryPreferenceStore() });
+        Assert.True(host.LoadScene(scene));
+        Assert.True(host.RunUntil(() => JBGameManager.instance is { Gamepaly_panel.ActiveSelf: true }, 40f, 1f / 50f));
+        Assert.Equal(mode, PlayerPrefs.GetInt("Mode"));
+        Assert.Equal(level, Mainmenu.lvlnumber);
+        var manager = JBGameManager.instance!;
+        Assert.False(manager.instructionPanel!.ActiveSelf);
+        var start = manager.GameplayCar!.Transform.Position;
+        host.RunFor(8f, 1f / 50f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(System.Numerics.Vector3.Distance(start, manager.GameplayCar.Transform.Position) > 50f, "the car drove off along the route");
+    }
+}
