@@ -30,6 +30,8 @@ public class WholeGameTests
         RespawnsSpentFinished,
         /// <summary>Sits out the clock, declines more time, fails, and skips the level by video.</summary>
         TimedOutFailedSkipped,
+        /// <summary>Finishes.</summary>
+        Finished,
         /// <summary>Free roam: drives round the town until the tank is dry, abandons one fuel video, refuels with the next, runs dry again and ends the run.</summary>
         RanDry,
     }
@@ -234,12 +236,12 @@ public class WholeGameTests
 
     private static void PlayCourse(GameProcess game, PlayerHands hands, LevelPlay play)
     {
-        Assert.True(game.RunUntil(() => JBGameManager.instance is { instructionPanel.ActiveSelf: true }, 5f));
-        var m = JBGameManager.instance!;
+        Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<TrackLevelManager>() is { instructionPanel.ActiveSelf: true }, 5f));
+        var m = GameObject.FindObjectOfType<TrackLevelManager>()!;
         Assert.Equal(m.Cars[BoughtCar], m.GameplayCar);
         hands.Tap(m.instructionPanel, "GoButton");
         Assert.True(game.RunUntil(() => m.Gamepaly_panel!.ActiveSelf, 30f), "The fly-by never handed over.\n" + game.Tail());
-        var set = play.Scene == SceneNames.Levels ? TrackSet.Levels : TrackSet.LevelsMaster;
+        var set = Enum.Parse<TrackSet>(play.Scene);
         var car = m.GameplayCar!;
         string key = GameModes.Get(play.Mode)!.ProgressKey!;
         int progressBefore = PlayerPrefs.GetInt(key);
@@ -248,12 +250,13 @@ public class WholeGameTests
         switch (play.Ending)
         {
             case Ending.TimeBoughtFinishedDoubled or Ending.TimedOutFailedSkipped:
+                var timed = Assert.IsType<JBGameManager>(m);
                 Assert.True(game.RunUntil(() => JB_Timer.startcountdown, 30f), "The car never crossed the start line.");
                 wheel.Enabled = false;
-                Assert.True(game.RunUntil(() => m.Gettime_panel!.ActiveSelf, 200f), "The time never ran out.\n" + game.Tail());
+                Assert.True(game.RunUntil(() => timed.Gettime_panel!.ActiveSelf, 200f), "The time never ran out.\n" + game.Tail());
                 if (play.Ending == Ending.TimedOutFailedSkipped)
                 {
-                    hands.Tap(m.Gettime_panel, "Button closetimepanel");
+                    hands.Tap(timed.Gettime_panel, "Button closetimepanel");
                     Assert.True(m.Levelfail_panel!.ActiveSelf);
                     hands.LetInterstitialShow(2.5f);
                     hands.WaitForNextVideo();
@@ -262,9 +265,9 @@ public class WholeGameTests
                     Assert.Equal(Math.Max(progressBefore, play.Level), PlayerPrefs.GetInt(key));
                     return;
                 }
-                hands.Tap(m.Gettime_panel, "Button wvtogettime");
+                hands.Tap(timed.Gettime_panel, "Button wvtogettime");
                 hands.Video(watch: true);
-                Assert.False(m.Gettime_panel!.ActiveSelf);
+                Assert.False(timed.Gettime_panel!.ActiveSelf);
                 Assert.True(JB_Timer.Count > 60f);
                 wheel.Enabled = true;
                 break;
@@ -299,9 +302,12 @@ public class WholeGameTests
                 break;
         }
 
-        Assert.True(game.RunUntil(() => m.Rateus_panel!.ActiveSelf, 240f), "The car never finished.\n" + game.Tail());
-        hands.Tap(m.Rateus_panel, "Button star5");
-        hands.Tap(m.Rateus_panel, "RateButton");
+        Assert.True(game.RunUntil(() => m.Rateus_panel!.ActiveSelf || m.Levelcomplete_panel!.ActiveSelf, 240f), "The car never finished.\n" + game.Tail());
+        if (m.Rateus_panel!.ActiveSelf)
+        {
+            hands.Tap(m.Rateus_panel, "Button star3");
+            hands.Tap(m.Rateus_panel, "ThanksButton");
+        }
         Assert.True(m.Levelcomplete_panel!.ActiveSelf);
         hands.LetInterstitialShow(2.5f);
         int pay = m.calculatedReward;
