@@ -151,6 +151,13 @@ public sealed partial class Mainmenu : Behaviour
 
     public void ModeSelect()
     {
+        // Mode button 2 can be highlighted before its mode is unlocked (on a fresh install it is):
+        // confirming it then offers the unlock video instead of opening the locked list.
+        if (Modebottonsint == 2 && !IsFreeModeUnlocked)
+        {
+            wvtogetmode();
+            return;
+        }
         RequestInterstitial(MenuAdPositions.ModeConfirm);
         if (GameModes.ForButton(Modebottonsint) is not { } mode) return;
         if (!mode.HasLevels)
@@ -166,10 +173,12 @@ public sealed partial class Mainmenu : Behaviour
         lvlnumber = GameModes.Progress(mode.Number) + 1;
     }
 
+    private static bool IsFreeModeUnlocked => GameKeys.GetInt(GameKeys.FreeMode) == 1;
+
     /// <summary>Re-applies a stored Mode 1 unlock; runs whenever mode selection is shown.</summary>
     public void isFreeModeCheck()
     {
-        if (GameKeys.GetInt(GameKeys.FreeMode) != 1) return;
+        if (!IsFreeModeUnlocked) return;
         SetButtonEnabled(Freemodebtn, true);
         Freemodeunlockbtn?.SetActive(false);
     }
