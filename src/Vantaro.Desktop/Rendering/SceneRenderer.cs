@@ -26,7 +26,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _static = new();
     private readonly List<MeshRenderer> _dynamic = new();
     private readonly Dictionary<Transform, (Vector3 Min, Vector3 Max)> _casters = new();
-    private readonly SpriteTextures _sprites = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly SpriteTextures _sprites;
     private readonly Plane[] _frustum = new Plane[6];
     private readonly GlyphFont _font;
     private readonly UiRenderer _ui;
@@ -36,7 +37,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(FontFiles fonts)
     {
         _font = new GlyphFont(fonts);
-        _ui = new UiRenderer(new TextDrawer(_font), _sprites);
+        _sprites = new SpriteTextures(_atlas);
+        _ui = new UiRenderer(new TextDrawer(_font, _atlas), _sprites, _atlas);
         var builder = new MeshBuilder();
         foreach (var shape in Enum.GetValues<PrimitiveShape>())
         {
@@ -47,6 +49,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public GlyphFont Font => _font;
+    public UiAtlas Atlas => _atlas;
     public int StaticCellCount => _batches.CellCount;
     public int DynamicDrawCount => _dynamic.Count;
 
@@ -350,6 +353,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var mesh in _unitMeshes.Values) Raylib.UnloadMesh(mesh);
         _unitMeshes.Clear();
         _sprites.Dispose();
+        _atlas.Dispose();
         _font.Dispose();
         _shader.Dispose();
     }
