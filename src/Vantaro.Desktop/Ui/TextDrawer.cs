@@ -54,22 +54,28 @@ public sealed unsafe class TextDrawer(GlyphFont font, UiAtlas atlas)
             _labels[key] = label;
         }
 
-        float top = alignment switch
-        {
-            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => box.Y,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.Y + box.Height - label.BlockHeight,
-            _ => box.Y + (box.Height - label.BlockHeight) / 2f,
-        };
-        float left = column switch
-        {
-            0 => box.X,
-            2 => box.X + box.Width - label.BlockWidth,
-            _ => box.X + (box.Width - label.BlockWidth) / 2f,
-        };
+        float top = Top(alignment, box, label.BlockHeight);
+        float left = Left(column, box.X, box.Width, label.BlockWidth);
         // Whole pixels, so the image lands texel for pixel and stays sharp.
         var screen = new Rectangle(MathF.Round(left) - label.Margin, MathF.Round(top) - label.Margin, label.Region.Width, label.Region.Height);
         atlas.Draw(label.Region, screen, new Color((byte)255, (byte)255, (byte)255, color.A));
     }
+
+    /// <summary>Where a block of text starts vertically in its box.</summary>
+    private static float Top(TextAnchor alignment, Rectangle box, float blockHeight) => alignment switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => box.Y,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.Y + box.Height - blockHeight,
+        _ => box.Y + (box.Height - blockHeight) / 2f,
+    };
+
+    /// <summary>Where something of <paramref name="width"/> starts in a span, by column (0 left, 1 centre, 2 right).</summary>
+    private static float Left(int column, float x, float span, float width) => column switch
+    {
+        0 => x,
+        2 => x + span - width,
+        _ => x + (span - width) / 2f,
+    };
 
     private static int Column(TextAnchor alignment) => alignment switch
     {
@@ -111,7 +117,7 @@ public sealed unsafe class TextDrawer(GlyphFont font, UiAtlas atlas)
         {
             if (fills[i].Width == 0) continue;
             float lineWidth = fills[i].Width;
-            float x = margin + column switch { 0 => 0f, 2 => blockWidth - lineWidth, _ => (blockWidth - lineWidth) / 2f };
+            float x = Left(column, margin, blockWidth, lineWidth);
             var at = new Vector2(MathF.Round(x), margin + MathF.Round(i * lineHeight));
             if (outline is not null)
             {
@@ -150,18 +156,13 @@ public sealed unsafe class TextDrawer(GlyphFont font, UiAtlas atlas)
         var lines = TextLayout.Layout(text, box.Width, wrap, cp => Font.Advance(cp, size));
         float lineHeight = size * 1.15f;
         float blockHeight = lines.Count * lineHeight - (lineHeight - size);
-        float top = alignment switch
-        {
-            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => box.Y,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.Y + box.Height - blockHeight,
-            _ => box.Y + (box.Height - blockHeight) / 2f,
-        };
+        float top = Top(alignment, box, blockHeight);
         int column = Column(alignment);
         float outlineWidth = OutlineWidth(size), boldOffset = BoldOffset(size), spacing = Font.Spacing(size);
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            float x = column switch { 0 => box.X, 2 => box.X + box.Width - line.Width, _ => box.X + (box.Width - line.Width) / 2f };
+            float x = Left(column, box.X, box.Width, line.Width);
             var position = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
             if (outline is { } o)
                 for (int k = 0; k < 8; k++)

@@ -23,7 +23,14 @@ public class LinkToastTests
         public bool Open(Uri address) => throw new InvalidOperationException("no browser");
     }
 
-    public static TheoryData<string> Links => new() { "rateus", "more", "cp", "CarRacing", "BikeStunt", "Sniper", "privacy" };
+    public static TheoryData<string, bool> Links()
+    {
+        var cases = new TheoryData<string, bool>();
+        foreach (string link in new[] { "rateus", "more", "cp", "CarRacing", "BikeStunt", "Sniper", "privacy" })
+            foreach (bool opens in new[] { false, true })
+                cases.Add(link, opens);
+        return cases;
+    }
 
     private static void Press(MenuFixture f, string link)
     {
@@ -46,28 +53,15 @@ public class LinkToastTests
 
     [Theory]
     [MemberData(nameof(Links))]
-    public void ALinkTheSystemCannotOpenShowsAToast(string link)
+    public void ALinkTheSystemCannotOpenShowsAToastAndAnOpenedOneDoesNot(string link, bool opens)
     {
         using var f = new MenuFixture(phone: true);
-        var opener = new Opener(works: false);
+        var opener = new Opener(works: opens);
         f.Host.Platform.UrlOpener = opener;
         Press(f, link);
         f.Run(0.2f);
         Assert.Single(opener.Asked);
-        Assert.Contains(LinkOpener.CannotOpenMessage, f.Toasts);
-    }
-
-    [Theory]
-    [MemberData(nameof(Links))]
-    public void AnOpenedLinkShowsNoToast(string link)
-    {
-        using var f = new MenuFixture(phone: true);
-        var opener = new Opener(works: true);
-        f.Host.Platform.UrlOpener = opener;
-        Press(f, link);
-        f.Run(0.2f);
-        Assert.Single(opener.Asked);
-        Assert.DoesNotContain(LinkOpener.CannotOpenMessage, f.Toasts);
+        Assert.Equal(!opens, f.Toasts.Contains(LinkOpener.CannotOpenMessage));
     }
 
     [Fact]
