@@ -26,7 +26,7 @@ public class LinkToastTests
     public static TheoryData<string, bool> Links()
     {
         var cases = new TheoryData<string, bool>();
-        foreach (string link in new[] { "rateus", "more", "cp", "CarRacing", "BikeStunt", "Sniper", "privacy" })
+        foreach (string link in new[] { "rateus", "more", "cp", "CarRacing", "BikeStunt", "Sniper", "privacy", "promotion" })
             foreach (bool opens in new[] { false, true })
                 cases.Add(link, opens);
         return cases;
@@ -47,6 +47,7 @@ public class LinkToastTests
             case "CarRacing": m.CarRacing(); break;
             case "BikeStunt": m.BikeStunt(); break;
             case "Sniper": m.Sniper(); break;
+            case "promotion": MenuFixture.Object("Promotion").GetComponent<Vantaro.Ads.PromotionAdCalling>()!.Promotion1(); break;
             default: m.Mainmenu_Buttons(link); break;
         }
     }
