@@ -63,11 +63,11 @@ public sealed class UiBench : IBenchmark
                 Load(host, SceneNames.Mainmenu);
                 Mainmenu.instance?.SplashStart(); // the main screen, as the player sees it after the splash
                 menuCost.Add(Measure(host, renderer, frames / 2));
-                if (round == 0) Console.WriteLine($"main menu scene: {renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving meshes, {renderer.Atlas.RegionCount} atlas regions");
+                if (round == 0) Console.WriteLine($"main menu scene: {renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving meshes, {renderer.Atlas.RegionCount} atlas regions, {renderer.Atlas.Resets} atlas resets");
                 if (round == 0 && args.Length > 1) Raylib.TakeScreenshot(args[1]);
                 Load(host, TestTrackScene.Name);
                 trackCost.Add(Measure(host, renderer, frames / 2));
-                if (round == 0) Console.WriteLine($"test track scene: {renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving meshes, {renderer.Atlas.RegionCount} atlas regions");
+                if (round == 0) Console.WriteLine($"test track scene: {renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving meshes, {renderer.Atlas.RegionCount} atlas regions, {renderer.Atlas.Resets} atlas resets");
             }
             Console.WriteLine($"main menu: {menuCost.Frames} frames, {menuCost.Fps:F1} fps, {menuCost.CpuMsPerFrame:F1} ms CPU per frame");
             Console.WriteLine($"test track: {trackCost.Frames} frames, {trackCost.Fps:F1} fps, {trackCost.CpuMsPerFrame:F1} ms CPU per frame");
