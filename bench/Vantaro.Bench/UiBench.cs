@@ -8,7 +8,7 @@ using Vantaro.Desktop.Ui;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
-using Vantaro.Engine.Samples;
+using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
@@ -64,7 +64,7 @@ public sealed class UiBench : IBenchmark
                 Mainmenu.instance?.SplashStart(); // the main screen, as the player sees it after the splash
                 menuCost.Add(Measure(host, renderer, frames / 2));
                 if (round == 0) Console.WriteLine($"main menu scene: {renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving meshes, {renderer.Atlas.RegionCount} atlas regions, {renderer.Atlas.Resets} atlas resets");
-                if (round == 0 && args.Length > 1) Raylib.TakeScreenshot(args[1]);
+                if (round == 0 && args.Length > 1) Screenshot(host, renderer, args[1]);
                 Load(host, TestTrackScene.Name);
                 trackCost.Add(Measure(host, renderer, frames / 2));
                 if (round == 0) Console.WriteLine($"test track scene: {renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving meshes, {renderer.Atlas.RegionCount} atlas regions, {renderer.Atlas.Resets} atlas resets");
@@ -117,6 +117,17 @@ public sealed class UiBench : IBenchmark
         watch.Stop();
         process.Refresh();
         return new Sample(frames, watch.Elapsed.TotalSeconds, (process.TotalProcessorTime - cpuBefore).TotalSeconds);
+    }
+
+    /// <summary>Draws one more frame and writes it as a PNG (Raylib's own screenshot ignores folders).</summary>
+    private static void Screenshot(EngineHost host, SceneRenderer renderer, string path)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(host);
+        var image = Raylib.LoadImageFromScreen();
+        if (!Raylib.ExportImage(image, path)) Console.Error.WriteLine($"ui: the screenshot could not be written to {path}.");
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
     }
 
     private static void Frame(EngineHost host, SceneRenderer renderer)

@@ -38,13 +38,7 @@ public sealed class VehicleController : Behaviour
     private readonly float[] _lastCompression = new float[8];
     private readonly List<Jitter2.Collision.Shapes.RigidBodyShape> _groundCandidates = new();
 
-    public VehicleController()
-    {
-        ApplyDefinition(CarCatalog.Get(0));
-    }
-
     public IReadOnlyList<VehicleWheel> Wheels => _wheels;
-    public CarDefinition? Definition { get; private set; }
 
     // ---- Inputs ----
 
@@ -73,14 +67,14 @@ public sealed class VehicleController : Behaviour
     // ---- Tuning the game may change ----
 
     /// <summary>The speed value: top speed in km/h.</summary>
-    public float SpeedValue { get; set; }
+    public float SpeedValue { get; set; } = 112f;
     /// <summary>Extra push toward the ground, in newtons per m/s of speed.</summary>
     public float Downforce { get; set; } = 25f;
-    public float EngineForce { get; set; }
-    public float BrakeForce { get; set; }
-    public float MaxSteerAngle { get; set; }
+    public float EngineForce { get; set; } = 7000f;
+    public float BrakeForce { get; set; } = 8700f;
+    public float MaxSteerAngle { get; set; } = 29f;
     /// <summary>Tyre friction coefficient.</summary>
-    public float Grip { get; set; }
+    public float Grip { get; set; } = 1.15f;
     /// <summary>Top speed backwards, in km/h.</summary>
     public float ReverseSpeed { get; set; } = 30f;
     /// <summary>How fast the wheels follow the steering input, in full locks per second.</summary>
@@ -110,22 +104,6 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundLayers { get; set; } = PhysicsApi.DefaultRaycastLayers;
-
-    /// <summary>Takes a garage car's performance: top speed, forces, steering and grip, and its mass.</summary>
-    public void ApplyDefinition(CarDefinition definition)
-    {
-        Definition = definition;
-        SpeedValue = definition.TopSpeed;
-        EngineForce = definition.EngineForce;
-        BrakeForce = definition.BrakeForce;
-        MaxSteerAngle = definition.MaxSteerAngle;
-        Grip = definition.Grip;
-        if (_attached && Body is { } body) body.Mass = definition.Mass;
-    }
-
-    private bool _attached;
-
-    internal override void OnAttached() => _attached = true;
 
     public VehicleWheel AddWheel(VehicleWheel wheel)
     {

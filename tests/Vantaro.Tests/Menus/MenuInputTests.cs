@@ -5,6 +5,7 @@ using Vantaro.Engine.Input;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus;
@@ -57,7 +58,7 @@ public class MenuInputTests
         MenuPointer.Drag(f, MenuPointer.At(slider.GameObject, 0.9f), MenuPointer.At(slider.GameObject, 0.3f));
         Assert.Equal(0.3f, slider.Value, 2);
         Assert.Equal(0.3f, PlayerPrefs.GetFloat("MusicVolpp"), 2);
-        Assert.True(Content.GameMixers.Music.GetFloat(Volumecontroller.MusicParameter, out float db));
+        Assert.True(Vantaro.Content.GameMixers.Music.GetFloat(Volumecontroller.MusicParameter, out float db));
         Assert.Equal(Volumecontroller.Decibels(slider.Value), db, 3);
     }
 

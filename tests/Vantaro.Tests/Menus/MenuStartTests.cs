@@ -2,6 +2,7 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
+using Vantaro.Tests.Menus.ModesAndLevels;
 
 namespace Vantaro.Tests.Menus;
 

@@ -4,6 +4,7 @@ using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
+using Vantaro.Tests.Menus.ModesAndLevels;
 
 namespace Vantaro.Tests.Menus;
 

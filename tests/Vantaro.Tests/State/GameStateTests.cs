@@ -1,4 +1,4 @@
-using Vantaro.Content;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;

@@ -1,4 +1,5 @@
 using Vantaro.Engine.Platform;
+using Vantaro.Services.Toast;
 
 namespace Vantaro.Game.Menus;
 

@@ -5,8 +5,11 @@ using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
+using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.State;
 using Vantaro.Services.Analytics;
+using Vantaro.Services.Toast;
 
 namespace Vantaro.Game.Menus;
 

@@ -11,21 +11,27 @@ namespace Vantaro.Game.State;
 /// </summary>
 public static class LevelReturnFlags
 {
-    /// <summary><c>JBGameManager.next</c>: "next" after a garage-break level; the menu opens the garage.</summary>
-    public static bool JBGameManagerNext;
-    /// <summary><c>JBGameManager.lvlcomplete</c>: a level was completed or skipped; the menu refreshes its coins.</summary>
-    public static bool JBGameManagerLvlcomplete;
-    /// <summary><c>JBGameManager.ishome</c>.</summary>
-    public static bool JBGameManagerIshome;
-    /// <summary><c>GameManagerRacing.ishome</c>.</summary>
-    public static bool GameManagerRacingIshome;
-    /// <summary><c>GameManagerStunt.ishome</c>.</summary>
-    public static bool GameManagerStuntIshome;
-    /// <summary><c>JBGameManagerFm.fmishome</c>.</summary>
-    public static bool JBGameManagerFmFmishome;
+    // Like every static of the game they live for one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public bool JBGameManagerNext, JBGameManagerLvlcomplete, JBGameManagerIshome;
+        public bool GameManagerRacingIshome, GameManagerStuntIshome, JBGameManagerFmFmishome;
+    }
 
-    // Like every static of the game they live for the process; a new host is a new process.
-    static LevelReturnFlags() => EngineHost.Started += _ => Reset();
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    /// <summary><c>JBGameManager.next</c>: "next" after a garage-break level; the menu opens the garage.</summary>
+    public static ref bool JBGameManagerNext => ref Run.Value.JBGameManagerNext;
+    /// <summary><c>JBGameManager.lvlcomplete</c>: a level was completed or skipped; the menu refreshes its coins.</summary>
+    public static ref bool JBGameManagerLvlcomplete => ref Run.Value.JBGameManagerLvlcomplete;
+    /// <summary><c>JBGameManager.ishome</c>.</summary>
+    public static ref bool JBGameManagerIshome => ref Run.Value.JBGameManagerIshome;
+    /// <summary><c>GameManagerRacing.ishome</c>.</summary>
+    public static ref bool GameManagerRacingIshome => ref Run.Value.GameManagerRacingIshome;
+    /// <summary><c>GameManagerStunt.ishome</c>.</summary>
+    public static ref bool GameManagerStuntIshome => ref Run.Value.GameManagerStuntIshome;
+    /// <summary><c>JBGameManagerFm.fmishome</c>.</summary>
+    public static ref bool JBGameManagerFmFmishome => ref Run.Value.JBGameManagerFmFmishome;
 
     public static bool AnyHome => JBGameManagerIshome || GameManagerRacingIshome || GameManagerStuntIshome || JBGameManagerFmFmishome;
 
@@ -37,10 +43,5 @@ public static class LevelReturnFlags
         JBGameManagerFmFmishome = false;
     }
 
-    public static void Reset()
-    {
-        ClearHome();
-        JBGameManagerNext = false;
-        JBGameManagerLvlcomplete = false;
-    }
+    public static void Reset() => Run.Reset();
 }

@@ -1,0 +1,19 @@
+using Vantaro.Engine.Scenes;
+using Vantaro.Game.State;
+
+namespace Vantaro.Content.Scenes;
+
+/// <summary>Registers the game's scenes with a catalogue: the start-up scene and the main menu under both its names.</summary>
+public static class GameScenes
+{
+    public static SceneCatalog Register(SceneCatalog catalog)
+    {
+        catalog.Register(SceneNames.Startup, StartupScene.Build);
+        catalog.Register(SceneNames.Mainmenu, MainmenuScene.Build);
+        catalog.Alias(SceneNames.MainMenu, SceneNames.Mainmenu);
+        return catalog;
+    }
+
+    /// <summary>The first scene of the build.</summary>
+    public const string First = SceneNames.Startup;
+}
