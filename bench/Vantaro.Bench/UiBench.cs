@@ -69,8 +69,8 @@ public sealed class UiBench : IBenchmark
                 trackCost.Add(Measure(host, renderer, frames / 2));
                 if (round == 0) Console.WriteLine($"test track scene: {renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving meshes, {renderer.Atlas.RegionCount} atlas regions, {renderer.Atlas.Resets} atlas resets");
             }
-            Console.WriteLine($"main menu: {menuCost.Frames} frames, {menuCost.Fps:F1} fps, {menuCost.CpuMsPerFrame:F1} ms CPU per frame");
-            Console.WriteLine($"test track: {trackCost.Frames} frames, {trackCost.Fps:F1} fps, {trackCost.CpuMsPerFrame:F1} ms CPU per frame");
+            Console.WriteLine($"main menu: {menuCost.Frames} frames, {menuCost.Fps:F1} fps, {menuCost.CpuMsPerFrame:F1} ms CPU per frame ({menuCost.Split})");
+            Console.WriteLine($"test track: {trackCost.Frames} frames, {trackCost.Fps:F1} fps, {trackCost.CpuMsPerFrame:F1} ms CPU per frame ({trackCost.Split})");
             Console.WriteLine($"ui: {menuCost.Fps:F1} fps for the main menu, {trackCost.Fps:F1} fps for the test track, "
                 + $"{menuCost.CpuMsPerFrame / trackCost.CpuMsPerFrame:F2} x the test track's CPU per frame");
             return 0;
@@ -88,19 +88,25 @@ public sealed class UiBench : IBenchmark
         host.Step(Step);
     }
 
-    private readonly record struct Sample(int Frames, double Seconds, double CpuSeconds);
+    private readonly record struct Sample(int Frames, double Seconds, double CpuSeconds, double StepSeconds, double DrawSeconds);
 
     private sealed class Cost
     {
         public int Frames { get; private set; }
-        private double _seconds, _cpu;
+        private double _seconds, _cpu, _step, _draw;
 
         public void Add(Sample s)
         {
             Frames += s.Frames;
             _seconds += s.Seconds;
             _cpu += s.CpuSeconds;
+            _step += s.StepSeconds;
+            _draw += s.DrawSeconds;
         }
+
+        /// <summary>Where a frame's wall time goes: the engine's step, handing the drawing to the GPU, and the rest (finishing and showing it).</summary>
+        public string Split => $"{_step * 1000.0 / Frames:F1} ms step, {_draw * 1000.0 / Frames:F1} ms drawing, "
+            + $"{(_seconds - _step - _draw) * 1000.0 / Frames:F1} ms finishing the frame";
 
         public double Fps => Frames / _seconds;
         public double CpuMsPerFrame => _cpu * 1000.0 / Frames;
@@ -108,15 +114,16 @@ public sealed class UiBench : IBenchmark
 
     private static Sample Measure(EngineHost host, SceneRenderer renderer, int frames)
     {
-        for (int i = 0; i < 10; i++) Frame(host, renderer);
+        for (int i = 0; i < 10; i++) Frame(host, renderer, null);
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
+        var split = new double[2];
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Frame(host, renderer);
+        for (int i = 0; i < frames; i++) Frame(host, renderer, split);
         watch.Stop();
         process.Refresh();
-        return new Sample(frames, watch.Elapsed.TotalSeconds, (process.TotalProcessorTime - cpuBefore).TotalSeconds);
+        return new Sample(frames, watch.Elapsed.TotalSeconds, (process.TotalProcessorTime - cpuBefore).TotalSeconds, split[0], split[1]);
     }
 
     /// <summary>Draws one more frame and writes it as a PNG (Raylib's own screenshot ignores folders).</summary>
@@ -130,11 +137,17 @@ public sealed class UiBench : IBenchmark
         Raylib.EndDrawing();
     }
 
-    private static void Frame(EngineHost host, SceneRenderer renderer)
+    private static void Frame(EngineHost host, SceneRenderer renderer, double[]? split)
     {
+        long start = Stopwatch.GetTimestamp();
         host.Step(Step);
+        long stepped = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Draw(host);
+        long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        if (split is null) return;
+        split[0] += Stopwatch.GetElapsedTime(start, stepped).TotalSeconds;
+        split[1] += Stopwatch.GetElapsedTime(stepped, drawn).TotalSeconds;
     }
 }
