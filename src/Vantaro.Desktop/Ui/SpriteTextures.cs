@@ -12,6 +12,9 @@ public sealed class SpriteTextures(UiAtlas atlas) : IDisposable
     private readonly record struct SpriteKey(Sprite Sprite, int Version);
 
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> _ownTextures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Where each sprite sits in the atlas, valid while the atlas has not been emptied since.</summary>
+    private readonly Dictionary<Sprite, (int Version, Rectangle Region)> _inAtlas = new(ReferenceEqualityComparer.Instance);
+    private int _atlasResets = -1;
 
     public void Draw(Sprite sprite, Rectangle screen, Color tint)
     {
@@ -32,12 +35,20 @@ public sealed class SpriteTextures(UiAtlas atlas) : IDisposable
     private (Texture2D Texture, Rectangle Region)? Source(Sprite sprite)
     {
         if (sprite.Pixels is null || sprite.Width <= 0 || sprite.Height <= 0) return null;
-        var key = new SpriteKey(sprite, sprite.Version);
-        if (atlas.TryGet(key, out var region)) return (atlas.Texture, region);
+        if (_atlasResets != atlas.Resets)
+        {
+            _inAtlas.Clear();
+            _atlasResets = atlas.Resets;
+        }
+        if (_inAtlas.TryGetValue(sprite, out var placed) && placed.Version == sprite.Version) return (atlas.Texture, placed.Region);
         if (_ownTextures.TryGetValue(sprite, out var own) && own.Version == sprite.Version)
             return (own.Texture, new Rectangle(0, 0, own.Texture.Width, own.Texture.Height));
         var bytes = Rgba(sprite);
-        if (atlas.Add(key, sprite.Width, sprite.Height, bytes) is { } added) return (atlas.Texture, added);
+        if (atlas.Add(new SpriteKey(sprite, sprite.Version), sprite.Width, sprite.Height, bytes) is { } added)
+        {
+            _inAtlas[sprite] = (sprite.Version, added);
+            return (atlas.Texture, added);
+        }
         return (OwnTexture(sprite, bytes), new Rectangle(0, 0, sprite.Width, sprite.Height));
     }
 

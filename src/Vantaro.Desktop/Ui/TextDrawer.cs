@@ -43,7 +43,7 @@ public sealed unsafe class TextDrawer(GlyphFont font, UiAtlas atlas)
         int column = Column(alignment);
         var key = new LabelKey(text, (int)MathF.Round(size * 10f), wrap ? (int)MathF.Round(box.Width) : -1, column,
             Pack(color with { A = 255 }), outline is { } o ? Pack(o) : 0u, bold);
-        if (!_labels.TryGetValue(key, out var label) || !atlas.TryGet(key, out _))
+        if (!_labels.TryGetValue(key, out var label))
         {
             if (Compose(key, text, box.Width, size, wrap, column, color with { A = 255 }, bold, outline) is not { } made)
             {
