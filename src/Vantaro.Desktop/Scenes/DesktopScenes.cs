@@ -18,7 +18,9 @@ public static class DesktopScenes
         GameScenes.Register(catalog);
         TestTrackScene.Register(catalog);
         RenderShowcaseScene.Register(catalog);
+        HandlingShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
+        TrackPreviewScene.Register(catalog);
         return catalog;
     }
 }

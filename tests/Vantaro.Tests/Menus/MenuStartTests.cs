@@ -1,5 +1,7 @@
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
+using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.FreeRoam;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 using Vantaro.Tests.Menus.ModesAndLevels;
@@ -139,17 +141,17 @@ public class MenuStartTests
     public void AnyHomeFlagOpensModeSelectionAndAllFourAreCleared(int which)
     {
         using var f = new MenuFixture();
-        LevelReturnFlags.JBGameManagerIshome = which == 0;
+        JBGameManager.ishome = which == 0;
         LevelReturnFlags.GameManagerRacingIshome = which == 1;
         LevelReturnFlags.GameManagerStuntIshome = which == 2;
-        LevelReturnFlags.JBGameManagerFmFmishome = which == 3;
+        JBGameManagerFm.fmishome = which == 3;
         f.Load(SceneNames.MainMenu);
         var m = f.Menu;
         Assert.True(m.ModeSelection_panel!.ActiveSelf);
         Assert.False(m.Splash_panel!.ActiveSelf);
         Assert.False(m.Mainmenu_panel!.ActiveSelf);
         Assert.False(m.CarSelection_panel!.ActiveSelf);
-        Assert.False(LevelReturnFlags.AnyHome);
+        Assert.False(LevelReturnFlags.AnyHome || JBGameManager.ishome || JBGameManagerFm.fmishome);
 
         f.Load(SceneNames.MainMenu);
         Assert.False(f.Menu.ModeSelection_panel!.ActiveSelf);
@@ -160,15 +162,15 @@ public class MenuStartTests
     public void NextAfterAGarageLevelOpensTheGarageAndACompletedLevelRefreshesTheCoins()
     {
         using var f = new MenuFixture();
-        LevelReturnFlags.JBGameManagerNext = true;
-        LevelReturnFlags.JBGameManagerLvlcomplete = true;
+        JBGameManager.next = true;
+        JBGameManager.lvlcomplete = true;
         PlayerPrefs.SetInt("totalcoins", 4321);
         Mainmenu.LastselectedCar = 4;
         f.Load(SceneNames.MainMenu);
         var m = f.Menu;
         Assert.True(m.CarSelection_panel!.ActiveSelf);
         Assert.False(m.Splash_panel!.ActiveSelf);
-        Assert.False(LevelReturnFlags.JBGameManagerLvlcomplete);
+        Assert.False(JBGameManager.lvlcomplete);
         Assert.Equal("4321", m.coins2!.Value);
         Assert.Equal(4, Mainmenu.OnDisplayCar);
         Assert.True(m.Cars[4]!.ActiveSelf);
@@ -194,12 +196,12 @@ public class MenuStartTests
         {
             Mainmenu.lvlnumber = 7;
             Mainmenu.LastselectedCar = 3;
-            LevelReturnFlags.JBGameManagerNext = true;
+            JBGameManager.next = true;
         }
         using var second = new MenuFixture();
         Assert.Equal(0, Mainmenu.lvlnumber);
         Assert.Equal(0, Mainmenu.LastselectedCar);
-        Assert.False(LevelReturnFlags.JBGameManagerNext);
+        Assert.False(JBGameManager.next);
         Assert.Null(Mainmenu.instance);
     }
 }

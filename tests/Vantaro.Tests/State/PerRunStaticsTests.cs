@@ -1,3 +1,4 @@
+using Vantaro.Game.Levels.Course;
 using Vantaro.Services.Toast;
 using Vantaro.Ads;
 using Vantaro.Engine.Hosting;
@@ -17,7 +18,8 @@ public sealed class PerRunStaticsTests
     {
         ["Mainmenu.lvlnumber"] = (() => Mainmenu.lvlnumber, 0, () => Mainmenu.lvlnumber = 12),
         ["Mainmenu.isCash"] = (() => Mainmenu.isCash, false, () => Mainmenu.isCash = true),
-        ["LevelReturnFlags.JBGameManagerNext"] = (() => LevelReturnFlags.JBGameManagerNext, false, () => LevelReturnFlags.JBGameManagerNext = true),
+        ["JBGameManager.next"] = (() => JBGameManager.next, false, () => JBGameManager.next = true),
+        ["JB_Timer.Count"] = (() => JB_Timer.Count, 0f, () => JB_Timer.Count = 42f),
         ["CustomData.smz"] = (() => CustomData.smz, 300, () => CustomData.smz = 45),
         ["CustomData.gameChannel"] = (() => CustomData.gameChannel, Channel.CSJ, () => CustomData.gameChannel = Channel.VIVO),
         ["Sound.audioListennerPause"] = (() => Sound.audioListennerPause, true, () => Sound.audioListennerPause = false),

@@ -43,6 +43,7 @@ public static class CarBuilder
         controller.Grip = definition.Grip;
 
         var pivots = BuildModel(definition, car.Transform);
+        controller.BodyVisual = car.Transform.Find("Body");
         foreach (var (wheelName, mount, front) in WheelMounts(definition))
         {
             var wheel = controller.AddWheel(new VehicleWheel(wheelName, mount, steers: front, driven: true)

@@ -27,13 +27,34 @@ public sealed class CarDefinition
     public float CameraDistance { get; init; } = 6.5f;
     public float CameraHeight { get; init; } = 2.6f;
 
-    /// <summary>Top speed in km/h: 112 for the first car up to 220 for the last.</summary>
-    public float TopSpeed => 100f + 120f * SpeedStat;
-    /// <summary>Engine pull in newtons (launch acceleration of about 5.6 to 10 m/s²).</summary>
-    public float EngineForce => Mass * (5f + 5f * AccelerationStat);
-    /// <summary>Braking force in newtons (about 6.7 to 14 m/s²).</summary>
-    public float BrakeForce => Mass * (6f + 8f * BrakesStat);
-    public float MaxSteerAngle => 28f + 10f * HandlingStat;
-    /// <summary>Tyre friction coefficient.</summary>
-    public float Grip => 1.1f + 0.5f * HandlingStat;
+    /// <summary>Place on the garage's ladder, 0 for the first car to 1 for the last: every figure below rises with it.</summary>
+    public float Rank => Slot / 9f;
+    /// <summary>Top speed in km/h: 150 for the first car up to 280 for the last.</summary>
+    public float TopSpeed => 150f + 130f * Rank;
+    /// <summary>Seconds from standing to 100 km/h on flat ground: about 7 for the first car down to 3 for the last.</summary>
+    public float ZeroTo100 => 7f - 3.9f * Rank;
+    /// <summary>
+    /// Engine pull in newtons at a standstill. The pull fades in proportion to the speed, so the speed rises
+    /// as top × (1 − e^(−pull / mass × t / top)); this is the pull that reaches 100 km/h in <see cref="ZeroTo100"/>.
+    /// </summary>
+    public float EngineForce
+    {
+        get
+        {
+            float top = TopSpeed / 3.6f;
+            return -Mass * top / ZeroTo100 * MathF.Log(1f - 100f / 3.6f / top);
+        }
+    }
+    /// <summary>Braking force in newtons: stops from 100 km/h in 40 m (first car) down to 30 m (last).</summary>
+    public float BrakeForce
+    {
+        get
+        {
+            float v = 100f / 3.6f, distance = 40f - 10f * Rank;
+            return Mass * v * v / (2f * distance);
+        }
+    }
+    public float MaxSteerAngle => 30f + 6f * Rank;
+    /// <summary>Tyre friction coefficient: about the sideways grip in g, 0.9 up to 1.22.</summary>
+    public float Grip => 0.9f + 0.32f * Rank;
 }

@@ -77,6 +77,21 @@ public static class MenuArt
             .Shape(Rotated(Box(32, 32, 24, 13, 4), -20), White)
             .Shape(Rotated(Box(32, 32, 19, 9, 2), -20), MenuPalette.BlueDark)
             .Shape(Subtract(Ring(32, 32, 29, 3), Box(32, 32, 40, 18)), White)),
+        ["pause"] = Icon("pause", p => p.Shape(Union(Box(22, 32, 6, 20, 2), Box(42, 32, 6, 20, 2)), White)),
+        ["fuel"] = Icon("fuel", p => p
+            .Shape(Box(26, 34, 15, 22, 3), White)
+            .Shape(Box(26, 24, 9, 6, 1), MenuPalette.Danger)
+            .Shape(Union(Segment(41, 20, 50, 28, 4), Segment(50, 28, 50, 48, 4)), White)),
+        ["restart"] = Icon("restart", p => p
+            .Shape(Subtract(Ring(32, 32, 18, 6), Box(44, 20, 10, 10)), White)
+            .Shape(Polygon(V(38, 6), V(56, 16), V(40, 26)), White)),
+        ["home"] = Icon("home", p => p
+            .Shape(Polygon(V(32, 8), V(58, 32), V(6, 32)), White)
+            .Shape(Box(32, 44, 16, 14, 2), White)
+            .Shape(Box(32, 50, 5, 8, 1), MenuPalette.BlueDark)),
+        ["next"] = Icon("next", p => p
+            .Shape(Polygon(V(12, 12), V(36, 32), V(12, 52)), White)
+            .Shape(Polygon(V(32, 12), V(56, 32), V(32, 52)), White)),
     };
 
     public static Sprite Icon(string name) => Icons[name].Value;

@@ -1,7 +1,7 @@
 namespace Vantaro.Content.Scenes;
 
 /// <summary>Every caption the player reads in the start-up scene and the main menu, in one table.</summary>
-public static class Captions
+public static partial class Captions
 {
     public const string Title = "VANTARO";
     public const string Subtitle = "极限特技赛车";
@@ -115,4 +115,41 @@ public static class Captions
     public const string PlayerNameTitle = "你的车手名";
     public const string PlayerNameHint = "请输入名字";
     public const string Save = "保存";
+
+    // Course levels: instructions, HUD, offers and end panels.
+    public const string LevelInstructions = "关卡说明";
+    public const string UntimedInstruction = "没有时间限制。小心驾驶，平稳冲过终点！";
+    public const string Go = "出发";
+    public const string LevelLabel = "关卡";
+    public const string SpeedUnit = "km/h";
+    public const string Lives = "生命";
+    public const string Fuel = "燃油";
+    public const string CheckpointReached = "已到达检查点！";
+    public const string FuelRefilled = "燃油已补满！";
+    public const string Wrecked = "车辆损毁！";
+    public const string Paused = "暂停";
+    public const string Resume = "继续";
+    public const string Restart = "重新开始";
+    public const string Home = "主菜单";
+    public const string TimeUp = "时间到！";
+    public const string TimeUpBody = "观看一段视频，获得额外 90 秒时间继续比赛。";
+    public const string FuelOut = "燃油耗尽！";
+    public const string FuelOutBody = "观看一段视频，立即加满燃油继续比赛。";
+    public const string RespawnBody = "观看一段视频，在最后的检查点复活。";
+    public const string GiveUp = "放弃";
+    public const string LevelComplete = "关卡完成！";
+    public const string Reward = "奖励";
+    public const string DoubleReward = "双倍奖励";
+    public const string NextLevel = "下一关";
+    public const string Replay = "重玩";
+    public const string LevelFailed = "关卡失败";
+    public const string LevelFailedBody = "别灰心！再试一次，或观看视频直接跳过本关。";
+    public const string SkipLevel = "跳过本关";
+    public const string RateTitle = "喜欢这个游戏吗？";
+    public const string Thanks = "谢谢";
+    public const string RateNow = "去评分";
+    public const string SwitchControls = "切换";
+
+    /// <summary>The rating panel's reaction to one to five stars.</summary>
+    public static readonly IReadOnlyList<string> StarReactions = ["很遗憾，我们会努力改进！", "谢谢，我们会做得更好！", "感谢你的支持！", "太好了，谢谢你！", "你真棒！感谢五星好评！"];
 }

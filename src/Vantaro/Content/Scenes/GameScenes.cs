@@ -1,9 +1,10 @@
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Scenes;
 using Vantaro.Game.State;
 
 namespace Vantaro.Content.Scenes;
 
-/// <summary>Registers the game's scenes with a catalogue: the start-up scene and the main menu under both its names.</summary>
+/// <summary>Registers the game's scenes with a catalogue: the start-up scene, the main menu under both its names and the level scenes.</summary>
 public static class GameScenes
 {
     public static SceneCatalog Register(SceneCatalog catalog)
@@ -11,6 +12,9 @@ public static class GameScenes
         catalog.Register(SceneNames.Startup, StartupScene.Build);
         catalog.Register(SceneNames.Mainmenu, MainmenuScene.Build);
         catalog.Alias(SceneNames.MainMenu, SceneNames.Mainmenu);
+        catalog.Register(SceneNames.Levels, Scenes.CourseScene.BuildLevels);
+        catalog.Register(SceneNames.LevelsMaster, Scenes.CourseScene.BuildLevelsMaster);
+        catalog.Register(SceneNames.LevelsGround, LevelsGroundScene.Build);
         return catalog;
     }
 

@@ -7,6 +7,8 @@ using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus.ModesAndLevels;
+using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.FreeRoam;
 using Vantaro.Game.State;
 using Vantaro.Services.Analytics;
 using Vantaro.Services.Toast;
@@ -96,7 +98,7 @@ public sealed partial class Mainmenu : Behaviour
             UpdateLevelafterskipfromgp();
         }
 
-        if (LevelReturnFlags.JBGameManagerNext)
+        if (JBGameManager.next)
         {
             CarSelection_panel?.SetActive(true);
             Mainmenu_panel?.SetActive(false);
@@ -105,18 +107,20 @@ public sealed partial class Mainmenu : Behaviour
 
         RestoreGarageCar();
 
-        if (LevelReturnFlags.JBGameManagerLvlcomplete)
+        if (JBGameManager.lvlcomplete)
         {
             UpdateCoinsText();
-            LevelReturnFlags.JBGameManagerLvlcomplete = false;
+            JBGameManager.lvlcomplete = false;
         }
 
-        if (LevelReturnFlags.AnyHome)
+        if (JBGameManager.ishome || JBGameManagerFm.fmishome || LevelReturnFlags.AnyHome)
         {
             Splash_panel?.SetActive(false);
             Mainmenu_panel?.SetActive(false);
             CarSelection_panel?.SetActive(false);
             ModeSelection_panel?.SetActive(true);
+            JBGameManager.ishome = false;
+            JBGameManagerFm.fmishome = false;
             LevelReturnFlags.ClearHome();
         }
     }

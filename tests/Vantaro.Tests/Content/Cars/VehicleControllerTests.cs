@@ -62,9 +62,9 @@ public class VehicleControllerTests
             var lower = CarCatalog.Get(slot - 1);
             var higher = CarCatalog.Get(slot);
             Assert.True(higher.TopSpeed > lower.TopSpeed);
-            Assert.True(higher.EngineForce / higher.Mass >= lower.EngineForce / lower.Mass);
-            Assert.True(higher.BrakeForce / higher.Mass >= lower.BrakeForce / lower.Mass);
-            Assert.True(higher.Grip >= lower.Grip && higher.MaxSteerAngle >= lower.MaxSteerAngle);
+            Assert.True(higher.ZeroTo100 < lower.ZeroTo100);
+            Assert.True(higher.BrakeForce / higher.Mass > lower.BrakeForce / lower.Mass);
+            Assert.True(higher.Grip > lower.Grip && higher.MaxSteerAngle > lower.MaxSteerAngle);
         }
     }
 

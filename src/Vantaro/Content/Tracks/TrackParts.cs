@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.MathUtil;
+using Vantaro.Engine.Physics;
+using Vantaro.Engine.Rendering;
+
+namespace Vantaro.Content.Tracks;
+
+/// <summary>
+/// The pieces tracks are made of: static meshes with or without a matching box collider, trigger
+/// volumes, arches and gates, and the scenery props. Positions and rotations are in world space.
+/// </summary>
+public static class TrackParts
+{
+    /// <summary>A box mesh (static unless <paramref name="isStatic"/> is false), solid when <paramref name="solid"/>.</summary>
+    public static GameObject Box(Transform parent, string name, Vector3 centre, Quaternion rotation, Vector3 size, Material material, bool solid, bool isStatic = true) =>
+        Shape(parent, name, PrimitiveShape.Box, centre, rotation, size, material, solid, isStatic);
+
+    public static GameObject Shape(Transform parent, string name, PrimitiveShape shape, Vector3 centre, Quaternion rotation, Vector3 size, Material material,
+        bool solid = false, bool isStatic = true, bool castShadows = true)
+    {
+        var piece = new GameObject(name);
+        piece.Transform.SetParent(parent, false);
+        piece.Transform.SetPositionAndRotation(centre, rotation);
+        piece.Transform.LocalScale = size;
+        var mesh = piece.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Material = material;
+        mesh.IsStatic = isStatic;
+        mesh.CastShadows = castShadows;
+        if (solid) piece.AddComponent<BoxCollider>();
+        return piece;
+    }
+
+    /// <summary>An invisible trigger box with a tag (untagged for fall zones).</summary>
+    public static GameObject Trigger(Transform parent, string name, string tag, Volume volume)
+    {
+        var zone = new GameObject(name) { Tag = tag };
+        zone.Transform.SetParent(parent, false);
+        zone.Transform.SetPositionAndRotation(volume.Pose.Position, volume.Pose.Rotation);
+        var collider = zone.AddComponent<BoxCollider>();
+        collider.Size = volume.Size;
+        collider.IsTrigger = true;
+        return zone;
+    }
+
+    /// <summary>
+    /// An arch over the road: two posts and a beam, with a banner of <paramref name="banner"/> (or a
+    /// checker of dark and light squares for the finish). The posts stand just outside the road's width.
+    /// </summary>
+    public static GameObject Arch(Transform parent, string name, Pose pose, float roadWidth, Material frame, Material? banner, bool isStatic = true)
+    {
+        var arch = new GameObject(name);
+        arch.Transform.SetParent(parent, false);
+        arch.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        var right = Vector3.Transform(Vector3.UnitX, pose.Rotation);
+        var up = Vector3.UnitY;
+        float half = roadWidth / 2f + 1.2f;
+        const float height = 6.5f;
+        foreach (float side in new[] { -1f, 1f })
+            Box(arch.Transform, name + " post", pose.Position + right * (half * side) + up * (height / 2f), pose.Rotation, new Vector3(0.9f, height, 0.9f), frame, true, isStatic);
+        Box(arch.Transform, name + " beam", pose.Position + up * (height + 0.4f), pose.Rotation, new Vector3(2f * half + 0.9f, 0.8f, 0.9f), frame, false, isStatic);
+        if (banner is not null)
+        {
+            Box(arch.Transform, name + " banner", pose.Position + up * (height - 0.7f), pose.Rotation, new Vector3(2f * half - 1.2f, 1.2f, 0.3f), banner, false, isStatic);
+            return arch;
+        }
+        const int columns = 12;
+        float cell = (2f * half - 1.2f) / columns;
+        for (int row = 0; row < 2; row++)
+            for (int c = 0; c < columns; c++)
+            {
+                var at = pose.Position + right * (-half + 0.6f + cell * (c + 0.5f)) + up * (height - 0.4f - 0.6f * row);
+                Box(arch.Transform, name + " checker", at, pose.Rotation, new Vector3(cell, 0.6f, 0.3f), (c + row) % 2 == 0 ? TrackMaterials.CheckerDark : TrackMaterials.CheckerLight, false, isStatic);
+            }
+        return arch;
+    }
+
+    public static GameObject Tree(Transform parent, Vector3 ground, float height, bool pine)
+    {
+        var tree = new GameObject("Tree");
+        tree.Transform.SetParent(parent, false);
+        tree.Transform.Position = ground;
+        Shape(tree.Transform, "Trunk", PrimitiveShape.Cylinder, ground + new Vector3(0f, height * 0.2f, 0f), Quaternion.Identity, new Vector3(0.5f, height * 0.4f, 0.5f), TrackMaterials.TreeTrunk);
+        if (pine)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                float w = height * (0.55f - 0.15f * k);
+                Shape(tree.Transform, "Crown", PrimitiveShape.Sphere, ground + new Vector3(0f, height * (0.45f + 0.2f * k), 0f), Quaternion.Identity, new Vector3(w, height * 0.3f, w), TrackMaterials.PineCrown);
+            }
+        }
+        else
+        {
+            Shape(tree.Transform, "Crown", PrimitiveShape.Sphere, ground + new Vector3(0f, height * 0.62f, 0f), Quaternion.Identity, new Vector3(height * 0.6f, height * 0.55f, height * 0.6f), TrackMaterials.TreeCrown);
+        }
+        return tree;
+    }
+
+    public static GameObject Rock(Transform parent, Vector3 ground, float size, float yaw) =>
+        Shape(parent, "Rock", PrimitiveShape.Sphere, ground + new Vector3(0f, size * 0.25f, 0f), Rotation.Euler(12f, yaw, 8f), new Vector3(size * 1.3f, size * 0.8f, size), TrackMaterials.Rock);
+
+    /// <summary>A building: a solid block with window bands and a flat roof.</summary>
+    public static GameObject Building(Transform parent, Vector3 ground, Vector3 size, float yaw, Material wall)
+    {
+        var rotation = Rotation.Euler(0f, yaw, 0f);
+        var building = new GameObject("Building");
+        building.Transform.SetParent(parent, false);
+        building.Transform.Position = ground;
+        Box(building.Transform, "Walls", ground + new Vector3(0f, size.Y / 2f, 0f), rotation, size, wall, true);
+        int floors = Math.Max(1, (int)(size.Y / 3.5f));
+        for (int f = 0; f < floors; f++)
+            Box(building.Transform, "Windows", ground + new Vector3(0f, 2f + 3.5f * f, 0f), rotation, new Vector3(size.X + 0.1f, 1.2f, size.Z + 0.1f), TrackMaterials.Glass, false);
+        Box(building.Transform, "Roof", ground + new Vector3(0f, size.Y + 0.25f, 0f), rotation, new Vector3(size.X + 0.6f, 0.5f, size.Z + 0.6f), TrackMaterials.Roof, false);
+        return building;
+    }
+
+    /// <summary>A hill toward the horizon: a wide flattened dome half under the ground.</summary>
+    public static GameObject Hill(Transform parent, Vector3 ground, float radius, float height, Material material) =>
+        Shape(parent, "Hill", PrimitiveShape.Sphere, ground, Quaternion.Identity, new Vector3(radius * 2f, height * 2f, radius * 2f), material, castShadows: false);
+}
