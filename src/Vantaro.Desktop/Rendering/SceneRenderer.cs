@@ -120,17 +120,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
         Raylib.BeginMode3D(_view);
 
+        // Opaque moving meshes go first: the scenery they stand in front of (a floor under a car,
+        // the road under the traffic) then fails the depth test instead of being shaded and painted
+        // over, which a software renderer pays for per pixel. Their own order is kept.
+        foreach (var renderer in _dynamic)
+            if (renderer.Material.Color.A >= 1f) DrawMoving(renderer);
+
         _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _shader.SetEmission(Vector3.Zero);
         _batches.Draw(_shader.Material, Frustum(camera), _view.Position);
 
+        // See-through meshes blend over everything opaque behind them.
         foreach (var renderer in _dynamic)
-        {
-            var material = renderer.Material;
-            _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
-            _shader.SetEmission(Colors.ToVector(material.Emission));
-            Raylib.DrawMesh(_unitMeshes[renderer.Shape], _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
-        }
+            if (renderer.Material.Color.A < 1f) DrawMoving(renderer);
 
         // Transparent layers: no depth writes, so they blend over one another.
         Rlgl.DrawRenderBatchActive();
@@ -144,6 +146,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+    }
+
+    private void DrawMoving(MeshRenderer renderer)
+    {
+        var material = renderer.Material;
+        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
+        _shader.SetEmission(Colors.ToVector(material.Emission));
+        Raylib.DrawMesh(_unitMeshes[renderer.Shape], _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
     }
 
     /// <summary>The view's four side planes plus near and far, facing inward, in Raylib space.</summary>
