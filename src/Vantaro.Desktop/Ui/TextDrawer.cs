@@ -105,8 +105,8 @@ public sealed unsafe class TextDrawer(GlyphFont font, UiAtlas atlas)
         for (int i = 0; i < lines.Count; i++)
         {
             if (lines[i].Text.Length == 0) continue;
-            fills[i] = Raylib.ImageTextEx(Font.PaintFont, lines[i].Text, size, spacing, color);
-            if (outline is { } o) outlines[i] = Raylib.ImageTextEx(Font.PaintFont, lines[i].Text, size, spacing, o);
+            fills[i] = OneColour(Raylib.ImageTextEx(Font.PaintFont, lines[i].Text, size, spacing, color), color);
+            if (outline is { } o) outlines[i] = OneColour(Raylib.ImageTextEx(Font.PaintFont, lines[i].Text, size, spacing, o), o);
             blockWidth = MathF.Max(blockWidth, fills[i].Width);
         }
 
@@ -146,9 +146,49 @@ public sealed unsafe class TextDrawer(GlyphFont font, UiAtlas atlas)
         return new Label(r, blockWidth, blockHeight, margin);
     }
 
-    private static void Paint(ref Raylib_cs.Image target, Raylib_cs.Image source, Vector2 at) =>
-        Raylib.ImageDraw(ref target, source, new Rectangle(0, 0, source.Width, source.Height),
-            new Rectangle(at.X, at.Y, source.Width, source.Height), Color.White);
+    /// <summary>
+    /// Gives every pixel of a text image the text's colour, keeping its coverage. Scaling the glyphs
+    /// to the asked size mixes the edge pixels with the transparent black around them, which would
+    /// otherwise leave a dark fringe round every letter.
+    /// </summary>
+    private static Raylib_cs.Image OneColour(Raylib_cs.Image image, Color color)
+    {
+        if (image.Data is null || image.Format != PixelFormat.UncompressedR8G8B8A8) return image;
+        var pixels = (byte*)image.Data;
+        for (int i = 0; i < image.Width * image.Height; i++)
+        {
+            pixels[i * 4] = color.R;
+            pixels[i * 4 + 1] = color.G;
+            pixels[i * 4 + 2] = color.B;
+        }
+        return image;
+    }
+
+    /// <summary>
+    /// Lays one RGBA image over another at whole-pixel offset <paramref name="at"/> ("over" with
+    /// straight alpha). Done here rather than by the image library, whose blend darkens the edges
+    /// of letters painted over a transparent image.
+    /// </summary>
+    private static void Paint(ref Raylib_cs.Image target, Raylib_cs.Image source, Vector2 at)
+    {
+        if (target.Data is null || source.Data is null || source.Format != PixelFormat.UncompressedR8G8B8A8) return;
+        int ox = (int)MathF.Round(at.X), oy = (int)MathF.Round(at.Y);
+        var to = (byte*)target.Data;
+        var from = (byte*)source.Data;
+        for (int y = Math.Max(0, -oy); y < source.Height && y + oy < target.Height; y++)
+        {
+            for (int x = Math.Max(0, -ox); x < source.Width && x + ox < target.Width; x++)
+            {
+                byte* s = from + (y * source.Width + x) * 4;
+                if (s[3] == 0) continue;
+                byte* d = to + ((y + oy) * target.Width + x + ox) * 4;
+                float sa = s[3] / 255f, da = d[3] / 255f;
+                float outA = sa + da * (1f - sa);
+                for (int c = 0; c < 3; c++) d[c] = (byte)MathF.Round((s[c] * sa + d[c] * da * (1f - sa)) / outA);
+                d[3] = (byte)MathF.Round(outA * 255f);
+            }
+        }
+    }
 
     /// <summary>Text too big for the atlas is drawn glyph by glyph, as it always could be.</summary>
     private void DrawImmediate(string text, Rectangle box, float size, TextAnchor alignment, bool wrap, Color color, bool bold, Color? outline)
