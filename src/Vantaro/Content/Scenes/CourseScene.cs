@@ -9,6 +9,7 @@ using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Levels.Intro;
 using Vantaro.Game.Menus;
@@ -53,7 +54,7 @@ public static partial class CourseScene
         BuildFinish(manager, plans);
         BuildCars(manager, start.Transform);
         BuildCameras(manager);
-        BuildAudio(manager);
+        BuildAudio(manager, LevelMusic.All());
 
         var canvasObject = new GameObject("LevelCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
@@ -162,7 +163,7 @@ public static partial class CourseScene
         }
     }
 
-    private static Transform Probe(GameObject car, string name, Vector3 at)
+    internal static Transform Probe(GameObject car, string name, Vector3 at)
     {
         var probe = new GameObject(name);
         probe.Transform.SetParent(car.Transform, false);
@@ -170,7 +171,8 @@ public static partial class CourseScene
         return probe.Transform;
     }
 
-    private static void BuildCameras(JBGameManager manager)
+    /// <summary>The following camera on the chosen car, under <c>followcammainobj</c>.</summary>
+    internal static void BuildCameras(TrackLevelManager manager)
     {
         var root = new GameObject("followcammainobj");
         var cam = new GameObject("followcamera");
@@ -185,7 +187,8 @@ public static partial class CourseScene
         manager.followcamera = cam;
     }
 
-    private static void BuildAudio(JBGameManager manager)
+    /// <summary>The music source with the level clips, and the checkpoint and pick-up sounds.</summary>
+    internal static void BuildAudio(TrackLevelManager manager, AudioClip[] clips)
     {
         var sounds = new GameObject("Sounds");
         var music = new GameObject("Music");
@@ -194,13 +197,13 @@ public static partial class CourseScene
         manager.gameplayAudiosource.Loop = true;
         manager.gameplayAudiosource.OutputMixer = GameMixers.Music;
         manager.gameplayAudiosource.Volume = 0.7f;
-        manager.GameplaySounds = LevelMusic.All();
+        manager.GameplaySounds = clips;
         music.SetActive(false);
         manager.CheckpointAudio = Source(sounds, LevelSounds.Checkpoint, GameMixers.Sound, "CheckpointAudio");
         manager.fuelpicktAudio = Source(sounds, LevelSounds.Fuel, GameMixers.Sound, "fuelpicktAudio");
     }
 
-    private static AudioSource Source(GameObject parent, AudioClip clip, AudioMixer mixer, string? name = null)
+    internal static AudioSource Source(GameObject parent, AudioClip clip, AudioMixer mixer, string? name = null)
     {
         var owner = parent;
         if (name is not null)
