@@ -13,6 +13,7 @@ public static class GameScenes
         catalog.Alias(SceneNames.MainMenu, SceneNames.Mainmenu);
         catalog.Register(SceneNames.Levels, Scenes.CourseScene.BuildLevels);
         catalog.Register(SceneNames.LevelsMaster, Scenes.CourseScene.BuildLevelsMaster);
+        catalog.Register(SceneNames.Stunt, Scenes.StuntScene.Build);
         return catalog;
     }
 

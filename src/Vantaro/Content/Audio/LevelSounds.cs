@@ -10,11 +10,13 @@ public static class LevelSounds
     private static readonly Lazy<AudioClip> _checkpoint = new(() => Tones("Checkpoint", [(880f, 0f, 0.12f), (1320f, 0.1f, 0.25f)], 0.4f));
     private static readonly Lazy<AudioClip> _fuel = new(() => Sweep("Fuel", 300f, 900f, 0.35f));
     private static readonly Lazy<AudioClip> _applause = new(() => Applause(3f));
+    private static readonly Lazy<AudioClip> _coin = new(() => Tones("Coin", [(1318f, 0f, 0.08f), (1760f, 0.07f, 0.2f)], 0.3f));
     private static readonly Lazy<AudioClip> _beep = new(() => Tones("Low time", [(1000f, 0f, 0.12f)], 0.5f));
 
     public static AudioClip Checkpoint => _checkpoint.Value;
     public static AudioClip Fuel => _fuel.Value;
     public static AudioClip Applause3s => _applause.Value;
+    public static AudioClip Coin => _coin.Value;
     /// <summary>One beep per half second, for a looping source.</summary>
     public static AudioClip LowTimeBeep => _beep.Value;
 

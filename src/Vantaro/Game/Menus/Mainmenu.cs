@@ -6,6 +6,7 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.State;
 using Vantaro.Services.Analytics;
 
@@ -103,19 +104,21 @@ public sealed partial class Mainmenu : Behaviour
 
         RestoreGarageCar();
 
-        if (JBGameManager.lvlcomplete)
+        if (JBGameManager.lvlcomplete || GameManagerStunt.lvlcomplete)
         {
             UpdateCoinsText();
             JBGameManager.lvlcomplete = false;
+            GameManagerStunt.lvlcomplete = false;
         }
 
-        if (JBGameManager.ishome || LevelReturnFlags.AnyHome)
+        if (JBGameManager.ishome || GameManagerStunt.ishome || LevelReturnFlags.AnyHome)
         {
             Splash_panel?.SetActive(false);
             Mainmenu_panel?.SetActive(false);
             CarSelection_panel?.SetActive(false);
             ModeSelection_panel?.SetActive(true);
             JBGameManager.ishome = false;
+            GameManagerStunt.ishome = false;
             LevelReturnFlags.ClearHome();
         }
     }
