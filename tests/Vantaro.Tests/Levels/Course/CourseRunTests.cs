@@ -60,6 +60,22 @@ public class CourseRunTests
         Assert.True(m.instructionPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void ARestartShowsTheLevelsTimeAgainAfterTheTimeRanOut()
+    {
+        using var f = Driving();
+        JB_Timer.startcountdown = true;
+        JB_Timer.Count = 0.5f;
+        f.Step();
+        f.Manager.Gameplay_Buttons("closetimepanel");
+        f.Manager.Gameplay_Buttons("restart");
+        f.Step();
+        f.Step();
+        Assert.Equal("2:00", JB_Timer.instance!.timer!.Value);
+        Assert.Contains("你有 2:00 的时间", f.Manager.instxt2!.Value);
+        Assert.False(JBGameManager.lvlfail);
+    }
+
     [Theory]
     [InlineData(12.4f, "0:12", false, false)]
     [InlineData(10.9f, "0:10", true, false)]

@@ -41,4 +41,10 @@ public sealed class CarRotationControl : AirProbes
         if (Rb is not null) Rb.Rotation = turned;
         else Transform.Rotation = turned;
     }
+
+    // A reloaded scene must not find the destroyed one through the static.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

@@ -43,4 +43,10 @@ public sealed class FuelManager : Behaviour
     {
         if (Fuel_Image is not null) Fuel_Image.FillAmount = 1f;
     }
+
+    // A reloaded scene must not find the destroyed one through the static.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

@@ -102,7 +102,7 @@ public sealed class JBGameManager : TrackLevelManager
         SetActive(lvl1, mode is 1 or 2);
         SetActive(lvl2, mode is 0 or 3);
         // The timer runs its own start step first, so the sentence shows the level's time.
-        var levelTimer = JB_Timer.instance ?? FindObjectOfType<JB_Timer>();
+        var levelTimer = FindObjectOfType<JB_Timer>();
         levelTimer?.InitOnce();
         string timerText = levelTimer?.timer?.Value ?? "";
         switch (mode)

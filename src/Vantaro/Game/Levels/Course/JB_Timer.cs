@@ -100,4 +100,10 @@ public sealed class JB_Timer : Behaviour
             Time.TimeScale = 0f;
         }
     }
+
+    // A reloaded scene must not find the destroyed one through the static.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }
