@@ -52,4 +52,10 @@ public sealed class CarFullRotationControl : AirProbes
             from.W + (to.W - from.W) * t);
         return q.LengthSquared() < 1e-12f ? to : Quaternion.Normalize(q);
     }
+
+    // A reloaded scene must not find the destroyed one through the static.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }

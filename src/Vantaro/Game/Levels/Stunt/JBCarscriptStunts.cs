@@ -62,4 +62,10 @@ public sealed class JBCarscriptStunts : LevelCarScript
                 break;
         }
     }
+
+    // A reloaded scene must not find the destroyed one through the static.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 }
