@@ -163,7 +163,6 @@ public static class Captions
     public const string CheckpointReward = "检查点奖励";
     public const string TotalReward = "总计";
     public const string SlideToRate = "拖动滑块为我们评分";
-    public const string DefaultPlayerName = "你";
 
     public static readonly IReadOnlyList<string> StarReactions = ["很遗憾，我们会努力改进！", "谢谢，我们会做得更好！", "感谢你的支持！", "太好了，谢谢你！", "你真棒！感谢五星好评！"];
 }

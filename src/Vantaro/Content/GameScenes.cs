@@ -14,6 +14,7 @@ public static class GameScenes
         catalog.Register(SceneNames.Levels, Scenes.CourseScene.BuildLevels);
         catalog.Register(SceneNames.LevelsMaster, Scenes.CourseScene.BuildLevelsMaster);
         catalog.Register(SceneNames.Stunt, Scenes.StuntScene.Build);
+        catalog.Register(SceneNames.Racing, Scenes.RacingScene.Build);
         return catalog;
     }
 

@@ -9,7 +9,8 @@ namespace Vantaro.Tests.Levels;
 /// <summary>
 /// A small course track for fast tests: a flat road heading +Z with the start line, two checkpoints,
 /// a fall zone, fuel cans (master set) and the finish, plus the intro's four stations and reveal
-/// objects; stunt tracks add coins, a stunt zone, a "nexttrack" target and a gate. Every level of a set
+/// objects; stunt tracks add coins, a stunt zone, a "nexttrack" target and a gate; races a grid, a
+/// route and end poses. Every level of a set
 /// gets the same track; the scene's real layout and wiring are kept.
 /// </summary>
 public static class FixtureTrack
@@ -27,6 +28,10 @@ public static class FixtureTrack
     public const float NextTrackZ = 70f;
     public const float NextTrackYaw = 30f;
     public const float GateZ = 90f;
+    /// <summary>Races: the grid two abreast at the start, a route every 20 m to the finish, and the end poses beyond it.</summary>
+    public static readonly Pose[] Grid =
+        [Pose.At(new Vector3(-3.5f, 0.6f, 0f)), Pose.At(new Vector3(3.5f, 0.6f, 0f)), Pose.At(new Vector3(-3.5f, 0.6f, -9f)), Pose.At(new Vector3(3.5f, 0.6f, -9f))];
+    public static readonly Pose[] EndPoses = Enumerable.Range(0, 4).Select(i => Pose.At(new Vector3(-6.75f + 4.5f * i, 0.6f, 240f))).ToArray();
 
     public static CourseTrackSource Source { get; } = new(Plan, Build);
 
@@ -50,6 +55,9 @@ public static class FixtureTrack
         Zones = set == TrackSet.Stunt ? [new TaggedVolume(StuntZoneTag, Across(StuntZoneZ))] : [],
         NextTrackTargets = set == TrackSet.Stunt ? [new NextTrackTarget(Across(NextTrackZ), Engine.MathUtil.Rotation.Euler(0f, NextTrackYaw, 0f))] : [],
         CheckPointGates = set == TrackSet.Stunt ? [Across(GateZ)] : [],
+        Grid = set == TrackSet.Racing ? Grid : [],
+        EndPoses = set == TrackSet.Racing ? EndPoses : [],
+        Waypoints = set == TrackSet.Racing ? Enumerable.Range(1, 10).Select(i => new Vector3(0f, 0.6f, 20f * i)).ToList() : [],
     };
 
     public static BuiltTrack Build(TrackPlan plan, Transform parent)

@@ -1,6 +1,7 @@
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.Racing;
 using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
@@ -141,7 +142,7 @@ public class MenuStartTests
     {
         using var f = new MenuFixture();
         JBGameManager.ishome = which == 0;
-        LevelReturnFlags.GameManagerRacingIshome = which == 1;
+        GameManagerRacing.ishome = which == 1;
         GameManagerStunt.ishome = which == 2;
         LevelReturnFlags.JBGameManagerFmFmishome = which == 3;
         f.Load(SceneNames.MainMenu);
@@ -150,7 +151,7 @@ public class MenuStartTests
         Assert.False(m.Splash_panel!.ActiveSelf);
         Assert.False(m.Mainmenu_panel!.ActiveSelf);
         Assert.False(m.CarSelection_panel!.ActiveSelf);
-        Assert.False(LevelReturnFlags.AnyHome || JBGameManager.ishome || GameManagerStunt.ishome);
+        Assert.False(LevelReturnFlags.AnyHome || JBGameManager.ishome || GameManagerStunt.ishome || GameManagerRacing.ishome);
 
         f.Load(SceneNames.MainMenu);
         Assert.False(f.Menu.ModeSelection_panel!.ActiveSelf);

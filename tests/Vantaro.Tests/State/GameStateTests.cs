@@ -90,6 +90,6 @@ public class GameStateTests
         Assert.Equal(a, b);
         Assert.Same(buildA, buildB);
         Assert.True(catalog.Contains(GameScenes.First));
-        Assert.False(catalog.Contains("Levels"));
+        Assert.All(new[] { "Levels", "LevelsMaster", "Racing", "Stunt" }, name => Assert.True(catalog.Contains(name)));
     }
 }

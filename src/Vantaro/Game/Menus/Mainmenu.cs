@@ -6,6 +6,7 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.Racing;
 using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.State;
 using Vantaro.Services.Analytics;
@@ -104,14 +105,15 @@ public sealed partial class Mainmenu : Behaviour
 
         RestoreGarageCar();
 
-        if (JBGameManager.lvlcomplete || GameManagerStunt.lvlcomplete)
+        if (JBGameManager.lvlcomplete || GameManagerStunt.lvlcomplete || GameManagerRacing.lvlcomplete)
         {
             UpdateCoinsText();
             JBGameManager.lvlcomplete = false;
             GameManagerStunt.lvlcomplete = false;
+            GameManagerRacing.lvlcomplete = false;
         }
 
-        if (JBGameManager.ishome || GameManagerStunt.ishome || LevelReturnFlags.AnyHome)
+        if (JBGameManager.ishome || GameManagerStunt.ishome || GameManagerRacing.ishome || LevelReturnFlags.AnyHome)
         {
             Splash_panel?.SetActive(false);
             Mainmenu_panel?.SetActive(false);
@@ -119,6 +121,7 @@ public sealed partial class Mainmenu : Behaviour
             ModeSelection_panel?.SetActive(true);
             JBGameManager.ishome = false;
             GameManagerStunt.ishome = false;
+            GameManagerRacing.ishome = false;
             LevelReturnFlags.ClearHome();
         }
     }

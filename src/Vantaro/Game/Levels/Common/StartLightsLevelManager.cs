@@ -90,7 +90,7 @@ public abstract class StartLightsLevelManager : TrackLevelManager
     }
 
     /// <summary>The ad scheduler's failure action: every reward flag cleared, an open offer stays.</summary>
-    public void CancelAd() => CancelRewards();
+    public virtual void CancelAd() => CancelRewards();
 
     /// <summary>The finish: the level's effect on, the following camera and the HUD off.</summary>
     public void ReleaseParticle()
