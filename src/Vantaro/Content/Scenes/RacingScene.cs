@@ -131,8 +131,8 @@ public static class RacingScene
         var label = new GameObject("PlaceNumber");
         label.Transform.SetParent(car.Transform, false);
         var text = label.AddComponent<FloatingText>();
-        text.Offset = new Vector3(0f, 2.4f, 0f);
-        text.WorldHeight = 1.1f;
+        text.Offset = new Vector3(0f, 2.2f, 0f);
+        text.WorldHeight = 0.7f;
         text.Color = MenuPalette.Gold;
         text.PlateColor = Color.FromHex(0x000000, 0.55f);
         label.SetActive(false);

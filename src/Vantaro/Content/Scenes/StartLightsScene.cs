@@ -84,7 +84,8 @@ internal static class StartLightsScene
         var root = canvasObject.Transform;
 
         var housing = Box(root, "Housing", Color.FromHex(0x101418, 0.92f), MenuArt.Pill);
-        housing.GameObject.Place(Top, 0, -60, 470, 170, pivot: Top);
+        // Below the HUD's top row, so the lights and the go sign leave it readable.
+        housing.GameObject.Place(Top, 0, -150, 470, 170, pivot: Top);
         for (int i = 0; i < 3; i++)
             Box(housing.Transform, "Lamp " + (i + 1), Color.FromHex(0x3A1010), Sprite.Circle).GameObject.Place(Center, (i - 1) * 150, 0, 120, 120);
 
@@ -99,7 +100,7 @@ internal static class StartLightsScene
 
         var go = Node(root, "goo", active: false).Stretch();
         Lights(go.Transform, "GoLights", 3, MenuPalette.Go, housing.GameObject.Rect()).SetActive(true);
-        Label(go.Transform, "Caption", Captions.StartGo, 180, color: MenuPalette.Go, bold: true).GameObject.Place(Center, 0, 40, 700, 220);
+        Label(go.Transform, "Caption", Captions.StartGo, 180, color: MenuPalette.Go, bold: true).GameObject.Place(Center, 0, -90, 700, 220);
         countdown.goo = go;
         countdown.gameplayCamera = manager.followcamera?.GetComponent<Camera>();
         return countdown;

@@ -164,9 +164,14 @@ public class RaceRunTests
             Assert.False(opponent.GetComponent<ComputerDriver>()!.Enabled);
             Assert.False(opponent.GetComponent<PositionManager>()!.positonDisplay_Object!.GameObject.ActiveSelf);
         }
+        // Arriving while the wrong-way warning is up takes the warning away.
+        player.checkBackMoving = true;
+        player.BackMoving = true;
+        m.wrongway!.SetActive(true);
         Put(m.GameplayCar!, FixtureTrack.FinishZ);
         f.Step();
         f.Step();
+        Assert.False(m.wrongway.ActiveSelf);
 
         Assert.True(m.LCposSprites!.Transform.GetChild(place - 1).GameObject.ActiveSelf);
         Assert.Equal(1, m.LCposSprites.Transform.Children.Count(c => c.GameObject.ActiveSelf));

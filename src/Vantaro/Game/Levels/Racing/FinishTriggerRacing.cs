@@ -55,6 +55,10 @@ public sealed class FinishTriggerRacing : Behaviour
         if (place >= 1 && place <= manager.levelcompNames.Length && manager.levelcompNames[place - 1] is { } row) row.Color = PlayerRowColor;
         if (standing is not null)
         {
+            // Standing at its end pose the car is going nowhere: the wrong-way warning goes.
+            standing.checkBackMoving = false;
+            standing.BackMoving = false;
+            manager.wrongway?.SetActive(false);
             manager.Setposition(place, standing.Playername);
             foreach (var opponent in standing.opponetVehicles)
                 if (opponent is { IsDestroyed: false }) manager.Setposition(opponent.position, opponent.Playername);
