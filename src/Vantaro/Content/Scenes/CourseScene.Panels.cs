@@ -155,17 +155,23 @@ public static partial class CourseScene
         }
         // The gold stars follow the fill: a star is lit while the fill covers it.
         fill.AddComponent<StarFillView>().Stars = Enumerable.Range(0, 5).Select(i => gold.Transform.GetChild(i).GameObject).ToArray();
+        RatingReactionsAndButtons(card.Transform, manager, rateCommand);
+    }
+
+    /// <summary>The rating panel's five reactions (hidden) and its thanks and rate buttons (the rate button hidden).</summary>
+    internal static void RatingReactionsAndButtons(Transform card, TrackLevelManager manager, string rateCommand)
+    {
         manager.starsReactions = Captions.StarReactions.Select((text, i) =>
         {
-            var reaction = Label(card.Transform, "Reaction" + (i + 1), text, 28, color: MenuPalette.Text, bold: true);
+            var reaction = Label(card, "Reaction" + (i + 1), text, 28, color: MenuPalette.Text, bold: true);
             reaction.GameObject.Place(Top, 0, -210, 560, 44, pivot: Top);
             reaction.GameObject.SetActive(false);
             return reaction.GameObject;
         }).ToArray();
-        var thanks = BigButton(card.Transform, "ThanksButton", Captions.Thanks, MenuPalette.Go, MenuPalette.GoDark, () => manager.Rateus_function("thankyou"), fontSize: 32);
+        var thanks = BigButton(card, "ThanksButton", Captions.Thanks, MenuPalette.Go, MenuPalette.GoDark, () => manager.Rateus_function("thankyou"), fontSize: 32);
         thanks.GameObject.Place(Bottom, 0, 30, 260, 84, pivot: Bottom);
         // The course levels have no store page to rate on: there the rate button closes the panel as thanks do.
-        var rate = BigButton(card.Transform, "RateButton", Captions.RateNow, MenuPalette.Accent, MenuPalette.AccentDark, () => manager.Rateus_function(rateCommand), MenuArt.Icon("star"), 32);
+        var rate = BigButton(card, "RateButton", Captions.RateNow, MenuPalette.Accent, MenuPalette.AccentDark, () => manager.Rateus_function(rateCommand), MenuArt.Icon("star"), 32);
         rate.GameObject.Place(Bottom, 0, 30, 260, 84, pivot: Bottom);
         rate.GameObject.SetActive(false);
         manager.ThanksButton = thanks.GameObject;

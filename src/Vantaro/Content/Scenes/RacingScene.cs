@@ -72,7 +72,11 @@ public static class RacingScene
         var root = canvasObject.Transform;
         var hud = CourseScene.BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -20);
         BuildHudExtras(root, hud.Transform, manager);
-        BuildPanels(root, manager);
+        StartLightsScene.BuildPanels(root, manager, Captions.RaceInstruction, () =>
+        {
+            BuildCompletionCanvas(root, manager);
+            BuildCompleted(root, manager);
+        });
         StartLightsScene.BuildStartLights<GOAnimation>(manager);
 
         managerObject.SetActive(true);
@@ -153,27 +157,6 @@ public static class RacingScene
         Label(warning.Transform, "Caption", Captions.WrongWay, 52, bold: true).GameObject.Stretch(80, 0, 20, 0);
         warning.GameObject.SetActive(false);
         manager.wrongway = warning.GameObject;
-    }
-
-    private static void BuildPanels(Transform root, GameManagerRacing manager)
-    {
-        var commands = manager.Gameplay_Buttons;
-        manager.wastedobj = CourseScene.Wrecked(root);
-        StartLightsScene.BuildInstructions(root, manager, Captions.RaceInstruction);
-        manager.Pause_panel = CourseScene.Choice(root, commands, "Pause_panel", Captions.Paused, null,
-            (Captions.Resume, "resume", MenuPalette.Go, MenuPalette.GoDark),
-            (Captions.Restart, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
-            (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
-        manager.Respawn_panel = CourseScene.Offer(root, commands, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
-        BuildCompletionCanvas(root, manager);
-        BuildCompleted(root, manager);
-        manager.Levelfail_panel = CourseScene.Choice(root, commands, "Levelfail_panel", Captions.LevelFailed, Captions.LevelFailedBody,
-            (Captions.SkipLevel, "wvskiplevel", MenuPalette.Video, MenuPalette.VideoDark),
-            (Captions.Replay, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
-            (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
-        CourseScene.AddVideoIcon(manager.Levelfail_panel, 0);
-        manager.LoadingPanel = CourseScene.Loading(root, "LoadingPanel", active: false);
-        manager.StartLoading = CourseScene.Loading(root, "StartLoading", active: true);
     }
 
     private const float TableWidth = 440f;

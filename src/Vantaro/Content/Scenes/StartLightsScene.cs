@@ -57,7 +57,7 @@ internal static class StartLightsScene
     }
 
     /// <summary>The instructions: the level label and a sentence, and the button that starts the lights.</summary>
-    public static void BuildInstructions(Transform root, StartLightsLevelManager manager, string sentence)
+    private static void BuildInstructions(Transform root, StartLightsLevelManager manager, string sentence)
     {
         var card = Dialog(root, "instructionPanel", Captions.LevelInstructions, CourseScene.DialogWidth, CourseScene.DialogHeight, out var panel);
         manager.instructionPanel = panel;
@@ -67,6 +67,31 @@ internal static class StartLightsScene
         Label(body.Transform, "Sentence", sentence, 28, TextAnchor.UpperLeft, MenuPalette.Text).GameObject.Stretch(0, 0, 0, 60);
         BigButton(card.Transform, "GoButton", Captions.Go, MenuPalette.Go, MenuPalette.GoDark, manager.instructionbtn, fontSize: 40)
             .GameObject.Place(Bottom, 0, 28, 300, 88, pivot: Bottom);
+    }
+
+    /// <summary>
+    /// Every panel of the run, each wired to the manager's commands: the wrecked overlay, instructions,
+    /// pause, the respawn offer, the scene's own completion panels (<paramref name="completion"/>),
+    /// failure with the skip video, and the two loading covers on top.
+    /// </summary>
+    public static void BuildPanels(Transform root, StartLightsLevelManager manager, string sentence, Action completion)
+    {
+        var commands = manager.Gameplay_Buttons;
+        manager.wastedobj = CourseScene.Wrecked(root);
+        BuildInstructions(root, manager, sentence);
+        manager.Pause_panel = CourseScene.Choice(root, commands, "Pause_panel", Captions.Paused, null,
+            (Captions.Resume, "resume", MenuPalette.Go, MenuPalette.GoDark),
+            (Captions.Restart, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
+            (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
+        manager.Respawn_panel = CourseScene.Offer(root, commands, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
+        completion();
+        manager.Levelfail_panel = CourseScene.Choice(root, commands, "Levelfail_panel", Captions.LevelFailed, Captions.LevelFailedBody,
+            (Captions.SkipLevel, "wvskiplevel", MenuPalette.Video, MenuPalette.VideoDark),
+            (Captions.Replay, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
+            (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
+        CourseScene.AddVideoIcon(manager.Levelfail_panel, 0);
+        manager.LoadingPanel = CourseScene.Loading(root, "LoadingPanel", active: false);
+        manager.StartLoading = CourseScene.Loading(root, "StartLoading", active: true);
     }
 
     /// <summary>

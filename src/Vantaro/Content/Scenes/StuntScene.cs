@@ -63,7 +63,11 @@ public static class StuntScene
         var root = canvasObject.Transform;
         var hud = CourseScene.BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -96);
         BuildCoinsPill(hud.Transform, manager);
-        BuildPanels(root, manager);
+        StartLightsScene.BuildPanels(root, manager, Captions.StuntInstruction, () =>
+        {
+            BuildCompletionCanvas(root, manager);
+            CourseScene.BuildCompleted(root, manager, manager.Gameplay_Buttons);
+        });
         StartLightsScene.BuildStartLights<GOAnimationStunt>(manager);
 
         managerObject.SetActive(true);
@@ -123,27 +127,6 @@ public static class StuntScene
         manager.Levelcoinstext.GameObject.Stretch(78, 0, 14, 0);
     }
 
-    private static void BuildPanels(Transform root, GameManagerStunt manager)
-    {
-        var commands = manager.Gameplay_Buttons;
-        manager.wastedobj = CourseScene.Wrecked(root);
-        StartLightsScene.BuildInstructions(root, manager, Captions.StuntInstruction);
-        manager.Pause_panel = CourseScene.Choice(root, commands, "Pause_panel", Captions.Paused, null,
-            (Captions.Resume, "resume", MenuPalette.Go, MenuPalette.GoDark),
-            (Captions.Restart, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
-            (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
-        manager.Respawn_panel = CourseScene.Offer(root, commands, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
-        BuildCompletionCanvas(root, manager);
-        CourseScene.BuildCompleted(root, manager, commands);
-        manager.Levelfail_panel = CourseScene.Choice(root, commands, "Levelfail_panel", Captions.LevelFailed, Captions.LevelFailedBody,
-            (Captions.SkipLevel, "wvskiplevel", MenuPalette.Video, MenuPalette.VideoDark),
-            (Captions.Replay, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
-            (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
-        CourseScene.AddVideoIcon(manager.Levelfail_panel, 0);
-        manager.LoadingPanel = CourseScene.Loading(root, "LoadingPanel", active: false);
-        manager.StartLoading = CourseScene.Loading(root, "StartLoading", active: true);
-    }
-
     /// <summary>
     /// The completion canvas: three stars (the first at once, then the third and the second) over the
     /// rating panel, whose slider picks one of five reactions.
@@ -168,7 +151,7 @@ public static class StuntScene
         manager.Rateus_panel = panel;
         card.GameObject.Place(Center, 0, -70, 620, 400);
         manager.rateusdeftext = Label(card.Transform, "rateusdeftext", Captions.SlideToRate, 28, color: MenuPalette.TextSoft).GameObject;
-        manager.rateusdeftext.Place(Top, 0, -180, 560, 44, pivot: Top);
+        manager.rateusdeftext.Place(Top, 0, -210, 560, 44, pivot: Top);
         var sliderObject = Node(card.Transform, "RateusSlider").Place(Top, 0, -120, 460, 36, pivot: Top);
         var slider = sliderObject.AddComponent<Slider>();
         slider.MinValue = 0f;
@@ -177,19 +160,6 @@ public static class StuntScene
         slider.SetValueWithoutNotify(0f);
         slider.OnValueChanged.AddListener(_ => manager.SliderRateUS());
         manager.RateusSlider = slider;
-        manager.starsReactions = Captions.StarReactions.Select((text, i) =>
-        {
-            var reaction = Label(card.Transform, "Reaction" + (i + 1), text, 28, color: MenuPalette.Text, bold: true);
-            reaction.GameObject.Place(Top, 0, -180, 560, 44, pivot: Top);
-            reaction.GameObject.SetActive(false);
-            return reaction.GameObject;
-        }).ToArray();
-        var thanks = BigButton(card.Transform, "ThanksButton", Captions.Thanks, MenuPalette.Go, MenuPalette.GoDark, () => manager.Rateus_function("thankyou"), fontSize: 32);
-        thanks.GameObject.Place(Bottom, 0, 30, 260, 84, pivot: Bottom);
-        var rate = BigButton(card.Transform, "RateButton", Captions.RateNow, MenuPalette.Accent, MenuPalette.AccentDark, () => manager.Rateus_function("rateus"), MenuArt.Icon("star"), 32);
-        rate.GameObject.Place(Bottom, 0, 30, 260, 84, pivot: Bottom);
-        rate.GameObject.SetActive(false);
-        manager.ThanksButton = thanks.GameObject;
-        manager.RateButton = rate.GameObject;
+        CourseScene.RatingReactionsAndButtons(card.Transform, manager, "rateus");
     }
 }

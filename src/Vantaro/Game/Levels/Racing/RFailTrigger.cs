@@ -1,16 +1,10 @@
-using Vantaro.Engine.Core;
-using Vantaro.Engine.Physics;
+using Vantaro.Game.Levels.Common;
 
 namespace Vantaro.Game.Levels.Racing;
 
 /// <summary>A race fall zone: a fall costs a life or opens the respawn offer.</summary>
-public sealed class RFailTrigger : Behaviour
+public sealed class RFailTrigger : FallZoneTrigger
 {
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.CompareTag("Player") || FinishTriggerRacing.finsihedtriggered) return;
-        if (GameManagerRacing.instance is not { } manager) return;
-        manager.CheckCarOnFalling();
-        manager.Carfallen = true;
-    }
+    protected override bool Finished => FinishTriggerRacing.finsihedtriggered;
+    protected override TrackLevelManager? Manager => GameManagerRacing.instance;
 }

@@ -1,16 +1,10 @@
-using Vantaro.Engine.Core;
-using Vantaro.Engine.Physics;
+using Vantaro.Game.Levels.Common;
 
 namespace Vantaro.Game.Levels.Stunt;
 
 /// <summary>A stunt fall zone: a fall costs a life or opens the respawn offer (not after the finish).</summary>
-public sealed class StuntFailTrigger : Behaviour
+public sealed class StuntFailTrigger : FallZoneTrigger
 {
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.CompareTag("Player") || FinishTriggerStunt.finsihedtriggered) return;
-        if (GameManagerStunt.instance is not { } manager) return;
-        manager.CheckCarOnFalling();
-        manager.Carfallen = true;
-    }
+    protected override bool Finished => FinishTriggerStunt.finsihedtriggered;
+    protected override TrackLevelManager? Manager => GameManagerStunt.instance;
 }
