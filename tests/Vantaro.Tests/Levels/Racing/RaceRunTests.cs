@@ -68,7 +68,7 @@ public class RaceRunTests
         }
         Assert.All(new[] { 2, 3, 4, 5, 6, 7, 8 }, i => Assert.False(m.AICars[i]!.ActiveSelf));
         Assert.True(Vector3.Distance(m.playerposes!.GetChild(3).Position, m.GameplayCar!.Transform.Position) < 0.5f);
-        Assert.Same(m.GameplayCar.Transform, m.lastrespawnpoint);
+        Assert.Same(m.playerposes.GetChild(3), m.lastrespawnpoint);
         Assert.True(m.waypoints[3]!.GameObject.ActiveSelf);
         Assert.False(m.waypoints[2]!.GameObject.ActiveSelf);
         Assert.Equal("关卡" + new string(' ', 13) + "4", m.insTxt!.Value);
@@ -112,6 +112,20 @@ public class RaceRunTests
         Assert.False(player.checkBackMoving);
         f.Run(StartLightsCountdown.AfterGoSeconds);
         Assert.True(player.checkBackMoving);
+    }
+
+    [Fact]
+    public void AFallBeforeAnyRespawnPointPutsTheCarBackOnTheGridWithTheHudHidden()
+    {
+        using var f = Racing();
+        var m = f.Racing;
+        Put(m.GameplayCar!, FixtureTrack.FallZoneZ);
+        f.Step();
+        f.Step();
+        Assert.Equal("1", m.chancesText!.Value);
+        Assert.False(m.Gamepaly_panel!.ActiveSelf);
+        f.Run(1.1f);
+        Assert.True(Vector3.Distance(m.playerposes!.GetChild(0).Position, m.GameplayCar!.GetComponent<Rigidbody>()!.Position) < 1f);
     }
 
     [Fact]

@@ -165,9 +165,14 @@ public sealed class GameManagerRacing : StartLightsLevelManager
         int index = LevelNumber - 1;
         if (GameplayCar is not null)
         {
+            // Until the first respawn point is passed a respawn goes back to the grid: the car's own
+            // place would leave a car that fell off the road down where it fell.
             lastrespawnpoint = GameplayCar.Transform;
             if (playerposes is not null && index >= 0 && index < playerposes.ChildCount)
-                MoveCar(GameplayCar, playerposes.GetChild(index));
+            {
+                lastrespawnpoint = playerposes.GetChild(index);
+                MoveCar(GameplayCar, lastrespawnpoint);
+            }
         }
         if (index >= 0 && index < OpponentsByLevel.Count)
         {
