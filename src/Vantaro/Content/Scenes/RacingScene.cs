@@ -138,7 +138,8 @@ public static class RacingScene
         text.Offset = new Vector3(0f, 2.2f, 0f);
         text.WorldHeight = 0.7f;
         text.Color = MenuPalette.Gold;
-        text.PlateColor = Color.FromHex(0x000000, 0.55f);
+        // Outlined, no plate: a car close behind the camera hides less of the road.
+        text.PlateColor = null;
         label.SetActive(false);
         standing.positonDisplay_Object = text;
     }
