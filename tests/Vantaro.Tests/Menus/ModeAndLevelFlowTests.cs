@@ -1,3 +1,4 @@
+using Vantaro.Content;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
@@ -93,7 +94,9 @@ public class ModeAndLevelFlowTests
         f.Run(2.9f);
         Assert.False(f.Log.Contains($"'{scene}'"));
         f.Run(0.2f);
-        Assert.True(f.Log.Contains($"Scene '{scene}' couldn't be loaded", LogLevel.Error));
+        // The course scenes are built; the others are logged as missing and the menu stays.
+        if (GameScenes.Register(new SceneCatalog()).Contains(scene)) Assert.Equal(scene, SceneManager.ActiveSceneName);
+        else Assert.True(f.Log.Contains($"Scene '{scene}' couldn't be loaded", LogLevel.Error));
     }
 
     [Fact]

@@ -90,6 +90,8 @@ public class GameStateTests
         Assert.Equal(a, b);
         Assert.Same(buildA, buildB);
         Assert.True(catalog.Contains(GameScenes.First));
-        Assert.False(catalog.Contains("Levels"));
+        Assert.True(catalog.Contains(SceneNames.Levels) && catalog.Contains(SceneNames.LevelsMaster));
+        // The cars' demo restart names a scene the game does not have.
+        Assert.False(catalog.Contains(SceneNames.Mode2));
     }
 }
