@@ -20,7 +20,10 @@ have_lib 'libXrandr.so.2' || missing+=(libxrandr2)
 have_lib 'libXi.so.6' || missing+=(libxi6)
 have_lib 'libXcursor.so.1' || missing+=(libxcursor1)
 have_lib 'libXinerama.so.1' || missing+=(libxinerama1)
-ls /usr/lib/*/dri/*_dri.so /usr/lib/*/dri/libdril_dri.so >/dev/null 2>&1 || missing+=(libgl1-mesa-dri)
+# Mesa's drivers: any "*_dri.so" will do (newer Mesa ships one "libdril_dri.so", older ones a file per driver).
+# A glob test, not `ls a b`, which fails as soon as one of its patterns matches nothing.
+have_dri() { local f; for f in /usr/lib/*/dri/*_dri.so /usr/lib/dri/*_dri.so; do [[ -e $f ]] && return 0; done; return 1; }
+have_dri || missing+=(libgl1-mesa-dri)
 
 if ((${#missing[@]} > 0)); then
     echo "Vantaro needs these packages, which this machine lacks: ${missing[*]}"

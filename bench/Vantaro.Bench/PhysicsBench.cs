@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;

@@ -114,10 +114,14 @@ public sealed class PhoneDevice : IJavaRuntime, IHarmonyModule
     }
 
     /// <summary>The OpenHarmony module: the same native methods as the Android bridge class.</summary>
-    public object? Call(string method, object?[] args)
+    public object? Call(string method, object?[] args) => Invoke(method, args, null);
+
+    public object? Call(string method, object?[] args, Type resultType) => Invoke(method, args, resultType);
+
+    private object? Invoke(string method, object?[] args, Type? resultType)
     {
         EnsureAttached();
-        return Methods.Invoke("harmony module", method, args);
+        return Methods.Invoke("harmony module", method, args, resultType);
     }
 
     private void EnsureAttached()

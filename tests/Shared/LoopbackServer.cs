@@ -67,9 +67,10 @@ public sealed class LoopbackServer : IDisposable
                 await context.Response.OutputStream.WriteAsync(bytes);
                 context.Response.Close();
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException or InvalidOperationException)
             {
-                // The client gave up (a time-out test) or the server is stopping: the next request is served as usual.
+                // The client gave up (a time-out test) or the server is stopping (the listener then refuses a
+                // late answer as already submitted): the next request is served as usual.
             }
         }
     }

@@ -1,5 +1,6 @@
 using Vantaro.Engine.Timing;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Ads;
+using Vantaro.Sdk.Tools;
 
 namespace Vantaro.Integration.Tests;
 

@@ -1,2 +1,2 @@
-// The SDK managers are process-wide singletons, so these end-to-end runs go one at a time.
+// The end-to-end runs share process-wide switches (the service SDK, the build settings), so they go one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

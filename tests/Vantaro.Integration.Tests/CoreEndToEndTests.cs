@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 
 namespace Vantaro.Integration.Tests;
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vantaro.Content.Scenes;
 using Vantaro.Desktop.Audio;
 using Vantaro.Desktop.CommandLine;
 using Vantaro.Desktop.Input;
@@ -6,7 +7,6 @@ using Vantaro.Desktop.Platform;
 using Vantaro.Desktop.Rendering;
 using Vantaro.Desktop.Scenes;
 using Vantaro.Desktop.Ui;
-using Vantaro.Content;
 using Vantaro.Device;
 using Vantaro.Device.Settings;
 using Vantaro.Engine.Audio;
@@ -14,6 +14,7 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Desktop.Hosting;
 
@@ -24,6 +25,7 @@ public sealed class DesktopApp
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitDataFolderInUse = 4;
     public const string WindowTitle = "Vantaro";
     public const int ScreenshotFramesDefault = 120;
     public const float HeadlessStep = 1f / 60f;
@@ -59,21 +61,31 @@ public sealed class DesktopApp
         }
 
         string dataDir = DataDir;
-        try { Directory.CreateDirectory(dataDir); }
+        // Before anything touches the folder (even the log file): a second game on the same folder
+        // would write the same temporary files and read the other's half-written state.
+        DataFolderLock folderLock;
+        try { folderLock = DataFolderLock.Acquire(dataDir); }
+        catch (DataFolderInUseException e)
+        {
+            _stderr.WriteLine(e.Message);
+            return ExitDataFolderInUse;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _stderr.WriteLine($"The data folder '{dataDir}' cannot be created: {e.Message}");
+            _stderr.WriteLine($"The data folder '{dataDir}' cannot be used: {e.Message}");
             return ExitFailure;
         }
+        using (folderLock)
+        {
+            using var logFile = OpenLogFile(dataDir);
+            var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
+            if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
 
-        using var logFile = OpenLogFile(dataDir);
-        var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
-        if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
-
-        return _options.Headless ? RunHeadless(dataDir, sinks) : RunWindowed(dataDir, sinks);
+            return _options.Headless ? RunHeadless(dataDir, sinks, folderLock) : RunWindowed(dataDir, sinks, folderLock);
+        }
     }
 
-    private EngineHost CreateHost(string dataDir, IReadOnlyList<ILogSink> sinks, IAudioBackend? audio)
+    private EngineHost CreateHost(string dataDir, IReadOnlyList<ILogSink> sinks, IAudioBackend? audio, DataFolderLock folderLock)
     {
         var host = new EngineHost(new EngineOptions
         {
@@ -84,6 +96,10 @@ public sealed class DesktopApp
         });
         host.Platform.DataPath = dataDir;
         host.Platform.UrlOpener = new XdgUrlOpener();
+        if (folderLock.RemovedTempFiles > 0)
+            Log.Info($"Removed {folderLock.RemovedTempFiles} temporary file(s) that interrupted writes left in {dataDir}.");
+        if (!folderLock.IsHeld)
+            Log.Warning($"The data folder {dataDir} allows no lock file (read-only?); nothing can be saved there, and a second game on it would not be refused.");
 
         // The desktop plays the game as an Android phone: the simulated phone answers the SDK.
         var deviceSettings = DeviceSettings.Load(dataDir);
@@ -94,9 +110,9 @@ public sealed class DesktopApp
         return host;
     }
 
-    private int RunHeadless(string dataDir, IReadOnlyList<ILogSink> sinks)
+    private int RunHeadless(string dataDir, IReadOnlyList<ILogSink> sinks, DataFolderLock folderLock)
     {
-        using var host = CreateHost(dataDir, sinks, audio: null);
+        using var host = CreateHost(dataDir, sinks, audio: null, folderLock);
         host.Platform.ScreenWidth = _options.Width;
         host.Platform.ScreenHeight = _options.Height;
         host.LoadScene(SceneName);
@@ -106,7 +122,7 @@ public sealed class DesktopApp
         return ExitOk;
     }
 
-    private int RunWindowed(string dataDir, IReadOnlyList<ILogSink> sinks)
+    private int RunWindowed(string dataDir, IReadOnlyList<ILogSink> sinks, DataFolderLock folderLock)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -125,7 +141,7 @@ public sealed class DesktopApp
         int exit = ExitOk;
         try
         {
-            using var host = CreateHost(dataDir, sinks, audio);
+            using var host = CreateHost(dataDir, sinks, audio, folderLock);
             var settings = DesktopSettings.Load(dataDir);
             var fonts = FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable) ?? settings.Font, Log.Warning);
             using var renderer = new SceneRenderer(fonts);

@@ -1,4 +1,6 @@
+using Vantaro.Content.Scenes;
 using Vantaro.Content;
+using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 
@@ -16,7 +18,9 @@ public static class DesktopScenes
         GameScenes.Register(catalog);
         TestTrackScene.Register(catalog);
         RenderShowcaseScene.Register(catalog);
+        HandlingShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
+        TrackPreviewScene.Register(catalog);
         return catalog;
     }
 }

@@ -4,7 +4,9 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
+using Vantaro.Sdk.Tools;
 using Vantaro.Sdk;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Desktop.Scenes;
 
@@ -27,8 +29,8 @@ public static class PhoneShowcaseScene
         sun.Transform.Rotation = Rotation.Euler(50f, 30f, 0f);
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var title = UiFactory.Text(canvas.Transform, "Title", "模拟手机 Simulated phone", 40f, TextAnchor.MiddleCenter, Color.White, bold: true);
-        title.RectTransform.Place(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -60f), new System.Numerics.Vector2(900f, 60f));
+        Label(canvas.Transform, "Title", "模拟手机 Simulated phone", 40f, color: Color.White, bold: true, outline: false)
+            .GameObject.Place(Top, 0f, -60f, 900f, 60f);
         string[] labels = ["看视频 Video", "插屏 Interstitial", "横幅 Banner", "提示 Toast"];
         Action[] actions =
         [
@@ -38,11 +40,7 @@ public static class PhoneShowcaseScene
             () => ToolManager.Instance?.ShowToast("车辆已复活！"),
         ];
         for (int i = 0; i < labels.Length; i++)
-        {
-            var button = UiFactory.Button(canvas.Transform, "Button" + i, labels[i], Color.FromHex(0x2BB5A8));
-            button.GetComponent<RectTransform>()!.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(-390f + i * 260f, 0f), new System.Numerics.Vector2(240f, 90f));
-            button.OnClick.AddListener(actions[i]);
-        }
+            FlatButton(canvas.Transform, "Button" + i, labels[i], Color.FromHex(0x2BB5A8), actions[i]).GameObject.Place(Center, -390f + i * 260f, 0f, 240f, 90f);
         new GameObject("Starter").AddComponent<ShowOnStart>();
     }
 

@@ -4,6 +4,7 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Desktop.Scenes;
 
@@ -153,56 +154,51 @@ public static class RenderShowcaseScene
         canvasObject.AddComponent<Canvas>();
         var hud = canvasObject.AddComponent<ShowcaseHud>();
         var root = canvasObject.Transform;
+        var shade = new Color(0.05f, 0.07f, 0.12f, 0.72f);
 
-        var panel = UiFactory.Image(root, "Status Panel", Sprite.Rounded, new Color(0.05f, 0.07f, 0.12f, 0.72f));
-        panel.RectTransform.Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(360f, 150f));
-        hud.SpeedText = UiFactory.Text(panel.Transform, "Speed", "速度 96 公里/小时", 34f, TextAnchor.MiddleLeft, Color.White, bold: true);
-        hud.SpeedText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(18f, -12f), new Vector2(330f, 48f));
-        var place = UiFactory.Text(panel.Transform, "Place", "第 1 名 / 4   圈数 2/3", 26f, TextAnchor.MiddleLeft, Color.FromHex(0xF3D35B));
-        place.RectTransform.Place(new Vector2(0f, 1f), new Vector2(18f, -62f), new Vector2(330f, 36f));
-        var fuelBack = UiFactory.Image(panel.Transform, "Fuel Back", Sprite.Rounded, new Color(1f, 1f, 1f, 0.15f));
-        fuelBack.RectTransform.Place(new Vector2(0f, 0f), new Vector2(18f, 16f), new Vector2(324f, 22f));
-        hud.Fuel = UiFactory.Image(fuelBack.Transform, "Fuel", Sprite.Rounded, Color.FromHex(0x3DDC97));
-        hud.Fuel.RectTransform.Stretch();
-        hud.Fuel.Type = ImageType.Filled;
-        hud.Fuel.FillMethod = FillMethod.Horizontal;
-        var fuelLabel = UiFactory.Text(fuelBack.Transform, "Fuel Label", "燃料 Fuel", 18f, TextAnchor.MiddleCenter, Color.White);
-        fuelLabel.RectTransform.Stretch();
-        fuelLabel.Outline = new Color(0f, 0f, 0f, 0.8f);
+        var panel = Box(root, "Status Panel", shade, Sprite.Rounded, raycast: true);
+        panel.GameObject.Place(TopLeft, 20f, -20f, 360f, 150f);
+        hud.SpeedText = Label(panel.Transform, "Speed", "速度 96 公里/小时", 34f, TextAnchor.MiddleLeft, Color.White, bold: true, outline: false);
+        hud.SpeedText.GameObject.Place(TopLeft, 18f, -12f, 330f, 48f);
+        Label(panel.Transform, "Place", "第 1 名 / 4   圈数 2/3", 26f, TextAnchor.MiddleLeft, Color.FromHex(0xF3D35B), outline: false)
+            .GameObject.Place(TopLeft, 18f, -62f, 330f, 36f);
+        hud.Fuel = StatBar(panel.Transform, "Fuel Back", Color.FromHex(0x3DDC97), new Color(1f, 1f, 1f, 0.15f), inset: 0f, sprite: Sprite.Rounded);
+        hud.Fuel.FillAmount = 1f;
+        var fuelBack = hud.Fuel.Transform.Parent!;
+        fuelBack.GameObject.Place(BottomLeft, 18f, 16f, 324f, 22f);
+        hud.Fuel.GameObject.Name = "Fuel";
+        Label(fuelBack, "Fuel Label", "燃料 Fuel", 18f).GameObject.Stretch();
 
         // Nitro: a radial gauge round a round button-like badge.
-        var nitroBack = UiFactory.Image(root, "Nitro Back", Sprite.Circle, new Color(0.05f, 0.07f, 0.12f, 0.72f));
-        nitroBack.RectTransform.Place(new Vector2(0f, 0f), new Vector2(30f, 30f), new Vector2(150f, 150f));
-        hud.Nitro = UiFactory.Image(nitroBack.Transform, "Nitro", Sprite.Circle, Color.FromHex(0x3FA7F5));
-        hud.Nitro.RectTransform.Stretch(8f, 8f, 8f, 8f);
+        var nitroBack = Box(root, "Nitro Back", shade, Sprite.Circle, raycast: true);
+        nitroBack.GameObject.Place(BottomLeft, 30f, 30f, 150f, 150f);
+        hud.Nitro = Box(nitroBack.Transform, "Nitro", Color.FromHex(0x3FA7F5), Sprite.Circle, raycast: true);
+        hud.Nitro.GameObject.Stretch(8f, 8f, 8f, 8f);
         hud.Nitro.Type = ImageType.Filled;
         hud.Nitro.FillMethod = FillMethod.Radial360;
         hud.Nitro.FillOrigin = 2;
-        var nitroInner = UiFactory.Image(nitroBack.Transform, "Nitro Inner", Sprite.Circle, Color.FromHex(0x14213D));
-        nitroInner.RectTransform.Stretch(26f, 26f, 26f, 26f);
-        nitroInner.RaycastTarget = false;
-        UiFactory.Text(nitroInner.Transform, "Nitro Label", "氮气", 28f, TextAnchor.MiddleCenter, Color.White, bold: true).RectTransform.Stretch();
+        var nitroInner = Box(nitroBack.Transform, "Nitro Inner", Color.FromHex(0x14213D), Sprite.Circle);
+        nitroInner.GameObject.Stretch(26f, 26f, 26f, 26f);
+        Label(nitroInner.Transform, "Nitro Label", "氮气", 28f, color: Color.White, bold: true, outline: false).GameObject.Stretch();
 
         // A vertical fill: the boost heat bar.
-        var heatBack = UiFactory.Image(root, "Heat Back", Sprite.Rounded, new Color(0f, 0f, 0f, 0.4f));
-        heatBack.RectTransform.Place(new Vector2(0f, 0f), new Vector2(196f, 30f), new Vector2(26f, 150f));
-        var heat = UiFactory.Image(heatBack.Transform, "Heat", Sprite.Rounded, Color.FromHex(0xFF7F11));
-        heat.RectTransform.Stretch(3f, 3f, 3f, 3f);
+        var heatBack = Box(root, "Heat Back", new Color(0f, 0f, 0f, 0.4f), Sprite.Rounded, raycast: true);
+        heatBack.GameObject.Place(BottomLeft, 196f, 30f, 26f, 150f);
+        var heat = Box(heatBack.Transform, "Heat", Color.FromHex(0xFF7F11), Sprite.Rounded, raycast: true);
+        heat.GameObject.Stretch(3f, 3f, 3f, 3f);
         heat.Type = ImageType.Filled;
         heat.FillMethod = FillMethod.Vertical;
         heat.FillAmount = 0.62f;
 
-        var start = UiFactory.Button(root, "Start Button", "开始比赛 Start", Color.FromHex(0x2EC4B6));
-        start.GetComponent<Graphic>()!.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(260f, 84f));
+        FlatButton(root, "Start Button", "开始比赛 Start", Color.FromHex(0x2EC4B6)).GameObject.Place(BottomRight, -30f, 30f, 260f, 84f);
 
         BuildSettingsPanel(root);
 
         var toastCanvas = new GameObject("Toasts");
         toastCanvas.AddComponent<Canvas>().SortingOrder = 1000;
-        var toast = UiFactory.Image(toastCanvas.Transform, "Toast", Sprite.Rounded, new Color(0.1f, 0.1f, 0.1f, 0.85f));
-        toast.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(300f, 56f));
-        toast.RaycastTarget = false;
-        UiFactory.Text(toast.Transform, "Toast Text", "车辆已复活！", 26f, TextAnchor.MiddleCenter, Color.White).RectTransform.Stretch();
+        var toast = Box(toastCanvas.Transform, "Toast", new Color(0.1f, 0.1f, 0.1f, 0.85f), Sprite.Rounded);
+        toast.GameObject.Place(Bottom, 0f, 130f, 300f, 56f);
+        Label(toast.Transform, "Toast Text", "车辆已复活！", 26f, color: Color.White, outline: false).GameObject.Stretch();
 
         var fade = new GameObject("Intro Fade").AddComponent<ScreenFade>();
         fade.Alpha = 1f;
@@ -211,23 +207,20 @@ public static class RenderShowcaseScene
 
     private static void BuildSettingsPanel(Transform root)
     {
-        var panel = UiFactory.Image(root, "Settings Panel", Sprite.Rounded, new Color(0.05f, 0.07f, 0.12f, 0.72f));
-        panel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(300f, 380f));
+        var panel = Box(root, "Settings Panel", new Color(0.05f, 0.07f, 0.12f, 0.72f), Sprite.Rounded, raycast: true);
+        panel.GameObject.Place(TopRight, -20f, -20f, 300f, 380f);
 
-        UiFactory.Text(panel.Transform, "Volume Label", "音量 Volume", 22f, TextAnchor.MiddleLeft, Color.White)
-            .RectTransform.Place(new Vector2(0f, 1f), new Vector2(16f, -10f), new Vector2(268f, 30f));
-        var slider = UiFactory.Slider(panel.Transform, "Volume", 0.7f);
-        slider.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(16f, -46f), new Vector2(268f, 26f));
+        Label(panel.Transform, "Volume Label", "音量 Volume", 22f, TextAnchor.MiddleLeft, Color.White, outline: false)
+            .GameObject.Place(TopLeft, 16f, -10f, 268f, 30f);
+        Slider(panel.Transform, "Volume", 0.7f).GameObject.Place(TopLeft, 16f, -46f, 268f, 26f);
+        InputField(panel.Transform, "Player Name", "玩家一号", "输入名字").GameObject.Place(TopLeft, 16f, -86f, 268f, 40f);
 
-        var name = UiFactory.InputField(panel.Transform, "Player Name", "玩家一号", "输入名字");
-        name.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(16f, -86f), new Vector2(268f, 40f));
-
-        var (scroll, content) = UiFactory.ScrollView(panel.Transform, "Level List");
-        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(16f, -140f), new Vector2(268f, 224f));
+        var (scroll, content) = ScrollView(panel.Transform, "Level List");
+        scroll.GameObject.Place(TopLeft, 16f, -140f, 268f, 224f);
         for (int i = 0; i < 12; i++)
         {
-            var item = UiFactory.Button(content.Transform, $"Level {i + 1}", $"关卡 {i + 1}  Level {i + 1}", i < 3 ? Color.FromHex(0x3D5A80) : Color.FromHex(0x293241));
-            item.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(4f, -4f - i * 48f), new Vector2(236f, 42f));
+            FlatButton(content.Transform, $"Level {i + 1}", $"关卡 {i + 1}  Level {i + 1}", i < 3 ? Color.FromHex(0x3D5A80) : Color.FromHex(0x293241))
+                .GameObject.Place(TopLeft, 4f, -4f - i * 48f, 236f, 42f);
         }
         content.SizeDelta = new Vector2(0f, 12 * 48f + 8f);
     }

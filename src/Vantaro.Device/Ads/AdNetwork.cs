@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Settings;
 using Vantaro.Device.Ui;
 using Vantaro.Engine.Logging;
@@ -41,22 +42,22 @@ public sealed class AdNetwork
 
     public void Register(NativeMethodTable methods)
     {
-        methods.Add("openAd", 1, 1, a => OpenAd(a.String(0)));
-        methods.Add("openYsAd", 5, 6, a => OpenNative(a.String(0), a.Int(1), a.Int(2), a.Int(3), a.Int(4)));
-        methods.Add("closeAd", 1, 1, a => CloseAd(a.String(0)));
-        methods.Add("isAdReady", 1, 1, a => (object)IsAdReady(a.String(0)));
-        methods.Add("isAdBeOpenInLevel", 2, 2, a => (object)IsAdBeOpenInLevel(a.String(0), a.Int(1)));
-        methods.Add("getAdPositionParam", 2, 2, a => AdPositionParam(a.String(0), a.String(1)));
-        methods.Add("isAdTypeExist", 1, 1, _ => (object)(Settings.Ads != AdFillMode.Never));
-        methods.Add("getVideoLimitOpenNum", 0, 0, _ => (object)0);
-        methods.Add("getNativeData", 1, 1, a => NativeData(a.String(0)));
-        methods.Add("showMsgAD", 2, 2, a => ShowMessageAd(a.String(0), a.String(1)));
-        methods.Add("closeMSGAD", 1, 1, a => CloseMessageAd(a.String(0)));
-        methods.Add("setHideAdFlag", 1, 1, a => { _hideAdFlag = a.Bool(0) ? 1 : 0; });
-        methods.Add("getHideAdFlag", 0, 0, _ => (object)_hideAdFlag);
-        methods.Add("openAutoPos", 1, 1, a => { _autoPositions.Add(a.String(0)); Log.Info($"Device ads: automatic position {a.String(0)} on"); });
-        methods.Add("closeAutoPos", 1, 1, a => { _autoPositions.Remove(a.String(0)); Log.Info($"Device ads: automatic position {a.String(0)} off"); });
-        methods.Add("getBannerHeight", 1, 1, _ => (object)BannerPixelHeight);
+        methods.Add("openAd", [Str], a => OpenAd(a.String(0)));
+        methods.Add("openYsAd", [Str, Int, Int, Int, Int], [Int], a => OpenNative(a.String(0), a.Int(1), a.Int(2), a.Int(3), a.Int(4)));
+        methods.Add("closeAd", [Str], a => CloseAd(a.String(0)));
+        methods.Add("isAdReady", Bool, [Str], a => (object)IsAdReady(a.String(0)));
+        methods.Add("isAdBeOpenInLevel", Bool, [Str, Int], a => (object)IsAdBeOpenInLevel(a.String(0), a.Int(1)));
+        methods.Add("getAdPositionParam", Str, [Str, Str], a => AdPositionParam(a.String(0), a.String(1)));
+        methods.Add("isAdTypeExist", Bool, [Str], _ => (object)(Settings.Ads != AdFillMode.Never));
+        methods.Add("getVideoLimitOpenNum", Int, [], _ => (object)0);
+        methods.Add("getNativeData", Str, [Str], a => NativeData(a.String(0)));
+        methods.Add("showMsgAD", [Str, Str], a => ShowMessageAd(a.String(0), a.String(1)));
+        methods.Add("closeMSGAD", [Str], a => CloseMessageAd(a.String(0)));
+        methods.Add("setHideAdFlag", [Int], a => { _hideAdFlag = a.Bool(0) ? 1 : 0; });
+        methods.Add("getHideAdFlag", Int, [], _ => (object)_hideAdFlag);
+        methods.Add("openAutoPos", [Str], a => { _autoPositions.Add(a.String(0)); Log.Info($"Device ads: automatic position {a.String(0)} on"); });
+        methods.Add("closeAutoPos", [Str], a => { _autoPositions.Remove(a.String(0)); Log.Info($"Device ads: automatic position {a.String(0)} off"); });
+        methods.Add("getBannerHeight", Int, [Str], _ => (object)BannerPixelHeight);
     }
 
     public AdKind KindOf(string position)

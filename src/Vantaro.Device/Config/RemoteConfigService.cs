@@ -1,4 +1,5 @@
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Engine.Logging;
 
 namespace Vantaro.Device.Config;
@@ -15,11 +16,11 @@ public sealed class RemoteConfigService(DeviceContext context)
 
     public void Register(NativeMethodTable methods)
     {
-        methods.Add("initGameConfig", 0, 1, _ => Request());
-        methods.Add("getConfigValue", 1, 1, a => context.Settings.ConfigValue(a.String(0)));
-        methods.Add("getConfigMoxelValue", 1, 1, a => context.Settings.ConfigValue(a.String(0)));
-        methods.Add("getCustomSwitch", 1, 1, a => context.Settings.CustomSwitches.GetValueOrDefault(a.String(0), ""));
-        methods.Add("getAuditSwitch", 0, 0, _ => (object)context.Settings.AuditSwitch);
+        methods.Add("initGameConfig", [], [Int], _ => Request());
+        methods.Add("getConfigValue", Str, [Str], a => context.Settings.ConfigValue(a.String(0)));
+        methods.Add("getConfigMoxelValue", Str, [Str], a => context.Settings.ConfigValue(a.String(0)));
+        methods.Add("getCustomSwitch", Str, [Str], a => context.Settings.CustomSwitches.GetValueOrDefault(a.String(0), ""));
+        methods.Add("getAuditSwitch", Bool, [], _ => (object)context.Settings.AuditSwitch);
     }
 
     public void Request()

@@ -1,9 +1,12 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Services;
 using Vantaro.Device.Ui;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Storage;
+using Vantaro.Engine.Timing;
 
 namespace Vantaro.Device.GameSystem;
 
@@ -21,6 +24,8 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
     public const int CodeBadRequest = 400;
     public const int CodeNotFound = 404;
     public const int CodeStale = 409;
+    /// <summary>The player's stored record exists but cannot be read: not a new account, and not to be overwritten.</summary>
+    public const int CodeStoreUnavailable = 500;
 
     // Command numbers of the answers, one per action.
     private const int CmdLogin = 1, CmdReport = 2, CmdBind = 3, CmdTime = 4, CmdAes = 5, CmdDelete = 6,
@@ -33,25 +38,25 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
 
     public void Register(NativeMethodTable m)
     {
-        m.Add("gameSystemLogin", 11, 13, Login);
-        m.Add("gameSystemQuery", 1, 12, a => Query(a.String(0)));
-        m.Add("gameSystemReport", 5, 7, Report);
-        m.Add("gameSystemBind", 6, 6, Bind);
-        m.Add("gameSystemServerTime", 0, 0, _ => Answer("getTime", CmdTime, () => new JsonObject { ["time"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() }));
-        m.Add("gameSystemFlushAesKey", 0, 0, _ => Answer("aes", CmdAes, () => new JsonObject { ["key"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)) }));
-        m.Add("gameSystemDeleteAccount", 3, 3, a => DeleteAccount(a.String(1)));
-        m.Add("setGameSystemUrl", 1, 2, a => { ServerUrl = a.String(0); Log.Info($"Device game system: server address {ServerUrl}"); });
-        m.Add("setAccountId", 1, 1, a => _accountId = a.String(0));
-        m.Add("reportUserData", 1, 1, a => Answer("update", CmdUserData, () =>
+        m.Add("gameSystemLogin", [Str, Str, Str, Int, Int, Int, Int, Map, Str, Str, Str], [Str], Login);
+        m.Add("gameSystemQuery", [Str, Str, Str, Str, Int, Int, Int, Int, Map, Str, Str, Str], a => Query(a.String(0)));
+        m.Add("gameSystemReport", [Str, Int, Int, Int, Map, Str, Str], Report);
+        m.Add("gameSystemBind", [Str, Str, Str, Str, Str, Int], Bind);
+        m.Add("gameSystemServerTime", [], _ => Answer("getTime", CmdTime, () => new JsonObject { ["time"] = WallClock.UnixMilliseconds }));
+        m.Add("gameSystemFlushAesKey", [], _ => Answer("aes", CmdAes, () => new JsonObject { ["key"] = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)) }));
+        m.Add("gameSystemDeleteAccount", [Int, Str, Str], a => DeleteAccount(a.String(1)));
+        m.Add("setGameSystemUrl", [Str], [Str], a => { ServerUrl = a.String(0); Log.Info($"Device game system: server address {ServerUrl}"); });
+        m.Add("setAccountId", [Str], a => _accountId = a.String(0));
+        m.Add("reportUserData", [Str], a => Answer("update", CmdUserData, () =>
         {
             _userData[_accountId] = a.String(0);
             return new JsonObject();
         }));
-        m.Add("getReportUserData", 0, 0, _ => Answer("getinfo", CmdUserData, () => JsonText.TryParse(_userData.GetValueOrDefault(_accountId, "")) ?? new JsonObject()));
-        m.Add("getMailConfig", 1, 1, _ => Answer("mail", CmdConfig, () => new JsonObject { ["mails"] = new JsonArray() }));
-        m.Add("getBlackConfig", 1, 1, _ => Answer("black", CmdConfig, () => new JsonObject { ["black"] = false }));
-        m.Add("getLoginNoticeConfig", 0, 0, _ => Answer("loginNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
-        m.Add("getGameNoticeConfig", 0, 0, _ => Answer("gameNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
+        m.Add("getReportUserData", [], _ => Answer("getinfo", CmdUserData, () => JsonText.TryParse(_userData.GetValueOrDefault(_accountId, "")) ?? new JsonObject()));
+        m.Add("getMailConfig", [Str], _ => Answer("mail", CmdConfig, () => new JsonObject { ["mails"] = new JsonArray() }));
+        m.Add("getBlackConfig", [Str], _ => Answer("black", CmdConfig, () => new JsonObject { ["black"] = false }));
+        m.Add("getLoginNoticeConfig", [], _ => Answer("loginNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
+        m.Add("getGameNoticeConfig", [], _ => Answer("gameNotice", CmdConfig, () => new JsonObject { ["notice"] = new JsonArray() }));
     }
 
     /// <summary>
@@ -66,7 +71,12 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
         string openId = a.String(8);
         if (openId.Length == 0) openId = ids.DeviceId;
         string loginId = PlayerStore.LoginIdFor(accountType, openId);
-        var player = store.Find(loginId);
+        if (store.Read(loginId, out var player) == StoredFileState.Damaged)
+        {
+            // Answering with a fresh account would let an older local save replace the server's copy.
+            Reply("login", false, Error(CmdLogin, CodeStoreUnavailable, "the player's record cannot be read"));
+            return;
+        }
         if (player is not null && player.OpenId != openId)
         {
             Log.Error($"Device game system: login id {loginId} belongs to another account; refusing the login");
@@ -85,15 +95,15 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
                 Level = a.Int(4),
                 Gold = a.Int(5),
                 ItemList = ItemList(a, 7),
-                CreatedAt = DateTimeOffset.Now,
+                CreatedAt = WallClock.UtcNow,
             };
         }
         player.Name = a.String(9).Length > 0 ? a.String(9) : player.Name;
         player.Head = a.String(10).Length > 0 ? a.String(10) : player.Head;
-        player.UpdatedAt = DateTimeOffset.Now;
+        player.UpdatedAt = WallClock.UtcNow;
         if (!store.Save(player))
         {
-            Reply("login", false, Error(CmdLogin, 500, "store unavailable"));
+            Reply("login", false, Error(CmdLogin, CodeStoreUnavailable, "store unavailable"));
             return;
         }
         Log.Info($"Device game system: {(created ? "new player" : "player")} {loginId} logged in");
@@ -129,10 +139,10 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
         player.ItemList = itemList;
         player.GoldLog = a.Count > 5 ? a.String(5) : "";
         player.ToolLog = a.Count > 6 ? a.String(6) : "";
-        player.UpdatedAt = DateTimeOffset.Now;
+        player.UpdatedAt = WallClock.UtcNow;
         if (!store.Save(player))
         {
-            Reply("report", false, Error(CmdReport, 500, "store unavailable"));
+            Reply("report", false, Error(CmdReport, CodeStoreUnavailable, "store unavailable"));
             return;
         }
         Reply("report", true, Ok(CmdReport, new JsonObject { ["zvwx_version"] = player.Version ?? 0 }));
@@ -148,7 +158,7 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
             return;
         }
         player.Bindings[a.String(5)] = a.String(1);
-        player.UpdatedAt = DateTimeOffset.Now;
+        player.UpdatedAt = WallClock.UtcNow;
         store.Save(player);
         Reply("bind", true, Ok(CmdBind, new JsonObject { ["loginId"] = player.LoginId }));
     }
@@ -168,9 +178,17 @@ public sealed class GameSystemService(DeviceContext context, PlayerStore store, 
             Reply(action, false, Error(cmd, CodeBadRequest, Captions.BadLoginId));
             return null;
         }
-        var player = store.Find(loginId);
-        if (player is null) Reply(action, false, Error(cmd, CodeNotFound, Captions.PlayerNotFound));
-        return player;
+        switch (store.Read(loginId, out var player))
+        {
+            case StoredFileState.Damaged:
+                Reply(action, false, Error(cmd, CodeStoreUnavailable, "the player's record cannot be read"));
+                return null;
+            case StoredFileState.Missing:
+                Reply(action, false, Error(cmd, CodeNotFound, Captions.PlayerNotFound));
+                return null;
+            default:
+                return player;
+        }
     }
 
     /// <summary>A simple action: its body when online, the offline error otherwise.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Vantaro.Engine.Timing;
 
 namespace Vantaro.Device.GameSystem;
 
@@ -61,8 +62,8 @@ public sealed class PlayerRecord
                 ItemList = o["itemList"]?.DeepClone(),
                 GoldLog = o["goldLog"]?.GetValue<string>() ?? "",
                 ToolLog = o["toolLog"]?.GetValue<string>() ?? "",
-                CreatedAt = DateTimeOffset.TryParse(o["createdAt"]?.GetValue<string>(), out var c) ? c : DateTimeOffset.Now,
-                UpdatedAt = DateTimeOffset.TryParse(o["updatedAt"]?.GetValue<string>(), out var u) ? u : DateTimeOffset.Now,
+                CreatedAt = DateTimeOffset.TryParse(o["createdAt"]?.GetValue<string>(), out var c) ? c : WallClock.UtcNow,
+                UpdatedAt = DateTimeOffset.TryParse(o["updatedAt"]?.GetValue<string>(), out var u) ? u : WallClock.UtcNow,
             };
             if (o["bindings"] is JsonObject b)
                 foreach (var (k, v) in b) record.Bindings[k] = v?.GetValue<string>() ?? "";

@@ -1,17 +1,18 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Vantaro.Device.Runtime;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Device.GameSystem;
 
 /// <summary>
 /// The game-system service's players, one JSON file per login id in the data folder's
-/// "gamesystem" folder, each written atomically. A file that cannot be read is moved aside with
-/// a log line, never deleted. Login ids are derived from the account kind and open id, so the same
+/// "gamesystem" folder, each written atomically. A file that cannot be read is not an empty
+/// account: it stays where it is (a copy is set aside, with a log line) and every read of that
+/// player answers <see cref="StoredFileState.Damaged"/>, so nothing replaces the record the
+/// server held until someone repairs the file. Login ids are derived from the account kind and open id, so the same
 /// phone account always gets the same login id.
 /// </summary>
 public sealed partial class PlayerStore(string dataFolder)
@@ -20,7 +21,8 @@ public sealed partial class PlayerStore(string dataFolder)
 
     public string Folder { get; } = Path.Combine(dataFolder, FolderName);
 
-    [GeneratedRegex("^[0-9A-Za-z_-]{1,64}$")]
+    // \z, not $: "$" also matches before a final newline, and the id names a file.
+    [GeneratedRegex(@"^[0-9A-Za-z_-]{1,64}\z")]
     private static partial Regex LoginIdPattern();
 
     /// <summary>Login ids name files, so only plain ids are accepted.</summary>
@@ -28,30 +30,26 @@ public sealed partial class PlayerStore(string dataFolder)
 
     public string PathOf(string loginId) => Path.Combine(Folder, loginId + ".json");
 
-    /// <summary>The stored player, or null when there is none (or its file was damaged and moved aside).</summary>
-    public PlayerRecord? Find(string loginId)
+    /// <summary>The stored player, or null when there is none or its file cannot be read.</summary>
+    public PlayerRecord? Find(string loginId) => Read(loginId, out var record) == StoredFileState.Loaded ? record : null;
+
+    /// <summary>Reads a player: missing (a new account), loaded, or damaged (neither: the record exists but cannot be used).</summary>
+    public StoredFileState Read(string loginId, out PlayerRecord? record)
     {
-        if (!IsValidLoginId(loginId)) return null;
-        string path = PathOf(loginId);
-        if (!File.Exists(path)) return null;
-        try
-        {
-            var record = PlayerRecord.FromJson(JsonNode.Parse(File.ReadAllText(path)));
-            if (record.LoginId != loginId) throw new FormatException($"the file holds login id {record.LoginId}");
-            return record;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            AtomicFile.MoveAside(path, "Game-system store file", e.Message);
-            return null;
-        }
+        record = null;
+        if (!IsValidLoginId(loginId)) return StoredFileState.Missing;
+        return StoredFile.TryLoad(PathOf(loginId), "Game-system store file", text =>
+            {
+                var found = PlayerRecord.FromJson(StoredJson.ParseObject(text, StoredJson.Strict));
+                return found.LoginId == loginId ? found : throw new FormatException($"the file holds login id {found.LoginId}");
+            }, out record, consequence: "the player's login and saves fail until the file is repaired", keepOriginal: true);
     }
 
     public bool Save(PlayerRecord record)
     {
         try
         {
-            AtomicFile.WriteAllText(PathOf(record.LoginId), record.ToJson().ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(PathOf(record.LoginId), record.ToJson().ToJsonString(JsonText.Indented));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -64,11 +62,10 @@ public sealed partial class PlayerStore(string dataFolder)
     /// <summary>Deletes an account by moving its file aside, so a mistaken deletion can be undone by hand.</summary>
     public bool Delete(string loginId)
     {
-        string path = PathOf(loginId);
-        if (!IsValidLoginId(loginId) || !File.Exists(path)) return false;
+        if (!IsValidLoginId(loginId) || !File.Exists(PathOf(loginId))) return false;
         try
         {
-            File.Move(path, $"{path}.deleted-{DateTime.UtcNow:yyyyMMddHHmmssfff}", overwrite: true);
+            AtomicFile.SetAside(PathOf(loginId), "deleted");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

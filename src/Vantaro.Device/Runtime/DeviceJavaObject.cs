@@ -3,12 +3,17 @@ using Vantaro.Engine.Logging;
 
 namespace Vantaro.Device.Runtime;
 
-/// <summary>A device object whose methods and fields are given as functions; unknown ones fail like Java's.</summary>
-public class DeviceJavaObject(string className, Func<string, object?[], object?> call, Func<string, object?>? get = null) : IJavaObjectHandle
+/// <summary>
+/// A device object whose methods and fields are given as functions; unknown ones fail like Java's.
+/// A call gets the result type its caller reads, or null when the caller did not say.
+/// </summary>
+public class DeviceJavaObject(string className, Func<string, object?[], Type?, object?> call, Func<string, object?>? get = null) : IJavaObjectHandle
 {
     public string ClassName { get; } = className;
 
-    public virtual object? Call(string method, object?[] args) => call(method, args ?? []);
+    public object? Call(string method, object?[] args) => call(method, args ?? [], null);
+
+    public object? Call(string method, object?[] args, Type resultType) => call(method, args ?? [], resultType);
 
     public object? Get(string field) => get is null ? throw NoField(ClassName, field) : get(field);
 

@@ -20,32 +20,32 @@ internal sealed class JavaClassCatalog
 
     public JavaClassCatalog(DeviceContext context, NativeMethodTable methods, SystemServices system)
     {
-        var appContext = new DeviceJavaObject(ContextClassName, (m, _) => m switch
+        var appContext = new DeviceJavaObject(ContextClassName, (m, _, _) => m switch
         {
             "getPackageName" => context.Settings.PackageName,
             _ => throw DeviceJavaObject.NoMethod(ContextClassName, m),
         });
 
         // Without the bridge class the SDK calls the same methods on the activity, so it answers them too.
-        Activity = new DeviceJavaObject(ActivityClassName, (m, args) => m switch
+        Activity = new DeviceJavaObject(ActivityClassName, (m, args, resultType) => m switch
         {
             "getApplicationContext" when args.Length == 0 => appContext,
             "runOnUiThread" when args.Length == 1 => RunOnUiThread(context, args[0]),
-            _ => methods.Invoke(ActivityClassName, m, args),
+            _ => methods.Invoke(ActivityClassName, m, args, resultType),
         });
 
-        var share = new DeviceJavaObject(ShareClassName, (m, args) =>
+        var share = new DeviceJavaObject(ShareClassName, (m, args, _) =>
         {
             if (m != "ShareOnClick" || args.Length != 1) throw DeviceJavaObject.NoMethod(ShareClassName, m);
             system.Share(new NativeArgs(m, args).String(0));
             return null;
         });
 
-        Add(new DeviceJavaClass(BridgeClassName, callStatic: (m, args) => methods.Invoke(BridgeClassName, m, args)));
+        Add(new DeviceJavaClass(BridgeClassName, callStatic: (m, args, resultType) => methods.Invoke(BridgeClassName, m, args, resultType)));
         Add(new DeviceJavaClass(JavaPlayer.ClassName, getStatic: f =>
             f == JavaPlayer.CurrentActivityField ? Activity : throw DeviceJavaObject.NoField(JavaPlayer.ClassName, f)));
         Add(new DeviceJavaClass(ToastObject.ClassName,
-            callStatic: (m, args) => m == "makeText" && args.Length == 3
+            callStatic: (m, args, _) => m == "makeText" && args.Length == 3
                 ? new ToastObject(context.Toasts, new NativeArgs(m, args).String(1), ToastObject.IsLong(args[2]))
                 : throw DeviceJavaObject.NoMethod(ToastObject.ClassName, m),
             getStatic: f => f switch

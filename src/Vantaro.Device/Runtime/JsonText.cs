@@ -1,18 +1,22 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Device.Runtime;
 
-/// <summary>Small JSON helpers for the texts that cross the bridge.</summary>
+/// <summary>The device's JSON options and small helpers for the texts that cross the bridge.</summary>
 public static class JsonText
 {
     public static readonly JsonSerializerOptions Compact = new() { WriteIndented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>Parses JSON, or answers null for blank or malformed text.</summary>
+    /// <summary>The device's own files, which people read: indented.</summary>
+    public static JsonSerializerOptions Indented => StoredJson.Indented;
+
+    /// <summary>Parses JSON, or answers null for blank or malformed text (a duplicate key counts as malformed).</summary>
     public static JsonNode? TryParse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        try { return JsonNode.Parse(text); }
+        try { return JsonNode.Parse(text, documentOptions: StoredJson.Strict); }
         catch (JsonException) { return null; }
     }
 

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Timing;
 
 namespace Vantaro.Device.Services;
 
@@ -16,20 +18,20 @@ public sealed class AnalyticsLog(DeviceContext context)
 
     public void Register(NativeMethodTable m)
     {
-        m.Add("TJCustomEvent", 1, 2, a => CustomEvent(a));
-        m.Add("tJCustomEvent", 1, 2, a => CustomEvent(a));
-        m.Add("TJEventValue", 2, 3, a => Append(a.Method, a.String(0), new JsonObject
+        m.Add("TJCustomEvent", [Str], [Map], a => CustomEvent(a));
+        m.Add("tJCustomEvent", [Str], [Str], a => CustomEvent(a));
+        m.Add("TJEventValue", [Str, Map], [Int], a => Append(a.Method, a.String(0), new JsonObject
         {
             ["attributes"] = Attributes(a, 1),
             ["duration"] = a.Count > 2 ? a.Int(2) : 0,
         }));
-        m.Add("startLevel", 1, 1, a => Append(a.Method, a.String(0), new JsonObject()));
-        m.Add("finishLevel", 2, 2, a => Append(a.Method, a.String(0), new JsonObject { ["score"] = a.String(1) }));
-        m.Add("failLevel", 2, 2, a => Append(a.Method, a.String(0), new JsonObject { ["score"] = a.String(1) }));
-        m.Add("onPageStart", 1, 1, a => Append(a.Method, a.String(0), new JsonObject()));
-        m.Add("onPageEnd", 1, 1, a => Append(a.Method, a.String(0), new JsonObject()));
+        m.Add("startLevel", [Str], a => Append(a.Method, a.String(0), new JsonObject()));
+        m.Add("finishLevel", [Str, Str], a => Append(a.Method, a.String(0), new JsonObject { ["score"] = a.String(1) }));
+        m.Add("failLevel", [Str, Str], a => Append(a.Method, a.String(0), new JsonObject { ["score"] = a.String(1) }));
+        m.Add("onPageStart", [Str], a => Append(a.Method, a.String(0), new JsonObject()));
+        m.Add("onPageEnd", [Str], a => Append(a.Method, a.String(0), new JsonObject()));
         foreach (var name in new[] { "setTjParameter", "setTrackArtifact", "setCommonParameter", "setALiYunUpData" })
-            m.Add(name, 1, 1, a => Append(a.Method, "", new JsonObject { ["data"] = Data(a.String(0)) }));
+            m.Add(name, [Str], a => Append(a.Method, "", new JsonObject { ["data"] = Data(a.String(0)) }));
     }
 
     /// <summary>"TJCustomEvent" with an event id alone, with a label, or with an attribute map.</summary>
@@ -59,7 +61,7 @@ public sealed class AnalyticsLog(DeviceContext context)
     {
         var line = new JsonObject
         {
-            ["time"] = DateTimeOffset.Now.ToString("O"),
+            ["time"] = WallClock.LocalNow.ToString("O"),
             ["method"] = method,
             ["event"] = eventId,
         };

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Vantaro.Device.Config;
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Settings;
 
 namespace Vantaro.Device.Services;
@@ -17,40 +18,40 @@ public sealed class AppIdentityService(DeviceContext context, DeviceIdentityStor
 
     public void Register(NativeMethodTable m)
     {
-        m.Add("getAppName", 0, 0, _ => S.AppName);
-        m.Add("getChannel", 0, 0, _ => S.Channel);
-        m.Add("getPrjid", 0, 0, _ => S.ProjectId);
-        m.Add("getAppid", 0, 0, _ => S.AppId);
-        m.Add("getAppKey", 0, 0, _ => S.AppKey);
-        m.Add("getLsn", 0, 0, _ => "");
-        m.Add("getCLsn", 0, 0, _ => "");
-        m.Add("getUuid", 0, 0, _ => ids.DeviceId);
-        m.Add("getAndroidId", 0, 0, _ => ids.AndroidId);
-        m.Add("getOaid", 0, 0, _ => ids.Oaid);
-        m.Add("getZvid", 0, 0, _ => ids.DeviceId);
+        m.Add("getAppName", Str, [], _ => S.AppName);
+        m.Add("getChannel", Str, [], _ => S.Channel);
+        m.Add("getPrjid", Str, [], _ => S.ProjectId);
+        m.Add("getAppid", Str, [], _ => S.AppId);
+        m.Add("getAppKey", Str, [], _ => S.AppKey);
+        m.Add("getLsn", Str, [], _ => "");
+        m.Add("getCLsn", Str, [], _ => "");
+        m.Add("getUuid", Str, [], _ => ids.DeviceId);
+        m.Add("getAndroidId", Str, [], _ => ids.AndroidId);
+        m.Add("getOaid", Str, [], _ => ids.Oaid);
+        m.Add("getZvid", Str, [], _ => ids.DeviceId);
         // Phones no longer hand these hardware ids to apps; an empty answer is what the SDK gets there too.
-        m.Add("getImsi", 0, 0, _ => "");
-        m.Add("getImei", 0, 0, _ => "");
-        m.Add("getNetState", 0, 0, _ => (object)NetState);
-        m.Add("getPkgName", 0, 0, _ => S.PackageName);
-        m.Add("getVerName", 0, 0, _ => S.VersionName);
-        m.Add("getLanguage", 0, 0, _ => S.Language);
-        m.Add("getCountry", 0, 0, _ => S.Country);
-        m.Add("getCity", 0, 0, _ => S.City);
-        m.Add("getIp", 0, 0, _ => context.IsOnline ? "127.0.0.1" : "");
-        m.Add("getIsHarmonyOs", 0, 0, _ => (object)(S.HarmonyOs ? 1 : 0));
-        m.Add("checkHasCutout", 0, 0, _ => (object)(context.Host.Platform.SafeArea is not null));
-        m.Add("getScreenSafeRect", 0, 0, _ => SafeRectJson());
-        m.Add("getBuyChannel", 0, 0, _ => S.Channel);
-        m.Add("getBuyUserId", 0, 0, _ => "");
-        m.Add("getTasksActvitys", 0, 0, _ => "");
-        m.Add("getOpenGLVersion", 0, 0, _ => "OpenGL ES 3.2");
-        m.Add("getUpdateInfo", 0, 0, _ => "");
-        m.Add("getLaunchOption", 0, 0, _ => "{}");
-        m.Add("isExistModule", 1, 1, a => (object)S.Modules.Contains(a.String(0)));
-        m.Add("getAssetsFileData", 1, 1, a => assets.Read(a.String(0)));
-        m.Add("getHostUrl", 2, 2, a => HostUrl(a.String(0), a.String(1)));
-        m.Add("getRemoteUrl", 2, 2, _ => "");
+        m.Add("getImsi", Str, [], _ => "");
+        m.Add("getImei", Str, [], _ => "");
+        m.Add("getNetState", Int, [], _ => (object)NetState);
+        m.Add("getPkgName", Str, [], _ => S.PackageName);
+        m.Add("getVerName", Str, [], _ => S.VersionName);
+        m.Add("getLanguage", Str, [], _ => S.Language);
+        m.Add("getCountry", Str, [], _ => S.Country);
+        m.Add("getCity", Str, [], _ => S.City);
+        m.Add("getIp", Str, [], _ => context.IsOnline ? "127.0.0.1" : "");
+        m.Add("getIsHarmonyOs", Int, [], _ => (object)(S.HarmonyOs ? 1 : 0));
+        m.Add("checkHasCutout", Bool, [], _ => (object)(context.Host.Platform.SafeArea is not null));
+        m.Add("getScreenSafeRect", Str, [], _ => SafeRectJson());
+        m.Add("getBuyChannel", Str, [], _ => S.Channel);
+        m.Add("getBuyUserId", Str, [], _ => "");
+        m.Add("getTasksActvitys", Str, [], _ => "");
+        m.Add("getOpenGLVersion", Str, [], _ => "OpenGL ES 3.2");
+        m.Add("getUpdateInfo", Str, [], _ => "");
+        m.Add("getLaunchOption", Str, [], _ => "{}");
+        m.Add("isExistModule", Bool, [Str], a => (object)S.Modules.Contains(a.String(0)));
+        m.Add("getAssetsFileData", Str, [Str], a => assets.Read(a.String(0)));
+        m.Add("getHostUrl", Str, [Str, Str], a => HostUrl(a.String(0), a.String(1)));
+        m.Add("getRemoteUrl", Str, [Str, Str], _ => "");
     }
 
     /// <summary>

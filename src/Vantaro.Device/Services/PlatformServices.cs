@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
 
@@ -13,70 +14,73 @@ namespace Vantaro.Device.Services;
 /// </summary>
 public sealed class PlatformServices(DeviceContext context)
 {
-    private static readonly string[] LoggedOnly =
+    /// <summary>Methods that only write a log line here, with their arguments and the ones that may be left off.</summary>
+    private static readonly (string Name, NativeKind[] Args, NativeKind[] Optional)[] LoggedOnly =
     [
-        "openActivityPage", "openActivityNotice", "openRank", "openUserAgreement", "openPrivacyPolicy",
-        "openUserAgreementByWeb", "openUserAgreementNoCompany", "openMarketPlus", "sumbitRankData", "setGameName",
-        "cancleNotification", "launchAppComment", "closeAccount", "wordFilterUpdate", "setSceneName", "setNodeInfo",
-        "showYXDebugDialog", "setAuthForceClose", "gameHolidays", "pullLaunchAppList", "reportAbTestAction",
-        "openClientCenter", "getLocationInfo", "openDB", "openAuth", "checkAndShowDialogIfBlacklist", "showTipDialog",
-        "openFeedback",
+        ("openActivityPage", [], []), ("openActivityNotice", [], []), ("openRank", [], []), ("openUserAgreement", [], []),
+        ("openPrivacyPolicy", [], []), ("openUserAgreementByWeb", [], []), ("openUserAgreementNoCompany", [], []),
+        ("openMarketPlus", [Str, Str], []), ("sumbitRankData", [Str, Int, Int, Int, Int], []), ("setGameName", [Str], []),
+        ("cancleNotification", [Int], []), ("launchAppComment", [], []), ("closeAccount", [], []), ("wordFilterUpdate", [], []),
+        ("setSceneName", [Str], []), ("setNodeInfo", [Str], []), ("showYXDebugDialog", [], []), ("setAuthForceClose", [Bool], []),
+        ("gameHolidays", [], []), ("pullLaunchAppList", [Str], []), ("reportAbTestAction", [Str], []),
+        ("openClientCenter", [Str, Str, Bool], []), ("getLocationInfo", [], []), ("openDB", [], []), ("openAuth", [], []),
+        ("checkAndShowDialogIfBlacklist", [], []), ("showTipDialog", [Str, Str], []), ("openFeedback", [], [Str, Str]),
     ];
 
     public void Register(NativeMethodTable m)
     {
-        foreach (var name in LoggedOnly)
-            m.Add(name, 0, 5, a => Log.Info($"Device: {a.Method}({Describe(a)}) has no page on this device"));
+        foreach (var (name, args, optional) in LoggedOnly)
+            m.Add(name, args, optional, a => Log.Info($"Device: {a.Method}({Describe(a)}) has no page on this device"));
 
-        m.Add("openUrl", 1, 1, a => Application.OpenURL(a.String(0)));
-        m.Add("openInnerUrl", 1, 1, a => Application.OpenURL(a.String(0)));
-        m.Add("openDialogWeb", 2, 2, a => Application.OpenURL(a.String(0)));
-        m.Add("openActivityWeb", 2, 2, a => Application.OpenURL(a.String(0)));
-        m.Add("openQuestionnaire", 1, 1, a =>
+        m.Add("openUrl", [Str], a => Application.OpenURL(a.String(0)));
+        m.Add("openInnerUrl", [Str], a => Application.OpenURL(a.String(0)));
+        m.Add("openDialogWeb", [Str, Str], a => Application.OpenURL(a.String(0)));
+        m.Add("openActivityWeb", [Str, Str], a => Application.OpenURL(a.String(0)));
+        m.Add("openQuestionnaire", [Str], a =>
         {
             bool opened = Application.OpenURL(a.String(0));
             Core("QuestionnaireCallBack", opened ? "true" : "false");
         });
-        m.Add("openDeepLink", 1, 1, a => (object)(IsWebAddress(a.String(0)) && Application.OpenURL(a.String(0)) ? 1 : 0));
-        m.Add("openZfbDp", 0, 0, _ => (object)0);
-        m.Add("isCommentSupport", 0, 0, _ => (object)false);
-        m.Add("notifyNotification", 5, 5, a => Log.Info($"Device: notification {a.Int(0)} \"{a.String(1)}\" at {a.Long(2)}"));
-        m.Add("wordFilter", 1, 1, a => a.String(0));
+        m.Add("openDeepLink", Int, [Str], a => (object)(IsWebAddress(a.String(0)) && Application.OpenURL(a.String(0)) ? 1 : 0));
+        m.Add("openZfbDp", Int, [], _ => (object)0);
+        m.Add("isCommentSupport", Bool, [], _ => (object)false);
+        m.Add("notifyNotification", [Int, Str, Long, Int, Map], a => Log.Info($"Device: notification {a.Int(0)} \"{a.String(1)}\" at {a.Long(2)}"));
+        m.Add("wordFilter", Str, [Str], a => a.String(0));
 
-        m.Add("requestPermissions", 1, 1, a => Core("RequestPermissionsCallBack", PermissionsGranted(a.String(0))));
-        m.Add("grantedPermission", 1, 1, _ => (object)true);
-        m.Add("openNotificationSettings", 0, 0, _ => (object)false);
-        m.Add("authState", 0, 0, _ => (object)0);
-        m.Add("identityCardVerification", 1, 1, a => (object)IsValidIdentityCard(a.String(0)));
-        m.Add("certification", 2, 2, a =>
+        m.Add("requestPermissions", [Str], a => Core("RequestPermissionsCallBack", PermissionsGranted(a.String(0))));
+        m.Add("grantedPermission", Bool, [Str], _ => (object)true);
+        m.Add("openNotificationSettings", Bool, [], _ => (object)false);
+        m.Add("authState", Int, [], _ => (object)0);
+        m.Add("identityCardVerification", Bool, [Str], a => (object)IsValidIdentityCard(a.String(0)));
+        m.Add("certification", [Str, Str], a =>
         {
             bool ok = IsValidIdentityCard(a.String(1));
             Core("AuthCertifyCallBack", ok ? "0#ok#18" : "1#invalid#0");
         });
 
-        m.Add("pushSubscribe", 3, 3, a => Core("PushCallBack", "subscribe#0#" + a.String(0)));
-        m.Add("pushCancel", 1, 1, a => Core("PushCallBack", "cancel#0#" + a.String(0)));
-        m.Add("pelagoGetAbConfig", 1, 1, _ => Core("AbConfigCallBack", ""));
-        m.Add("pelagoSetInitCallback", 0, 0, _ => Log.Info("Device: no partner platform on this device; its start-up data never comes"));
+        m.Add("pushSubscribe", [Str, Str, Str], a => Core("PushCallBack", "subscribe#0#" + a.String(0)));
+        m.Add("pushCancel", [Str], a => Core("PushCallBack", "cancel#0#" + a.String(0)));
+        m.Add("pelagoGetAbConfig", [Str], _ => Core("AbConfigCallBack", ""));
+        m.Add("pelagoSetInitCallback", [], _ => Log.Info("Device: no partner platform on this device; its start-up data never comes"));
 
         foreach (var prefix in new[] { "Question", "Survey" })
         {
             string reply = prefix == "Question" ? "GetQuestionDataCallBack" : "GetSurveyDataCallBack";
             string kind = prefix == "Question" ? "question" : "survey";
-            m.Add($"open{prefix}H5", 1, 1, _ => Core(reply, "close#0"));
-            m.Add($"get{prefix}WinConfig", 0, 0, _ => Core(reply, "queryPopList#0"));
-            m.Add(prefix == "Question" ? "getVerForNet" : "getSurveyVerForNet", 0, 0, _ => Core(reply, "downComplete#0"));
-            m.Add($"get{prefix}ResState", 0, 0, _ => { Log.Info($"Device: no {kind} loaded"); return (object)0; });
+            m.Add($"open{prefix}H5", [Str], _ => Core(reply, "close#0"));
+            m.Add($"get{prefix}WinConfig", [], _ => Core(reply, "queryPopList#0"));
+            m.Add(prefix == "Question" ? "getVerForNet" : "getSurveyVerForNet", [], _ => Core(reply, "downComplete#0"));
+            m.Add($"get{prefix}ResState", Int, [], _ => { Log.Info($"Device: no {kind} loaded"); return (object)0; });
         }
 
-        m.Add("upLoadFile", 2, 2, a =>
+        m.Add("upLoadFile", [Str, Str], a =>
         {
             Log.Info($"Device: no upload server; upload to {a.String(0)} failed");
             Core("UploadFileCallBack", "false#" + a.String(0));
         });
-        m.Add("OpenWebGLGame", 1, 1, _ => Core("OnOpenWebGLGameCallBack", "2#no web games on this device"));
-        m.Add("getAccountLevel", 0, 0, _ => Core("AccountLevelCallBack", "1"));
-        m.Add("getAccountInfo", 0, 0, _ => Core("AccountLevelCallBack", "{\"level\":1}"));
+        m.Add("OpenWebGLGame", [Str], _ => Core("OnOpenWebGLGameCallBack", "2#no web games on this device"));
+        m.Add("getAccountLevel", [], _ => Core("AccountLevelCallBack", "1"));
+        m.Add("getAccountInfo", [], _ => Core("AccountLevelCallBack", "{\"level\":1}"));
     }
 
     private void Core(string method, string text) =>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Ui;
 using Vantaro.Engine.Logging;
 
@@ -15,17 +16,17 @@ public sealed class SocialService(DeviceContext context, DeviceIdentityStore ids
 
     public void Register(NativeMethodTable m)
     {
-        m.Add("login", 1, 1, a => Login(a.Int(0)));
-        m.Add("logout", 1, 1, a => { _loggedIn = false; Log.Info($"Device social: logged out (type {a.Int(0)})"); });
-        m.Add("getUserInfo", 1, 1, _ => UserInfo());
-        m.Add("share", 1, 1, a => Share(a));
-        m.Add("openWxCustomer", 2, 2, _ => context.Send(DeviceContext.SocialManager, "WxConsumerCallBack", "1001#" + Captions.WeChatNotInstalled, context.Settings.CallbackDelaySeconds));
-        m.Add("initCustomerService", 0, 0, _ => Log.Info("Device social: customer service ready"));
-        m.Add("setCustomerServiceUserId", 1, 1, a => Log.Info($"Device social: customer service user {a.String(0)}"));
-        m.Add("setCustomerServiceUserData", 1, 1, _ => Log.Info("Device social: customer service user data set"));
-        m.Add("startCustomerServiceActivity", 0, 1, _ => Log.Info("Device social: there is no customer service page on this device"));
-        m.Add("getCustomerServiceMessageCount", 0, 0, _ => (object)0);
-        m.Add("closeCustomerService", 0, 0, _ => Log.Info("Device social: customer service closed"));
+        m.Add("login", [Int], a => Login(a.Int(0)));
+        m.Add("logout", [Int], a => { _loggedIn = false; Log.Info($"Device social: logged out (type {a.Int(0)})"); });
+        m.Add("getUserInfo", [Int], _ => UserInfo());
+        m.Add("share", [Map], a => Share(a));
+        m.Add("openWxCustomer", [Str, Str], _ => context.Send(DeviceContext.SocialManager, "WxConsumerCallBack", "1001#" + Captions.WeChatNotInstalled, context.Settings.CallbackDelaySeconds));
+        m.Add("initCustomerService", [], _ => Log.Info("Device social: customer service ready"));
+        m.Add("setCustomerServiceUserId", [Str], a => Log.Info($"Device social: customer service user {a.String(0)}"));
+        m.Add("setCustomerServiceUserData", [Str], _ => Log.Info("Device social: customer service user data set"));
+        m.Add("startCustomerServiceActivity", [], [Str], _ => Log.Info("Device social: there is no customer service page on this device"));
+        m.Add("getCustomerServiceMessageCount", Int, [], _ => (object)0);
+        m.Add("closeCustomerService", [], _ => Log.Info("Device social: customer service closed"));
     }
 
     private void Login(int type)

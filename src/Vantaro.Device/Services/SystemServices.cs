@@ -1,4 +1,5 @@
 using Vantaro.Device.Runtime;
+using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Ui;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
@@ -13,14 +14,14 @@ public sealed class SystemServices(DeviceContext context)
 
     public void Register(NativeMethodTable m)
     {
-        m.Add("d", 2, 2, a => Log.Info($"[{a.String(0)}] {a.String(1)}"));
-        m.Add("showToast", 1, 1, a => context.Toasts.Show(a.String(0)));
-        m.Add("applicationExit", 0, 0, _ => Exit());
-        m.Add("shockPhone", 0, 0, _ => Vibrate(400));
-        m.Add("shockPhoneTime", 1, 1, a => Vibrate(a.Long(0)));
-        m.Add("setKeyEnable", 0, 0, _ => Log.Info("Device: the back key is handed to the game"));
-        m.Add("setLogFlag", 1, 1, a => Log.Info($"Device: SDK logging {(a.Bool(0) ? "on" : "off")}"));
-        m.Add("setDebug", 1, 1, a => Log.Info($"Device: SDK debug mode {(a.Bool(0) ? "on" : "off")}"));
+        m.Add("d", [Str, Str], a => Log.Info($"[{a.String(0)}] {a.String(1)}"));
+        m.Add("showToast", [Str], a => context.Toasts.Show(a.String(0)));
+        m.Add("applicationExit", [], _ => Exit());
+        m.Add("shockPhone", [], _ => Vibrate(400));
+        m.Add("shockPhoneTime", [Long], a => Vibrate(a.Long(0)));
+        m.Add("setKeyEnable", [], _ => Log.Info("Device: the back key is handed to the game"));
+        m.Add("setLogFlag", [Bool], a => Log.Info($"Device: SDK logging {(a.Bool(0) ? "on" : "off")}"));
+        m.Add("setDebug", [Bool], a => Log.Info($"Device: SDK debug mode {(a.Bool(0) ? "on" : "off")}"));
     }
 
     public void Exit()

@@ -1,3 +1,4 @@
+using Vantaro.Engine.Storage;
 using System.Globalization;
 
 namespace Vantaro.Device.Settings;

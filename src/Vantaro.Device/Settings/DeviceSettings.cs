@@ -1,7 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Device.Settings;
 
@@ -83,40 +83,23 @@ public sealed class DeviceSettings
 
     /// <summary>
     /// Reads the settings file of the data folder. A missing file is created with the defaults; a
-    /// file that is not a JSON object is moved aside and the defaults are used; a single bad value
-    /// is logged and keeps its default. Never throws for the file's content.
+    /// damaged one is set aside and replaced by the defaults; a single bad value is logged and
+    /// keeps its default. Never throws for the file's content.
     /// </summary>
     public static DeviceSettings Load(string dataFolder)
     {
         var settings = new DeviceSettings();
         string path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path))
-        {
-            settings.TrySave(path);
-            return settings;
-        }
-        JsonObject? root;
-        try
-        {
-            root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject;
-            if (root is null) throw new JsonException("the file does not hold a JSON object");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            AtomicFile.MoveAside(path, "Device settings file", e.Message);
-            Log.Warning("Device settings: using the defaults.");
-            settings.TrySave(path);
-            return settings;
-        }
-        settings.ReadFrom(root);
+        if (SettingsFile.Read(path, "Device settings") is { } reader) settings.ReadFrom(reader);
+        else settings.TrySave(path);
         return settings;
     }
 
-    public void Save(string dataFolder) => AtomicFile.WriteAllText(Path.Combine(dataFolder, FileName), ToJson().ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    public void Save(string dataFolder) => AtomicFile.WriteAllText(Path.Combine(dataFolder, FileName), ToJson().ToJsonString(JsonText.Indented));
 
     private void TrySave(string path)
     {
-        try { AtomicFile.WriteAllText(path, ToJson().ToJsonString(new JsonSerializerOptions { WriteIndented = true })); }
+        try { AtomicFile.WriteAllText(path, ToJson().ToJsonString(JsonText.Indented)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Device settings could not be written to {path}: {e.Message}");
@@ -159,9 +142,8 @@ public sealed class DeviceSettings
         ["randomSeed"] = RandomSeed,
     };
 
-    private void ReadFrom(JsonObject root)
+    private void ReadFrom(SettingsReader reader)
     {
-        var reader = new SettingsReader(root);
         Offline = reader.Bool("offline", Offline);
         Network = reader.Enum("network", Network);
         Ads = reader.Enum("ads", Ads);

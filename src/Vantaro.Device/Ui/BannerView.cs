@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Device.Ui;
 
@@ -15,7 +16,7 @@ public sealed class BannerView
     {
         Position = position;
         Layer = overlay.NewLayer("Banner:" + position);
-        var strip = UiFactory.Panel(Layer, "Strip", Color.FromHex(0x14202E, 0.96f));
+        var strip = Box(Layer.Transform, "Strip", Color.FromHex(0x14202E, 0.96f), Sprite.Square, raycast: true);
         var rect = strip.RectTransform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0f);
@@ -23,9 +24,9 @@ public sealed class BannerView
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = new Vector2(0f, Height);
         Strip = strip;
-        UiFactory.Label(strip.GameObject, "Text", Captions.BannerText, 30f, Color.White).RectTransform.Stretch(140f, 0f, 140f, 0f);
-        UiFactory.Label(strip.GameObject, "AdTag", Captions.SimulatedAd, 20f, UiFactory.Muted, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(120f, 40f));
+        Label(strip.Transform, "Text", Captions.BannerText, 30f, color: Color.White, outline: false).GameObject.Stretch(140f, 0f, 140f, 0f);
+        Label(strip.Transform, "AdTag", Captions.SimulatedAd, 20f, TextAnchor.MiddleLeft, PhoneLook.Muted, outline: false)
+            .GameObject.Place(Left, 20f, 0f, 120f, 40f);
     }
 
     public string Position { get; }

@@ -1,12 +1,14 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Device.Ui;
 
 /// <summary>
 /// The phone's own screen layer: one persistent canvas drawn above everything the game shows
-/// (ads, banner, native views, toasts), with the driver that runs them on real time.
+/// (ads, banner, native views, toasts). Its timers run on the engine's real-time delayed calls, so
+/// an ad keeps playing while the game has frozen itself with a time scale of 0.
 /// </summary>
 public sealed class DeviceOverlay(EngineHost host)
 {
@@ -18,14 +20,24 @@ public sealed class DeviceOverlay(EngineHost host)
 
     public GameObject Root => EnsureRoot();
     public Canvas Canvas => EnsureRoot().GetComponent<Canvas>()!;
-    public OverlayDriver Driver => EnsureRoot().GetComponent<OverlayDriver>()!;
+
+    /// <summary>Real seconds since the host started: the clock the overlays measure with.</summary>
+    public float RealTime => host.RealTime;
 
     /// <summary>A new full-screen layer under the overlay canvas.</summary>
-    public GameObject NewLayer(string name)
+    public GameObject NewLayer(string name) => Screen(Root.Transform, name);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time.</summary>
+    public void After(float seconds, Action action) => host.ScheduleRealtime(action, seconds);
+
+    /// <summary>Runs <paramref name="step"/> once a frame, from the next delayed-call step on, until it answers false.</summary>
+    public void EveryFrame(Func<bool> step)
     {
-        var layer = UiFactory.Child(Root, name);
-        layer.GetComponent<RectTransform>()!.Stretch();
-        return layer;
+        void Run()
+        {
+            if (step()) host.ScheduleRealtime(Run, 0f);
+        }
+        host.ScheduleRealtime(Run, 0f);
     }
 
     private GameObject EnsureRoot()
@@ -36,7 +48,6 @@ public sealed class DeviceOverlay(EngineHost host)
         var canvas = _root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         host.Ui.Sort();
-        _root.AddComponent<OverlayDriver>();
         GameObject.DontDestroyOnLoad(_root);
         return _root;
     }

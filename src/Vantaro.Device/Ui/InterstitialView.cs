@@ -1,45 +1,50 @@
 using System.Globalization;
-using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Device.Ui;
 
 /// <summary>A full-screen interstitial whose close control appears after a short real-time wait.</summary>
 public sealed class InterstitialView
 {
+    private readonly DeviceOverlay _overlay;
+    private readonly float _openedAt;
     private readonly Action _closed;
 
     public InterstitialView(DeviceOverlay overlay, string position, float closeDelaySeconds, Action closed)
     {
         Position = position;
         CloseDelaySeconds = Math.Max(0f, closeDelaySeconds);
+        _overlay = overlay;
+        _openedAt = overlay.RealTime;
         _closed = closed;
         Layer = overlay.NewLayer("Interstitial:" + position);
 
-        UiFactory.Panel(Layer, "Scrim", UiFactory.Scrim).RectTransform.Stretch();
-        var card = UiFactory.Panel(Layer, "Card", UiFactory.Card, Sprite.Rounded);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 480f));
-        UiFactory.Label(card.GameObject, "Title", Captions.InterstitialTitle, 52f, Color.White).RectTransform
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(840f, 80f));
-        UiFactory.Label(card.GameObject, "Body", Captions.InterstitialBody, 32f, UiFactory.Accent).RectTransform
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(840f, 60f));
-        UiFactory.Label(card.GameObject, "AdTag", Captions.SimulatedAd, 22f, UiFactory.Muted).RectTransform
-            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(300f, 36f));
-        Countdown = UiFactory.Label(Layer, "Countdown", "", 24f, UiFactory.Muted);
-        Countdown.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -24f), new Vector2(220f, 56f));
-        CloseButton = UiFactory.CloseButton(Layer, Close);
+        var card = PhoneLook.AdCard(Layer, "Card", 0f, 900f, 480f, Captions.InterstitialTitle, 52f, 110f, "Body", 32f, 0f);
+        Label(card, "AdTag", Captions.SimulatedAd, 22f, color: PhoneLook.Muted, outline: false).GameObject.Place(Bottom, 0f, 30f, 300f, 36f);
+        Countdown = Label(Layer.Transform, "Countdown", "", 24f, color: PhoneLook.Muted, outline: false);
+        Countdown.GameObject.Place(TopRight, -30f, -24f, 220f, 56f);
+        CloseButton = PhoneLook.CloseButton(Layer, Close);
 
+        // The countdown changes once a second; at the end of the wait the close control shows.
+        for (int second = 1; second < CloseDelaySeconds; second++) overlay.After(second, Refresh);
+        overlay.After(CloseDelaySeconds, () =>
+        {
+            CanClose = true;
+            Refresh();
+        });
+        CanClose = CloseDelaySeconds <= 0f;
         Refresh();
-        overlay.Driver.Add(Tick);
     }
 
     public string Position { get; }
     public float CloseDelaySeconds { get; }
-    public float ElapsedSeconds { get; private set; }
+    /// <summary>Real seconds since the ad opened.</summary>
+    public float ElapsedSeconds => _overlay.RealTime - _openedAt;
     public bool IsClosed { get; private set; }
-    public bool CanClose => ElapsedSeconds >= CloseDelaySeconds;
+    public bool CanClose { get; private set; }
     public GameObject Layer { get; }
     public Text Countdown { get; }
     public Button CloseButton { get; }
@@ -60,16 +65,9 @@ public sealed class InterstitialView
         _closed();
     }
 
-    private bool Tick(float dt)
-    {
-        if (IsClosed) return false;
-        ElapsedSeconds += dt;
-        Refresh();
-        return true;
-    }
-
     private void Refresh()
     {
+        if (IsClosed) return;
         CloseButton.GameObject.SetActive(CanClose);
         Countdown.GameObject.SetActive(!CanClose);
         int left = (int)MathF.Ceiling(CloseDelaySeconds - ElapsedSeconds);

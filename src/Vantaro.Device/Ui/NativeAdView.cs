@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
-using Vantaro.Engine.Platform;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Device.Ui;
 
@@ -19,14 +19,14 @@ public sealed class NativeAdView
         Layer = overlay.NewLayer("Native:" + position);
         // The layer itself must not swallow taps outside the ad.
         float scale = overlay.Canvas.ScaleFactor;
-        var card = UiFactory.Panel(Layer, "Card", Color.FromHex(0xF4F1EA, 0.97f), Sprite.Rounded);
+        var card = Box(Layer.Transform, "Card", Color.FromHex(0xF4F1EA, 0.97f), Sprite.Rounded, raycast: true);
         card.RectTransform.Place(Vector2.Zero,
-            new Vector2(x / scale, (Screen.Height - y - height) / scale),
+            new Vector2(x / scale, (Engine.Platform.Screen.Height - y - height) / scale),
             new Vector2(Math.Max(1, width) / scale, Math.Max(1, height) / scale),
             pivot: Vector2.Zero);
         Card = card;
-        UiFactory.Label(card.GameObject, "Title", Captions.NativeTitle, 26f, Color.FromHex(0x1F2A3A)).RectTransform.Stretch(8f, 0f, 8f, 0f);
-        UiFactory.Label(card.GameObject, "AdTag", Captions.SimulatedAd, 16f, Color.FromHex(0x6B7785), TextAnchor.LowerRight).RectTransform.Stretch(8f, 6f, 8f, 6f);
+        Label(card.Transform, "Title", Captions.NativeTitle, 26f, color: Color.FromHex(0x1F2A3A), outline: false).GameObject.Stretch(8f, 0f, 8f, 0f);
+        Label(card.Transform, "AdTag", Captions.SimulatedAd, 16f, TextAnchor.LowerRight, Color.FromHex(0x6B7785), outline: false).GameObject.Stretch(8f, 6f, 8f, 6f);
     }
 
     public string Position { get; }

@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Device.Ui;
 
@@ -13,40 +13,41 @@ namespace Vantaro.Device.Ui;
 /// </summary>
 public sealed class RewardedVideoView
 {
+    private readonly DeviceOverlay _overlay;
+    private readonly float _openedAt;
     private readonly Action<bool> _finished;
 
     public RewardedVideoView(DeviceOverlay overlay, string position, float lengthSeconds, Action<bool> finished)
     {
         Position = position;
         LengthSeconds = Math.Max(0.1f, lengthSeconds);
+        _overlay = overlay;
+        _openedAt = overlay.RealTime;
         _finished = finished;
         Layer = overlay.NewLayer("RewardedVideo:" + position);
 
-        UiFactory.Panel(Layer, "Scrim", UiFactory.Scrim).RectTransform.Stretch();
-        var screen = UiFactory.Panel(Layer, "Screen", UiFactory.Card, Sprite.Rounded);
-        screen.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(820f, 420f));
-        UiFactory.Label(screen.GameObject, "Title", Captions.RewardedTitle, 56f, Color.White).RectTransform
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(760f, 80f));
-        UiFactory.Label(screen.GameObject, "Brand", Captions.InterstitialBody, 30f, UiFactory.Accent).RectTransform
-            .Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(760f, 50f));
-        Countdown = UiFactory.Label(screen.GameObject, "Countdown", "", 34f, Color.White);
-        Countdown.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(760f, 50f));
+        var screen = PhoneLook.AdCard(Layer, "Screen", 40f, 820f, 420f, Captions.RewardedTitle, 56f, 90f, "Brand", 30f, 10f);
+        Countdown = Label(screen, "Countdown", "", 34f, color: Color.White, outline: false);
+        Countdown.GameObject.Place(Center, 0f, -80f, 760f, 50f);
 
-        UiFactory.Label(Layer, "AdTag", Captions.SimulatedAd, 22f, UiFactory.Muted, TextAnchor.MiddleLeft).RectTransform
-            .Place(new Vector2(0f, 1f), new Vector2(30f, -24f), new Vector2(200f, 40f));
+        Label(Layer.Transform, "AdTag", Captions.SimulatedAd, 22f, TextAnchor.MiddleLeft, PhoneLook.Muted, outline: false)
+            .GameObject.Place(TopLeft, 30f, -24f, 200f, 40f);
         // Under the close button it says what closing costs, and stays clear of the toasts at the bottom.
-        UiFactory.Label(Layer, "Hint", Captions.RewardedEarlyCloseHint, 22f, UiFactory.Muted, TextAnchor.MiddleRight).RectTransform
-            .Place(new Vector2(1f, 1f), new Vector2(-30f, -92f), new Vector2(420f, 36f));
-        Progress = UiFactory.ProgressBar(Layer, "Progress", new Vector2(0f, 70f), new Vector2(900f, 20f));
-        CloseButton = UiFactory.CloseButton(Layer, Close);
+        Label(Layer.Transform, "Hint", Captions.RewardedEarlyCloseHint, 22f, TextAnchor.MiddleRight, PhoneLook.Muted, outline: false)
+            .GameObject.Place(TopRight, -30f, -92f, 420f, 36f);
+        Progress = StatBar(Layer.Transform, "Progress", PhoneLook.Accent, PhoneLook.Track, inset: 0f, sprite: Sprite.Rounded);
+        Progress.Transform.Parent!.GameObject.Place(Bottom, 0f, 70f, 900f, 20f);
+        CloseButton = PhoneLook.CloseButton(Layer, Close);
 
         Refresh();
-        overlay.Driver.Add(Tick);
+        overlay.EveryFrame(Refresh);
+        overlay.After(LengthSeconds, () => Finish(true));
     }
 
     public string Position { get; }
     public float LengthSeconds { get; }
-    public float ElapsedSeconds { get; private set; }
+    /// <summary>Real seconds since the video opened, up to its length.</summary>
+    public float ElapsedSeconds => Math.Min(LengthSeconds, _overlay.RealTime - _openedAt);
     public bool IsFinished { get; private set; }
     public GameObject Layer { get; }
     public Text Countdown { get; }
@@ -56,24 +57,18 @@ public sealed class RewardedVideoView
     /// <summary>Whole seconds left, as the countdown shows them.</summary>
     public int SecondsLeft => (int)MathF.Ceiling(Math.Max(0f, LengthSeconds - ElapsedSeconds) - 1e-4f);
 
-    /// <summary>The player's close control: before the end this forfeits the reward.</summary>
-    public void Close() => Finish(ElapsedSeconds >= LengthSeconds);
+    /// <summary>The player's close control: the video is still playing (at its end it finishes itself), so this forfeits the reward.</summary>
+    public void Close() => Finish(false);
 
-    private bool Tick(float dt)
+    /// <summary>Shows the time watched; answers whether the video is still playing.</summary>
+    private bool Refresh()
     {
         if (IsFinished) return false;
-        ElapsedSeconds += dt;
-        Refresh();
-        if (ElapsedSeconds >= LengthSeconds) Finish(true);
-        return !IsFinished;
-    }
-
-    private void Refresh()
-    {
         Progress.FillAmount = ElapsedSeconds / LengthSeconds;
         Countdown.Value = ElapsedSeconds >= LengthSeconds
             ? Captions.RewardedDone
             : string.Format(CultureInfo.InvariantCulture, Captions.RewardedCountdown, SecondsLeft);
+        return true;
     }
 
     private void Finish(bool success)

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Device.Ui;
 
@@ -16,9 +16,7 @@ public sealed class ToastQueue
 
     private readonly DeviceOverlay _overlay;
     private readonly Queue<(string Text, float Seconds)> _pending = new();
-    private bool _ticking;
-    private float _shownFor;
-    private float _showSeconds;
+    private int _shown;
 
     public ToastQueue(DeviceOverlay overlay) => _overlay = overlay;
 
@@ -33,49 +31,35 @@ public sealed class ToastQueue
     {
         _pending.Enqueue((text ?? "", longDuration ? LongSeconds : ShortSeconds));
         if (Current is null) ShowNext();
-        if (!_ticking)
-        {
-            _ticking = true;
-            _overlay.Driver.Add(Tick);
-        }
-    }
-
-    private bool Tick(float dt)
-    {
-        if (Current is not null)
-        {
-            _shownFor += dt;
-            if (_shownFor >= _showSeconds) Hide();
-        }
-        if (Current is null && _pending.Count > 0) ShowNext();
-        _ticking = Current is not null || _pending.Count > 0;
-        return _ticking;
     }
 
     private void ShowNext()
     {
         var (text, seconds) = _pending.Dequeue();
         Current = text;
-        _shownFor = 0f;
-        _showSeconds = seconds;
         History.Add(text);
         Engine.Logging.Log.Info($"Toast: {text}");
 
         var layer = _overlay.NewLayer("Toast");
-        var panel = UiFactory.Panel(layer, "Background", new Color(0.08f, 0.08f, 0.08f, 0.88f), Sprite.Rounded);
-        panel.RaycastTarget = false;
+        var panel = Box(layer.Transform, "Background", new Color(0.08f, 0.08f, 0.08f, 0.88f), Sprite.Rounded);
         float width = Math.Clamp(text.Length * 30f + 80f, 220f, 1100f);
         float lines = MathF.Ceiling(text.Length * 30f / 1020f);
         float height = 64f + Math.Max(0f, lines - 1f) * 36f;
-        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(width, height));
-        UiFactory.Label(panel.GameObject, "Text", text, 28f, Color.White).RectTransform.Stretch(24f, 0f, 24f, 0f);
+        panel.GameObject.Place(Bottom, 0f, 110f, width, height);
+        Label(panel.Transform, "Text", text, 28f, color: Color.White, outline: false).GameObject.Stretch(24f, 0f, 24f, 0f);
         CurrentView = layer;
+
+        int toast = ++_shown;
+        _overlay.After(seconds, () => HideAndShowNext(toast));
     }
 
-    private void Hide()
+    /// <summary>Ends toast number <paramref name="toast"/> if it is still up, then shows the next one waiting.</summary>
+    private void HideAndShowNext(int toast)
     {
+        if (toast != _shown || Current is null) return;
         if (CurrentView is not null) GameObject.Destroy(CurrentView);
         CurrentView = null;
         Current = null;
+        if (_pending.Count > 0) ShowNext();
     }
 }

@@ -37,6 +37,7 @@ public sealed class EngineHost : IDisposable
         _sinks = new List<ILogSink>(options.LogSinks);
         _minimumLevel = options.MinimumLogLevel;
         Clock = new GameClock();
+        WallClock = options.WallClock ?? TimeProvider.System;
         Scheduler = new Scheduler(Clock);
         Coroutines = new CoroutineRunner(Clock);
         Objects = new ObjectRegistry();
@@ -51,11 +52,7 @@ public sealed class EngineHost : IDisposable
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Ui = new UiSystem();
         ActiveScene = new Scene("");
-        Started?.Invoke(this);
     }
-
-    /// <summary>Raised when a host is made, so process-wide state tied to the previous host can reset.</summary>
-    public static event Action<EngineHost>? Started;
 
     /// <summary>The host current on this thread, if any.</summary>
     public static EngineHost? Current => _current;
@@ -72,6 +69,8 @@ public sealed class EngineHost : IDisposable
     public IHarmonyModule? HarmonyModule { get; set; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
+    /// <summary>Where <see cref="Timing.WallClock"/> reads the date and time of day on this host's thread.</summary>
+    public TimeProvider WallClock { get; set; }
     public bool HasQuit { get; private set; }
     public int FrameCount => Clock.FrameCount;
     public float GameTime => (float)Clock.GameTime;
@@ -85,6 +84,8 @@ public sealed class EngineHost : IDisposable
     internal Lifecycle Lifecycle { get; }
     internal MessageDispatcher Messages { get; }
     internal PreferenceService Preferences { get; }
+    /// <summary>The values of every <see cref="HostLocal{T}"/> for this host, made on first use.</summary>
+    internal ConcurrentDictionary<object, object> RunState { get; } = new();
 
     /// <summary>Fired after each frame's last step; the desktop renders then.</summary>
     public event Action? FrameCompleted;
@@ -266,12 +267,12 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public bool WaitForBackgroundWork(TimeSpan limit)
     {
-        var deadline = DateTime.UtcNow + limit;
+        long deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;
         lock (_backgroundGate)
         {
             while (_backgroundWork > 0)
             {
-                var left = deadline - DateTime.UtcNow;
+                var left = TimeSpan.FromMilliseconds(deadline - Environment.TickCount64);
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(_backgroundGate, left);
             }
@@ -294,7 +295,7 @@ public sealed class EngineHost : IDisposable
     internal void WriteLog(LogLevel level, string message)
     {
         if (level < _minimumLevel) return;
-        var entry = new LogEntry(level, message, Clock.FrameCount);
+        var entry = new LogEntry(level, message, Clock.FrameCount, WallClock.GetLocalNow());
         lock (_sinks)
             foreach (var sink in _sinks) sink.Write(entry);
     }

@@ -16,6 +16,8 @@ public sealed class EngineOptions
     public IJavaRuntime? JavaRuntime { get; init; }
     public IHarmonyModule? HarmonyModule { get; init; }
     public IAudioBackend? Audio { get; init; }
+    /// <summary>The date and time of day the host reports; the system clock unless a test sets one.</summary>
+    public TimeProvider? WallClock { get; init; }
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Debug;
 }

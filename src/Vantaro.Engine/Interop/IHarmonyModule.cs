@@ -7,4 +7,6 @@ namespace Vantaro.Engine.Interop;
 public interface IHarmonyModule
 {
     object? Call(string method, object?[] args);
+    /// <summary>The call with the result type the caller reads (<see cref="void"/> when it reads none).</summary>
+    object? Call(string method, object?[] args, Type resultType) => Call(method, args);
 }

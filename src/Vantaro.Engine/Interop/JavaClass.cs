@@ -18,10 +18,10 @@ public sealed class JavaClass
     internal IJavaClassHandle Handle { get; }
     public string Name => Handle.Name;
 
-    public void CallStatic(string method, params object?[] args) => Handle.CallStatic(method, JavaValues.ToRuntime(args));
+    public void CallStatic(string method, params object?[] args) => Handle.CallStatic(method, JavaValues.ToRuntime(args), typeof(void));
 
     public T? CallStatic<T>(string method, params object?[] args) =>
-        JavaValues.FromRuntime<T>(Handle.CallStatic(method, JavaValues.ToRuntime(args)), $"{Name}.{method}");
+        JavaValues.FromRuntime<T>(Handle.CallStatic(method, JavaValues.ToRuntime(args), typeof(T)), $"{Name}.{method}");
 
     public T? GetStatic<T>(string field) => JavaValues.FromRuntime<T>(Handle.GetStatic(field), $"{Name}.{field}");
 }

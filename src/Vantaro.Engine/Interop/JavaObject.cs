@@ -11,10 +11,10 @@ public sealed class JavaObject
     internal IJavaObjectHandle Handle { get; }
     public string ClassName => Handle.ClassName;
 
-    public void Call(string method, params object?[] args) => Handle.Call(method, JavaValues.ToRuntime(args));
+    public void Call(string method, params object?[] args) => Handle.Call(method, JavaValues.ToRuntime(args), typeof(void));
 
     public T? Call<T>(string method, params object?[] args) =>
-        JavaValues.FromRuntime<T>(Handle.Call(method, JavaValues.ToRuntime(args)), $"{ClassName}.{method}");
+        JavaValues.FromRuntime<T>(Handle.Call(method, JavaValues.ToRuntime(args), typeof(T)), $"{ClassName}.{method}");
 
     public T? Get<T>(string field) => JavaValues.FromRuntime<T>(Handle.Get(field), $"{ClassName}.{field}");
 }

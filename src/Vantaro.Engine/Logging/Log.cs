@@ -20,7 +20,7 @@ public static class Log
         var host = EngineHost.Current;
         if (host is null)
         {
-            Fallback.Write(new LogEntry(level, message, 0));
+            Fallback.Write(new LogEntry(level, message, 0, Timing.WallClock.Provider.GetLocalNow()));
             return;
         }
         host.WriteLog(level, message);

@@ -10,7 +10,7 @@ public sealed class TextWriterLogSink(TextWriter writer, LogLevel minimum = LogL
         if (entry.Level < minimum) return;
         lock (_gate)
         {
-            writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {entry}");
+            writer.WriteLine($"{entry.Time:HH:mm:ss.fff} {entry}");
             writer.Flush();
         }
     }

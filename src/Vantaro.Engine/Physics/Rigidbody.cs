@@ -95,6 +95,15 @@ public sealed class Rigidbody : PhysicsMember
 
     public void WakeUp() => Body?.Body.SetActivationState(true);
 
+    /// <summary>Stops the body and puts it to sleep now (a contact or an impulse wakes it again).</summary>
+    public void Sleep()
+    {
+        if (Body is null || _isKinematic) return;
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        Body.Body.SetActivationState(false);
+    }
+
     /// <summary>Velocity of the body's material at a world point.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint)
     {
@@ -144,14 +153,15 @@ public sealed class Rigidbody : PhysicsMember
 
     /// <summary>
     /// Applies a summed linear impulse (through the centre) and angular impulse (about the centre,
-    /// world axes) at once: what many impulses at different points add up to.
+    /// world axes) at once: what many impulses at different points add up to. With <paramref name="wake"/>
+    /// false a resting body is left to fall asleep (impulses that only hold it where it is).
     /// </summary>
-    public void AddImpulses(Vector3 linear, Vector3 angular)
+    public void AddImpulses(Vector3 linear, Vector3 angular, bool wake = true)
     {
         if (Body is null || _isKinematic) return;
         var body = Body.Body;
         var j = linear.ToJ();
-        body.ApplyImpulse(j, true);
+        body.ApplyImpulse(j, wake);
         if (_freezeRotation) return;
         var a = angular.ToJ();
         var inverseInertia = body.Data.InverseInertiaWorld;

@@ -1,20 +1,22 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Vantaro.Engine.Logging;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Engine.Preferences;
 
 /// <summary>
 /// Preferences in a typed JSON file: {"format":1,"values":{"key":{"int":5}}}, one of "int",
-/// "float" or "string" per key. Flushing writes a temporary file, syncs it and renames it over the
-/// old one, so a crash leaves either the old or the new file, never half of one. A file that cannot
-/// be read is moved aside and the store starts empty. The file is read on first use, so the
-/// report of a damaged file reaches the log of the host that uses the store.
+/// "float" or "string" per key. Flushing writes the file atomically; a write that fails is kept
+/// and retried until it succeeds, so no change is lost. A file that cannot be read (damaged,
+/// a duplicate key, a number out of its type's range, too big, unreadable) is set aside and the
+/// store starts empty. The file is read on first use, so the report of a damaged file reaches
+/// the log of the host that uses the store.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly DurableFile _file;
     private bool _dirty;
     private bool _loaded;
 
@@ -22,9 +24,13 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     {
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, fileName);
+        _file = new DurableFile(FilePath, "Preferences file");
     }
 
     public string FilePath { get; }
+
+    /// <summary>True while a write that failed waits for its retry.</summary>
+    public bool HasPendingWrite => _file.HasPendingWrite;
 
     public bool TryGet(string key, out PreferenceValue value)
     {
@@ -56,7 +62,11 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public void Flush()
     {
-        if (!_dirty) return;
+        if (!_dirty)
+        {
+            _file.WritePending();
+            return;
+        }
         var values = new JsonObject();
         foreach (var (key, value) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
@@ -68,64 +78,40 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             };
         }
         var document = new JsonObject { ["format"] = 1, ["values"] = values };
-        string temp = FilePath + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    document.WriteTo(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            _dirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
-        }
+        // The content is the file's from now on: a failed write keeps it for the retries.
+        _dirty = false;
+        _file.Write(document.ToJsonString(StoredJson.Indented));
     }
 
     private void EnsureLoaded()
     {
         if (_loaded) return;
         _loaded = true;
-        Load();
+        if (StoredFile.TryLoad(FilePath, "Preferences file", Parse, out var values) == StoredFileState.Loaded)
+            foreach (var (key, value) in values!) _values[key] = value;
     }
 
-    private void Load()
+    private static Dictionary<string, PreferenceValue> Parse(string text)
     {
-        if (!File.Exists(FilePath)) return;
-        try
+        var root = StoredJson.ParseObject(text, StoredJson.Strict);
+        if (root["values"] is not JsonObject values) throw new JsonException("no \"values\" object");
+        var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        foreach (var (key, node) in values)
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject ?? throw new JsonException("not an object");
-            if (root["values"] is not JsonObject values) throw new JsonException("no \"values\" object");
-            foreach (var (key, node) in values)
+            if (node is not JsonObject entry || entry.Count != 1) throw new JsonException($"bad entry for \"{key}\"");
+            var (kind, raw) = entry.First();
+            result[key] = kind switch
             {
-                if (node is not JsonObject entry || entry.Count != 1) throw new JsonException($"bad entry for \"{key}\"");
-                var (kind, raw) = entry.First();
-                _values[key] = kind switch
-                {
-                    "int" => PreferenceValue.Of(raw!.GetValue<int>()),
-                    "float" => PreferenceValue.Of(raw!.GetValue<float>()),
-                    "string" => PreferenceValue.Of(raw!.GetValue<string>()),
-                    _ => throw new JsonException($"unknown type \"{kind}\" for \"{key}\""),
-                };
-            }
+                "int" => PreferenceValue.Of(raw!.GetValue<int>()),
+                "float" => PreferenceValue.Of(Finite(raw!.GetValue<float>(), key)),
+                "string" => PreferenceValue.Of(raw!.GetValue<string>()),
+                _ => throw new JsonException($"unknown type \"{kind}\" for \"{key}\""),
+            };
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
-        {
-            _values.Clear();
-            string aside = $"{FilePath}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try
-            {
-                File.Move(FilePath, aside, overwrite: true);
-                Log.Error($"Preferences file {FilePath} is damaged ({e.Message}); moved aside to {aside}, starting from defaults.");
-            }
-            catch (IOException moveError)
-            {
-                Log.Error($"Preferences file {FilePath} is damaged ({e.Message}) and could not be moved aside ({moveError.Message}); starting from defaults.");
-            }
-        }
+        return result;
     }
+
+    /// <summary>A number beyond a float's range reads as infinity, which no float preference can hold.</summary>
+    private static float Finite(float value, string key) =>
+        float.IsFinite(value) ? value : throw new JsonException($"\"{key}\" is out of a float's range");
 }

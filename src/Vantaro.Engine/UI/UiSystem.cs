@@ -29,6 +29,9 @@ public sealed class UiSystem
     private readonly Dictionary<int, PointerState> _pointers = new();
     private InputField? _focused;
 
+    /// <summary>The look <see cref="UiBuilder"/> gives new elements; a game installs its own at boot.</summary>
+    public UiTheme Theme { get; set; } = UiTheme.Plain;
+
     /// <summary>Canvases in drawing order: lowest sorting order first, then creation order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public Button? HoveredButton { get; private set; }

@@ -102,7 +102,8 @@ public sealed class ComputerDriver : Behaviour
 
         float speed = car.Speed;
         var aim = AimPoint(route, position, LookAhead + LookAheadPerSpeed * speed / 3.6f);
-        var local = Transform.InverseTransformPoint(aim);
+        // The aim point in the car's own frame (a car is never scaled, so its rotation alone will do).
+        var local = Vector3.Transform(aim - position, Quaternion.Conjugate(Transform.Rotation));
         float heading = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
         car.SteerInput = Math.Clamp(heading / Math.Max(car.MaxSteerAngle * 0.6f, 1f), -1f, 1f);
 

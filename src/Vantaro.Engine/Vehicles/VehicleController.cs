@@ -36,15 +36,43 @@ public sealed class VehicleController : Behaviour
     private float _steer;
     private float _nitro = 100f;
     private readonly float[] _lastCompression = new float[8];
+    private readonly bool[] _wasGrounded = new bool[8];
+    /// <summary>This step's suspension tops in world space, one per wheel.</summary>
+    private readonly Vector3[] _mounts = new Vector3[8];
+    private float _lastForwardSpeed;
+    private float _lengthwaysG;
+    private readonly (Vector3 Position, Quaternion Rotation)[] _safePoses = new (Vector3, Quaternion)[4];
+    private int _safePoseNext;
+    private int _safePoseCount;
+    private float _sinceSafePose;
+    private bool _hasSafePose;
+    private float _lowestSafeY;
+
+    /// <summary>How fast a wheel may climb onto a step, in m/s of suspension travel.</summary>
+    private const float MaxClimbSpeed = 8f;
+    /// <summary>Share of the damper that acts while the spring compresses, and while it extends again.</summary>
+    private const float BumpDamping = 0.7f;
+    private const float ReboundDamping = 1.5f;
+    /// <summary>Most load a tyre grips with, in multiples of its share of the car's weight (a hard landing grips no harder).</summary>
+    private const float MaxTyreLoadG = 2.5f;
+    /// <summary>Lengthways grip (braking, drive) over sideways grip.</summary>
+    private const float BrakingGripFactor = 1.25f;
+    /// <summary>Sideways grip left to a wheel the handbrake locks.</summary>
+    private const float LockedGrip = 0.35f;
+    /// <summary>How far past the grip limit full lock turns at speed (1: exactly at it).</summary>
+    private const float SteerPastGrip = 1.3f;
+    /// <summary>Rate (per second) at which pitch and roll spin dies away in the air.</summary>
+    private const float AirSteadiness = 6f;
+    /// <summary>How quickly the drawn lean follows the car's acceleration, per second.</summary>
+    private const float LeanResponse = 6f;
+    private const float SafePoseInterval = 0.75f;
+    /// <summary>Seconds a parked car rests on its springs before it is put to sleep.</summary>
+    private const float SettleBeforeSleep = 0.5f;
+    private float _restingTime;
+    private Vector3 _sleptAt = new(float.NaN);
     private readonly List<Jitter2.Collision.Shapes.RigidBodyShape> _groundCandidates = new();
 
-    public VehicleController()
-    {
-        ApplyDefinition(CarCatalog.Get(0));
-    }
-
     public IReadOnlyList<VehicleWheel> Wheels => _wheels;
-    public CarDefinition? Definition { get; private set; }
 
     // ---- Inputs ----
 
@@ -73,16 +101,24 @@ public sealed class VehicleController : Behaviour
     // ---- Tuning the game may change ----
 
     /// <summary>The speed value: top speed in km/h.</summary>
-    public float SpeedValue { get; set; }
+    public float SpeedValue { get; set; } = 112f;
     /// <summary>Extra push toward the ground, in newtons per m/s of speed.</summary>
     public float Downforce { get; set; } = 25f;
-    public float EngineForce { get; set; }
-    public float BrakeForce { get; set; }
-    public float MaxSteerAngle { get; set; }
+    public float EngineForce { get; set; } = 7000f;
+    public float BrakeForce { get; set; } = 8700f;
+    public float MaxSteerAngle { get; set; } = 29f;
     /// <summary>Tyre friction coefficient.</summary>
-    public float Grip { get; set; }
+    public float Grip { get; set; } = 1.15f;
     /// <summary>Top speed backwards, in km/h.</summary>
     public float ReverseSpeed { get; set; } = 30f;
+    /// <summary>Deceleration a locked handbrake pulls on its wheels' share of the car, in m/s².</summary>
+    public float HandbrakeForce { get; set; } = 8f;
+    /// <summary>A car this far (in metres) below the lowest of its recent places on its wheels has fallen out of the world.</summary>
+    public float FallOutOfWorldDepth { get; set; } = 100f;
+    /// <summary>The drawn body (not the chassis) leans this many degrees per g of sideways acceleration, and pitches half as much lengthways.</summary>
+    public float BodyLeanPerG { get; set; } = 4f;
+    /// <summary>The visible body the controller leans in turns and under braking; the chassis itself stays level.</summary>
+    public Transform? BodyVisual { get; set; }
     /// <summary>How fast the wheels follow the steering input, in full locks per second.</summary>
     public float SteerSpeed { get; set; } = 4f;
 
@@ -103,6 +139,12 @@ public sealed class VehicleController : Behaviour
     /// <summary>Speed along the car's heading in m/s; negative when reversing.</summary>
     public float ForwardSpeed { get; private set; }
     public int GroundedWheelCount { get; private set; }
+    /// <summary>Full lock at the current speed, in degrees (it narrows as the speed rises).</summary>
+    public float SteerLimit { get; private set; }
+    /// <summary>Sideways acceleration in g (positive turning right), smoothed: what the body's lean shows.</summary>
+    public float LateralG { get; private set; }
+    /// <summary>Times the car fell out of the world and was put back where it last stood.</summary>
+    public int OutOfWorldReturns { get; private set; }
     public bool AllWheelsGrounded => GroundedWheelCount == _wheels.Count;
     /// <summary>True when any of the wheels has lost ground contact.</summary>
     public bool AnyWheelOffGround => GroundedWheelCount < _wheels.Count;
@@ -110,22 +152,6 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>Layers the wheels stand on.</summary>
     public int GroundLayers { get; set; } = PhysicsApi.DefaultRaycastLayers;
-
-    /// <summary>Takes a garage car's performance: top speed, forces, steering and grip, and its mass.</summary>
-    public void ApplyDefinition(CarDefinition definition)
-    {
-        Definition = definition;
-        SpeedValue = definition.TopSpeed;
-        EngineForce = definition.EngineForce;
-        BrakeForce = definition.BrakeForce;
-        MaxSteerAngle = definition.MaxSteerAngle;
-        Grip = definition.Grip;
-        if (_attached && Body is { } body) body.Mass = definition.Mass;
-    }
-
-    private bool _attached;
-
-    internal override void OnAttached() => _attached = true;
 
     public VehicleWheel AddWheel(VehicleWheel wheel)
     {
@@ -182,16 +208,15 @@ public sealed class VehicleController : Behaviour
         PhysicsWorld.PushIfMoved(body);
         float dt = Time.FixedDeltaTime;
         var t = Transform;
+        var rotation = t.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        if (ReturnIfFallenOutOfTheWorld(body, rotation, up, dt)) return;
         var toWorld = t.LocalToWorldMatrix;
-        var up = t.Up;
-        var forward = t.Forward;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var velocity = body.Velocity;
         var angularVelocity = body.AngularVelocity;
         var centre = body.Position;
         float mass = body.Mass;
-
-        ForwardSpeed = Vector3.Dot(velocity, forward);
-        Speed = velocity.Length() * MsToKmh;
 
         float throttle = CanControl ? Math.Clamp(ThrottleInput, 0f, 1f) : 0f;
         float brake = CanControl ? Math.Clamp(BrakeInput, 0f, 1f) : 0f;
@@ -199,12 +224,27 @@ public sealed class VehicleController : Behaviour
         float steerTarget = CanControl ? Math.Clamp(SteerInput, -1f, 1f) : 0f;
         _steer = Mathf.MoveTowards(_steer, steerTarget, SteerSpeed * dt);
 
+        // A car standing on its wheels with nothing pressed is parked: once the physics lets it sleep it
+        // costs nothing and reads exactly zero until an input or a knock wakes it.
+        bool idle = throttle < 0.01f && brake < 0.01f && MathF.Abs(steerTarget - _steer) < 1e-4f && !NitroInput;
+        // (A car the game moved while it slept is woken where it now stands.)
+        if (idle && !body.IsAwake && GroundedWheelCount == _wheels.Count && Transform.Position == _sleptAt)
+        {
+            ForwardSpeed = 0f;
+            Speed = 0f;
+            return;
+        }
+
+        ForwardSpeed = Vector3.Dot(velocity, forward);
+        Speed = velocity.Length() * MsToKmh;
+
         // Nitro burns only while it pushes the car on, and refills only while the button is let go.
         IsNitroActive = NitroInput && CanControl && throttle > 0.05f && _nitro > 0f;
         if (IsNitroActive) _nitro = Math.Max(0f, _nitro - NitroDrainPerSecond * dt);
         else if (!NitroInput) _nitro = Math.Min(100f, _nitro + NitroRefillPerSecond * dt);
         float boost = IsNitroActive ? NitroBoost : 1f;
         float topSpeed = SpeedValue / MsToKmh * boost;
+        float speed = velocity.Length();
 
         // Reversing: the brake pedal drives backwards once the car has (nearly) stopped.
         bool reversing = brake > 0.05f && throttle < 0.05f && ForwardSpeed < 1f;
@@ -217,13 +257,18 @@ public sealed class VehicleController : Behaviour
         }
         else
         {
-            // The engine pulls fully until close to the top speed, then eases off so the car settles there.
-            float headroom = Math.Clamp((topSpeed - ForwardSpeed) / (0.03f * topSpeed + 0.5f), 0f, 1f);
-            driveForce = EngineForce * boost * throttle * headroom;
+            // The pull fades as the speed rises, so the car nears its top speed gradually; below the top it
+            // also makes up for air drag and rolling, which would otherwise hold it short of it.
+            float v = Math.Max(ForwardSpeed, 0f);
+            float fade = Math.Max(0f, 1f - v / topSpeed);
+            float losses = (AirDrag * v * v + RollingResistance * mass * 9.81f) * Math.Clamp((topSpeed - v) / 0.3f, 0f, 1f);
+            driveForce = throttle * (EngineForce * boost * fade + losses);
         }
 
-        float speedFraction = Math.Clamp(MathF.Abs(ForwardSpeed) / MathF.Max(topSpeed, 1f), 0f, 1f);
-        float steerAngle = MaxSteerAngle * _steer * Mathf.Lerp(1f, 0.4f, speedFraction);
+        // Full lock is narrowed with speed to a little past what the tyres hold, so every bit more lock
+        // still tightens the turn and a flick at speed does not just scrub the front wheels.
+        SteerLimit = MaxSteerAngle * SteerLimitFactor(speed);
+        float steerAngle = SteerLimit * _steer;
 
         // First pass: the rays, tested against the shapes found once around the whole car.
         var reachMin = new Vector3(float.MaxValue);
@@ -231,7 +276,7 @@ public sealed class VehicleController : Behaviour
         for (int i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
-            var top = Vector3.Transform(w.LocalPosition, toWorld);
+            var top = _mounts[i] = Vector3.Transform(w.LocalPosition, toWorld);
             var bottom = top - up * (w.SuspensionDistance + w.Radius);
             reachMin = Vector3.Min(reachMin, Vector3.Min(top, bottom));
             reachMax = Vector3.Max(reachMax, Vector3.Max(top, bottom));
@@ -242,7 +287,7 @@ public sealed class VehicleController : Behaviour
         for (int i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
-            var mount = Vector3.Transform(w.LocalPosition, toWorld);
+            var mount = _mounts[i];
             float reach = w.SuspensionDistance + w.Radius;
             w.SteerAngle = w.Steers ? steerAngle : 0f;
             if (world.RaycastAmong(_groundCandidates, mount, -up, reach, out var hit))
@@ -251,7 +296,10 @@ public sealed class VehicleController : Behaviour
                 w.ContactPoint = hit.Point;
                 w.ContactNormal = hit.Normal;
                 w.GroundCollider = hit.Collider;
-                w.Compression = reach - hit.Distance;
+                // A wheel climbs onto a sudden step (a kerb, a barrier's top) over a few steps instead of
+                // in one, where the spring and damper would kick the car over.
+                float climb = _wasGrounded[i] ? _lastCompression[i] + MaxClimbSpeed * dt : w.SuspensionDistance;
+                w.Compression = Math.Min(reach - hit.Distance, Math.Max(climb, 0f));
                 GroundedWheelCount++;
                 if (w.Driven) drivenGrounded++;
             }
@@ -268,6 +316,9 @@ public sealed class VehicleController : Behaviour
             }
         }
 
+        // The steering wheels all point one way: turned from the car's heading about its up.
+        var steeredForward = steerAngle == 0f ? forward : Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, steerAngle * Mathf.Deg2Rad));
+
         // Second pass: every wheel's forces from the same body state, summed and applied together, so
         // the order of the wheels does not bias the car to one side.
         float massShare = GroundedWheelCount > 0 ? mass / GroundedWheelCount : mass;
@@ -276,12 +327,16 @@ public sealed class VehicleController : Behaviour
         for (int i = 0; i < _wheels.Count; i++)
         {
             var w = _wheels[i];
-            float compressionSpeed = (w.Compression - _lastCompression[i]) / dt;
+            float compressionSpeed = _wasGrounded[i] ? (w.Compression - _lastCompression[i]) / dt : 0f;
             _lastCompression[i] = w.Compression;
+            _wasGrounded[i] = w.IsGrounded;
             if (!w.IsGrounded) continue;
 
-            var mount = Vector3.Transform(w.LocalPosition, toWorld);
-            float spring = w.Spring * w.Compression + w.Damper * compressionSpeed;
+            var mount = _mounts[i];
+            // Soft on the bump and firm on the rebound, as road dampers are: a ramp's foot or a landing
+            // is taken without a kick, and the spring does not throw the car back up afterwards.
+            float damping = w.Damper * compressionSpeed * (compressionSpeed < 0f ? ReboundDamping : BumpDamping);
+            float spring = w.Spring * w.Compression + damping;
             spring += AntiRollForce(i);
             spring = Math.Max(spring, 0f);
             w.SuspensionForce = spring;
@@ -291,7 +346,7 @@ public sealed class VehicleController : Behaviour
 
             // Tyre frame on the ground plane, turned by the steering.
             var n = w.ContactNormal;
-            var heading = w.Steers ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, w.SteerAngle * Mathf.Deg2Rad)) : forward;
+            var heading = w.Steers ? steeredForward : forward;
             var wheelForward = heading - n * Vector3.Dot(heading, n);
             if (wheelForward.LengthSquared() < 1e-6f) continue;
             wheelForward = Vector3.Normalize(wheelForward);
@@ -304,29 +359,31 @@ public sealed class VehicleController : Behaviour
             w.SidewaysSlip = sideSpeed / MathF.Max(contactSpeed, 2f);
 
             bool locked = w.Handbraked && handbrake > 0.05f;
-            float frictionLimit = Grip * spring * dt;   // most impulse the tyre can pass this step
+            // Most impulse the tyre can pass this step: lengthways a little more than sideways, as tyres do.
+            float load = Math.Min(spring, massShare * 9.81f * MaxTyreLoadG) * dt;
+            float sideLimit = Grip * load * (locked ? LockedGrip : 1f);
+            float lengthLimit = Grip * load * BrakingGripFactor;
 
             // Sideways grip cancels most of the sliding each step; a locked wheel slides.
-            float sideGrip = locked ? 0.25f : 0.8f;
-            float sideImpulse = -sideSpeed * massShare * sideGrip;
+            float sideImpulse = -sideSpeed * massShare * (locked ? 0.3f : 0.8f);
 
             // Lengthways: drive, service brake, handbrake, rolling resistance.
             float lengthImpulse = 0f;
             if (w.Driven && drivenGrounded > 0 && !locked) lengthImpulse += driveForce / drivenGrounded * dt;
             float stopImpulse = MathF.Abs(rollSpeed) * massShare;
             float brakeImpulse = BrakeForce * 0.25f * brake * dt;
-            if (locked) brakeImpulse = Math.Max(brakeImpulse, stopImpulse * 0.5f * handbrake);
+            if (locked) brakeImpulse = Math.Max(brakeImpulse, HandbrakeForce * massShare * handbrake * dt);
             brakeImpulse += RollingResistance * spring * dt;
             lengthImpulse -= MathF.Sign(rollSpeed) * Math.Min(brakeImpulse, stopImpulse);
             w.ForwardSlip = locked ? Math.Clamp(MathF.Abs(rollSpeed) / 5f, 0f, 1f) : 0f;
 
-            // Friction circle: grip and drive share what the tyre can hold.
-            float total = MathF.Sqrt(sideImpulse * sideImpulse + lengthImpulse * lengthImpulse);
-            if (total > frictionLimit && total > 0f)
+            // Friction ellipse: grip and drive share what the tyre can hold.
+            float a = sideImpulse / sideLimit, b = lengthImpulse / lengthLimit;
+            float use = MathF.Sqrt(a * a + b * b);
+            if (use > 1f)
             {
-                float k = frictionLimit / total;
-                sideImpulse *= k;
-                lengthImpulse *= k;
+                sideImpulse /= use;
+                lengthImpulse /= use;
             }
 
             var raised = mount - up * Vector3.Dot(mount - centre, up);
@@ -336,11 +393,117 @@ public sealed class VehicleController : Behaviour
 
             if (!locked) w.SpinAngle = (w.SpinAngle + rollSpeed / w.Radius * dt * Mathf.Rad2Deg) % 360f;
         }
-        // Air drag and downforce act at the centre.
-        float speed = velocity.Length();
+        // Air drag acts at the centre; downforce only while the tyres have something to be pressed on.
         linear -= velocity * (speed * AirDrag * dt);
-        if (Downforce > 0f) linear -= up * (Downforce * speed * dt);
+        float groundShare = _wheels.Count > 0 ? (float)GroundedWheelCount / _wheels.Count : 0f;
+        if (Downforce > 0f) linear -= up * (Downforce * speed * groundShare * dt);
+        if (GroundedWheelCount == 0) SteadyInTheAir(body, angularVelocity, up, dt);
+        TrackLean(velocity, angularVelocity, forward, Vector3.Cross(up, forward), dt);
+
+        // Parked: once the springs have settled the car is put to sleep, so it reads exactly zero and costs
+        // nothing until an input or a knock wakes it.
+        bool resting = idle && GroundedWheelCount == _wheels.Count && speed < 0.3f && angularVelocity.Length() < 0.3f;
+        _restingTime = resting ? _restingTime + dt : 0f;
+        if (_restingTime >= SettleBeforeSleep)
+        {
+            body.Sleep();
+            _sleptAt = Transform.Position;
+            ForwardSpeed = 0f;
+            Speed = 0f;
+            return;
+        }
         body.AddImpulses(linear, angular);
+    }
+
+    /// <summary>
+    /// The share of full lock allowed at a speed: all of it when slow, then only as much as turns the car
+    /// a little tighter than its grip holds (radius = wheelbase / tan(angle), and v² / radius = grip × g).
+    /// </summary>
+    private float SteerLimitFactor(float speed)
+    {
+        if (MaxSteerAngle <= 0f) return 0f;
+        float wheelbase = Wheelbase();
+        if (wheelbase <= 0f || speed < 1f) return 1f;
+        float limit = MathF.Atan(wheelbase * Grip * 9.81f * SteerPastGrip / (speed * speed)) * Mathf.Rad2Deg;
+        return Math.Clamp(limit / MaxSteerAngle, 0f, 1f);
+    }
+
+    /// <summary>Distance from the rear axle to the steering one.</summary>
+    private float Wheelbase()
+    {
+        float front = float.MinValue, rear = float.MaxValue;
+        foreach (var w in _wheels)
+        {
+            if (w.Steers) front = Math.Max(front, w.LocalPosition.Z);
+            else rear = Math.Min(rear, w.LocalPosition.Z);
+        }
+        return front > float.MinValue && rear < float.MaxValue ? front - rear : 0f;
+    }
+
+    /// <summary>
+    /// In the air the car keeps the attitude it left the ground with: its pitch and roll rates die away
+    /// (its heading's spin is left alone), so it neither noses down nor tumbles off a ramp.
+    /// </summary>
+    private void SteadyInTheAir(Rigidbody body, Vector3 angularVelocity, Vector3 yawAxis, float dt)
+    {
+        var tumbling = angularVelocity - yawAxis * Vector3.Dot(angularVelocity, yawAxis);
+        float keep = MathF.Exp(-AirSteadiness * dt);
+        body.AngularVelocity = angularVelocity - tumbling * (1f - keep);
+    }
+
+    /// <summary>Follows the sideways and lengthways acceleration the body's lean is drawn from.</summary>
+    private void TrackLean(Vector3 velocity, Vector3 angularVelocity, Vector3 forward, Vector3 right, float dt)
+    {
+        // Centripetal acceleration on the ground: the yaw rate turning the velocity.
+        float sideways = GroundedWheelCount > 0 ? Vector3.Dot(Vector3.Cross(angularVelocity, velocity), right) / 9.81f : 0f;
+        float lengthways = GroundedWheelCount > 0 ? (Vector3.Dot(velocity, forward) - _lastForwardSpeed) / dt / 9.81f : 0f;
+        _lastForwardSpeed = Vector3.Dot(velocity, forward);
+        float follow = 1f - MathF.Exp(-LeanResponse * dt);
+        LateralG += (Math.Clamp(sideways, -2f, 2f) - LateralG) * follow;
+        _lengthwaysG += (Math.Clamp(lengthways, -2f, 2f) - _lengthwaysG) * follow;
+    }
+
+    /// <summary>
+    /// A car that has fallen far below the last place it stood on its wheels (off the edge of the world)
+    /// is put back there, at rest, facing the way it was going.
+    /// </summary>
+    private bool ReturnIfFallenOutOfTheWorld(Rigidbody body, Quaternion rotation, Vector3 up, float dt)
+    {
+        var position = body.Position;
+        bool steady = GroundedWheelCount == _wheels.Count && _wheels.Count > 0 && up.Y > 0.9f;
+        if (steady)
+        {
+            _sinceSafePose += dt;
+            if (_sinceSafePose >= SafePoseInterval || !_hasSafePose)
+            {
+                // The oldest of the last few poses: a car that drove off an edge goes back well before it.
+                _safePoses[_safePoseNext] = (position, rotation);
+                _safePoseNext = (_safePoseNext + 1) % _safePoses.Length;
+                _safePoseCount = Math.Min(_safePoseCount + 1, _safePoses.Length);
+                _lowestSafeY = LowestSafeY();
+                _sinceSafePose = 0f;
+                _hasSafePose = true;
+            }
+        }
+        if (!_hasSafePose || position.Y > _lowestSafeY - FallOutOfWorldDepth) return false;
+
+        var (at, stoodAt) = _safePoses[(_safePoseNext - _safePoseCount + _safePoses.Length) % _safePoses.Length];
+        var heading = Vector3.Transform(Vector3.UnitZ, stoodAt);
+        heading.Y = 0f;
+        var upright = MathUtil.Rotation.LookRotation(heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : Vector3.UnitZ);
+        Transform.SetPositionAndRotation(at + new Vector3(0f, 0.3f, 0f), upright);
+        PhysicsWorld.PushIfMoved(body);
+        Stop();
+        Array.Clear(_wasGrounded);
+        OutOfWorldReturns++;
+        return true;
+    }
+
+    private float LowestSafeY()
+    {
+        float lowest = float.MaxValue;
+        for (int i = 0; i < _safePoseCount; i++) lowest = Math.Min(lowest, _safePoses[i].Position.Y);
+        return lowest;
     }
 
     /// <summary>Anti-roll: a wheel pair resists compressing unevenly (wheels 0/1 and 2/3 are left/right pairs).</summary>
@@ -361,5 +524,8 @@ public sealed class VehicleController : Behaviour
             w.Visual.LocalPosition = w.LocalPosition - new Vector3(0f, drop, 0f);
             w.Visual.LocalRotation = MathUtil.Rotation.Euler(w.SpinAngle, w.SteerAngle, 0f);
         }
+        // The drawn body leans out of turns and dips its nose under braking; the chassis stays level.
+        if (BodyVisual is not null)
+            BodyVisual.LocalRotation = MathUtil.Rotation.Euler(_lengthwaysG * BodyLeanPerG * 0.5f, 0f, LateralG * BodyLeanPerG);
     }
 }

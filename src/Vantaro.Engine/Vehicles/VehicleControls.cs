@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
+using static Vantaro.Engine.UI.UiBuilder;
 using InputApi = Vantaro.Engine.Input.Input;
 
 namespace Vantaro.Engine.Vehicles;
@@ -78,59 +79,35 @@ public sealed class VehicleControls : Behaviour
     /// <summary>Builds the controls under a canvas (or any UI parent), laid out for a 1280×720 landscape screen.</summary>
     public static VehicleControls Create(Transform parent)
     {
-        var root = new GameObject("VehicleControls");
-        root.Transform.SetParent(parent, false);
-        root.AddComponent<RectTransform>().Stretch();
+        var root = Node(parent, "VehicleControls").Stretch();
         var controls = root.AddComponent<VehicleControls>();
+        var t = root.Transform;
 
-        var right = new Vector2(1f, 0f);
-        var left = Vector2.Zero;
-        controls.GasButton = MakeButton(root, "Gas", right, new Vector2(-40f, 40f), new Vector2(130f, 190f), Color.FromHex(0x2ECC71, 0.55f), "GAS");
-        controls.BrakeButton = MakeButton(root, "Brake", right, new Vector2(-190f, 40f), new Vector2(130f, 130f), Color.FromHex(0xE74C3C, 0.55f), "BRAKE");
-        controls.HandbrakeButton = MakeButton(root, "Handbrake", right, new Vector2(-190f, 190f), new Vector2(130f, 90f), Color.FromHex(0xF39C12, 0.55f), "HAND");
+        controls.GasButton = Pedal(t, "Gas", BottomRight, -40f, 40f, 130f, 190f, Color.FromHex(0x2ECC71, 0.55f), "GAS");
+        controls.BrakeButton = Pedal(t, "Brake", BottomRight, -190f, 40f, 130f, 130f, Color.FromHex(0xE74C3C, 0.55f), "BRAKE");
+        controls.HandbrakeButton = Pedal(t, "Handbrake", BottomRight, -190f, 190f, 130f, 90f, Color.FromHex(0xF39C12, 0.55f), "HAND");
         controls.HandbrakeButton.GameObject.Tag = HandbrakeTag;
-        controls.NitroButton = MakeButton(root, "Nitro", right, new Vector2(-40f, 250f), new Vector2(130f, 90f), Color.FromHex(0x3498DB, 0.55f), "NOS");
-        controls.LeftButton = MakeButton(root, "Left", left, new Vector2(40f, 40f), new Vector2(150f, 150f), Color.White.WithAlpha(0.35f), "<");
-        controls.RightButton = MakeButton(root, "Right", left, new Vector2(210f, 40f), new Vector2(150f, 150f), Color.White.WithAlpha(0.35f), ">");
+        controls.NitroButton = Pedal(t, "Nitro", BottomRight, -40f, 250f, 130f, 90f, Color.FromHex(0x3498DB, 0.55f), "NOS");
+        controls.LeftButton = Pedal(t, "Left", BottomLeft, 40f, 40f, 150f, 150f, Color.White.WithAlpha(0.35f), "<");
+        controls.RightButton = Pedal(t, "Right", BottomLeft, 210f, 40f, 150f, 150f, Color.White.WithAlpha(0.35f), ">");
 
-        var wheelObject = new GameObject("SteeringWheel");
-        wheelObject.Transform.SetParent(root.Transform, false);
-        wheelObject.AddComponent<RectTransform>().Place(left, new Vector2(40f, 40f), new Vector2(260f, 260f));
-        var rim = wheelObject.AddComponent<Image>();
-        rim.Sprite = Sprite.Circle;
-        rim.Color = Color.White.WithAlpha(0.35f);
-        var wheel = wheelObject.AddComponent<SteeringWheel>();
-        var marker = new GameObject("Marker");
-        marker.Transform.SetParent(wheelObject.Transform, false);
-        var markerRect = marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 104f), new Vector2(36f, 36f));
-        var markerImage = marker.AddComponent<Image>();
-        markerImage.Sprite = Sprite.Circle;
-        markerImage.Color = Color.FromHex(0xF1C40F, 0.9f);
-        markerImage.RaycastTarget = false;
-        wheel.Marker = markerRect;
+        // The rim catches the pointer for the wheel; the marker on it only shows the turn.
+        var rim = Box(t, "SteeringWheel", Color.White.WithAlpha(0.35f), Sprite.Circle, raycast: true);
+        rim.GameObject.Place(BottomLeft, 40f, 40f, 260f, 260f);
+        var wheel = rim.GameObject.AddComponent<SteeringWheel>();
+        var marker = Box(rim.Transform, "Marker", Color.FromHex(0xF1C40F, 0.9f), Sprite.Circle);
+        marker.GameObject.Place(Center, 0f, 104f, 36f, 36f);
+        wheel.Marker = marker.RectTransform;
         controls.Wheel = wheel;
 
         controls.ShowScheme();
         return controls;
     }
 
-    private static Button MakeButton(GameObject root, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption)
+    private static Button Pedal(Transform root, string name, Vector2 anchor, float x, float y, float w, float h, Color color, string caption)
     {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(root.Transform, false);
-        obj.AddComponent<RectTransform>().Place(anchor, position, size);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = Sprite.Rounded;
-        image.Color = color;
-        var button = obj.AddComponent<Button>();
-        var label = new GameObject(name + " Label");
-        label.Transform.SetParent(obj.Transform, false);
-        label.AddComponent<RectTransform>().Stretch();
-        var text = label.AddComponent<Text>();
-        text.Value = caption;
-        text.FontSize = 26f;
-        text.Bold = true;
-        text.Color = Color.White;
+        var button = FlatButton(root, name, caption, color, fontSize: 26f, sprite: Sprite.Rounded);
+        button.GameObject.Place(anchor, x, y, w, h);
         return button;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Input;
@@ -8,7 +7,8 @@ using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Ads;
+using Vantaro.Sdk.Tools;
 using Vantaro.Services.Analytics;
 using Vantaro.Services.Config;
 using Vantaro.Services.Diagnostics;
@@ -47,14 +47,13 @@ public sealed class ADTools : Behaviour
     public RectTransform? ysPlane;
     public RectTransform? ysPlane_little;
 
-    private static ADTools? _instance;
+    private static readonly HostLocal<ADTools?> Current = new();
+    private static ref ADTools? _instance => ref Current.Value;
 
     // The local clock follows the engine's real-time clock from the moment the scheduler was made,
     // so the 10-second block runs on the same seconds as the frames (and tests can step it exactly).
     private DateTime _clockOrigin;
     private Coroutine? _autoLoop;
-
-    static ADTools() => EngineHost.Started += _ => _instance = null;
 
     /// <summary>The scheduler, or null before start-up made it (or after it was destroyed).</summary>
     public static ADTools? I => _instance is { IsDestroyed: false } ? _instance : null;
@@ -82,26 +81,17 @@ public sealed class ADTools : Behaviour
         placements.Transform.SetParent(root.Transform, worldPositionStays: false);
         var canvas = placements.AddComponent<Canvas>();
         canvas.SortingOrder = -100; // holds only rectangles; nothing is drawn
-        tools.ysPlane = Placement(placements, "ysPlane").Stretch();
-        tools.ysPlane_little = Placement(placements, "ysPlane_little")
-            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(640f, 200f));
-        tools.m_push = Placement(placements, "m_push")
-            .Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(220f, 360f));
+        tools.ysPlane = UiBuilder.Node(placements.Transform, "ysPlane").Stretch().Rect();
+        tools.ysPlane_little = UiBuilder.Node(placements.Transform, "ysPlane_little").Place(UiBuilder.Bottom, 0f, 20f, 640f, 200f).Rect();
+        tools.m_push = UiBuilder.Node(placements.Transform, "m_push").Place(UiBuilder.Right, -20f, 0f, 220f, 360f).Rect();
 
         root.SetActive(true);
         return tools;
     }
 
-    private static RectTransform Placement(GameObject parent, string name)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return obj.AddComponent<RectTransform>();
-    }
-
     protected override void Awake()
     {
-        _clockOrigin = DateTime.Now.AddSeconds(-Time.RealtimeSinceStartup);
+        _clockOrigin = WallClock.Now.AddSeconds(-Time.RealtimeSinceStartup);
         openPlaqueAdTime = LocalNow; // interstitials are allowed from the start
         _instance = this;
 

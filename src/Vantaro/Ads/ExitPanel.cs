@@ -1,10 +1,11 @@
-using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
+using Vantaro.Sdk.Tools;
 using Vantaro.Sdk;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Ads;
 
@@ -65,57 +66,21 @@ public sealed class ExitPanel : Behaviour
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
 
-        var shade = Child(root, "Shade").AddComponent<Image>();
-        shade.RectTransform.Stretch();
-        shade.Color = Color.Black.WithAlpha(0.6f);
+        Box(root.Transform, "Shade", Color.Black.WithAlpha(0.6f), Sprite.Square, raycast: true).GameObject.Stretch();
+        var dialog = Box(root.Transform, "Dialog", Color.FromHex(0x1E2A3A), Sprite.Rounded, raycast: true).Transform;
+        dialog.GameObject.Place(Center, 0f, 0f, 620f, 340f);
+        Label(dialog, "Title", TitleCaption, 40f, color: Color.White, bold: true, outline: false).GameObject.Place(Top, 0f, -30f, 560f, 60f);
+        Label(dialog, "Message", MessageCaption, 30f, color: Color.White, outline: false).GameObject.Place(Center, 0f, 20f, 560f, 80f);
 
-        var dialogObject = Child(root, "Dialog");
-        var dialog = dialogObject.AddComponent<Image>();
-        dialog.Sprite = Sprite.Rounded;
-        dialog.Color = Color.FromHex(0x1E2A3A);
-        dialog.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 340f));
-
-        AddText(dialogObject, "Title", TitleCaption, 40f, bold: true)
-            .RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(560f, 60f));
-        AddText(dialogObject, "Message", MessageCaption, 30f, bold: false)
-            .RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(560f, 80f));
-
-        var quit = AddButton(dialogObject, "BtnQuit", QuitCaption, Color.FromHex(0xC0392B), new Vector2(-140f, 40f));
-        var cont = AddButton(dialogObject, "BtnContinue", ContinueCaption, Color.FromHex(0x27AE60), new Vector2(140f, 40f));
+        var quit = FlatButton(dialog, "BtnQuit", QuitCaption, Color.FromHex(0xC0392B), fontSize: 32f, sprite: Sprite.Rounded);
+        quit.GameObject.Place(Bottom, -140f, 40f, 220f, 80f);
+        var cont = FlatButton(dialog, "BtnContinue", ContinueCaption, Color.FromHex(0x27AE60), fontSize: 32f, sprite: Sprite.Rounded);
+        cont.GameObject.Place(Bottom, 140f, 40f, 220f, 80f);
 
         var panel = root.AddComponent<ExitPanel>();
         panel.canvas = canvas;
         panel.btnQuit = quit;
         panel.btnContinue = cont;
         return panel;
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return obj;
-    }
-
-    private static Text AddText(GameObject parent, string name, string caption, float size, bool bold)
-    {
-        var text = Child(parent, name).AddComponent<Text>();
-        text.Value = caption;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Color = Color.White;
-        return text;
-    }
-
-    private static Button AddButton(GameObject parent, string name, string caption, Color colour, Vector2 position)
-    {
-        var obj = Child(parent, name);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = Sprite.Rounded;
-        image.Color = colour;
-        image.RectTransform.Place(new Vector2(0.5f, 0f), position, new Vector2(220f, 80f), new Vector2(0.5f, 0f));
-        var button = obj.AddComponent<Button>();
-        AddText(obj, "Label", caption, 32f, bold: true).RectTransform.Stretch();
-        return button;
     }
 }

@@ -22,9 +22,8 @@ public sealed class GoogleAdMobController : Behaviour
     /// <summary>Cleared by the main menu when it starts.</summary>
     public bool privacy = true;
 
-    private static GoogleAdMobController? _instance;
-
-    static GoogleAdMobController() => EngineHost.Started += _ => _instance = null;
+    private static readonly HostLocal<GoogleAdMobController?> Current = new();
+    private static ref GoogleAdMobController? _instance => ref Current.Value;
 
     public static GoogleAdMobController? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 

@@ -1,4 +1,5 @@
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Platform;
 
 namespace Vantaro.Ads;
@@ -9,11 +10,11 @@ namespace Vantaro.Ads;
 /// </summary>
 public sealed class RectbannerScenes : Behaviour
 {
-    public static RectbannerScenes? Instance { get; private set; }
+    private static readonly HostLocal<RectbannerScenes?> Current = new();
+
+    public static RectbannerScenes? Instance { get => Current.Value; private set => Current.Value = value; }
 
     public float screenWidth;
-
-    static RectbannerScenes() => Engine.Hosting.EngineHost.Started += _ => Instance = null;
 
     protected override void Start()
     {

@@ -9,9 +9,9 @@ namespace Vantaro.Ads;
 /// </summary>
 public sealed class interstitialScenes : Behaviour
 {
-    public static interstitialScenes? Instance { get; private set; }
+    private static readonly HostLocal<interstitialScenes?> Current = new();
 
-    static interstitialScenes() => EngineHost.Started += _ => Instance = null;
+    public static interstitialScenes? Instance { get => Current.Value; private set => Current.Value = value; }
 
     protected override void Start()
     {

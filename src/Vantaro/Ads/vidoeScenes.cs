@@ -1,7 +1,7 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
-using Vantaro.Game.Menus;
+using Vantaro.Services.Toast;
 
 namespace Vantaro.Ads;
 
@@ -45,18 +45,15 @@ public sealed class vidoeScenes : Behaviour
     };
 
     private static readonly RewardFlag[] DispatchOrder = Enum.GetValues<RewardFlag>();
-    private static readonly Dictionary<RewardFlag, RewardBinding> Bindings = new();
+
+    // The dispatcher and the registered flags belong to one run: each engine host has its own.
+    private static readonly HostLocal<(vidoeScenes? Instance, Dictionary<RewardFlag, RewardBinding> Bindings)> Run =
+        new(() => (null, new Dictionary<RewardFlag, RewardBinding>()));
+
+    private static Dictionary<RewardFlag, RewardBinding> Bindings => Run.Value.Bindings;
 
     /// <summary>The dispatcher; the first that starts keeps it, a later one removes its own object.</summary>
-    public static vidoeScenes? Instance { get; private set; }
-
-    static vidoeScenes() => EngineHost.Started += _ => Reset();
-
-    internal static void Reset()
-    {
-        Instance = null;
-        Bindings.Clear();
-    }
+    public static vidoeScenes? Instance { get => Run.Value.Instance; private set => Run.Value.Instance = value; }
 
     /// <summary>The toast that confirms a reward, or null when it has none.</summary>
     public static string? ToastFor(RewardFlag flag) => Toasts[flag];

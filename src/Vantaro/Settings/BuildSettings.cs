@@ -1,13 +1,14 @@
 using System.Text.Json;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Settings;
 
 /// <summary>
 /// Values fixed per build rather than in code: the web pages the menus open, the server-time host,
 /// and the password and initialisation vector of the save text. They are read from
-/// "Assets/build-settings.json" next to the game; a missing file or a missing or unusable value
-/// falls back to the built-in default with a log line. The save password and its IV are never logged.
+/// "Assets/build-settings.json" next to the game by the one settings-file reader; a missing or
+/// damaged file, or a missing or unusable value, falls back to the built-in default with a log line. The save password and its IV are never logged.
 /// </summary>
 public sealed class BuildSettings
 {
@@ -63,79 +64,44 @@ public sealed class BuildSettings
         }
     }
 
-    /// <summary>Reads a settings file; whatever is missing or unusable keeps its default, with a log line.</summary>
-    public static BuildSettings Load(string path)
-    {
-        var defaults = new BuildSettings();
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Build settings '{path}' could not be read ({e.GetType().Name}); using the built-in defaults.");
-            return defaults;
-        }
-        return Parse(text, path);
-    }
+    /// <summary>Reads a settings file; a missing or damaged file, and every missing or unusable value, keeps its default with a log line.</summary>
+    public static BuildSettings Load(string path) =>
+        SettingsFile.Read(path, Source) is { } reader ? From(reader) : new BuildSettings();
 
-    /// <summary>Reads settings from JSON text; <paramref name="source"/> names it in log lines.</summary>
-    public static BuildSettings Parse(string text, string source = "build settings")
+    /// <summary>Reads settings from JSON text, as <see cref="Load"/> reads the file's.</summary>
+    public static BuildSettings Parse(string text)
     {
-        var defaults = new BuildSettings();
-        JsonElement root;
         try
         {
-            using var document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            root = document.RootElement.Clone();
+            return From(new SettingsReader(StoredJson.ParseObject(text, StoredJson.Settings), Source));
         }
         catch (JsonException e)
         {
-            Log.Warning($"Build settings '{source}' are not valid JSON ({e.Message}); using the built-in defaults.");
-            return defaults;
+            Log.Warning($"{Source}: not a JSON object ({e.Message}); using the built-in defaults.");
+            return new BuildSettings();
         }
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            Log.Warning($"Build settings '{source}' are not a JSON object; using the built-in defaults.");
-            return defaults;
-        }
+    }
 
-        string Text(string key, string fallback, bool secret = false, Func<string, bool>? valid = null)
-        {
-            if (!root.TryGetProperty(key, out var value)) return fallback;
-            if (value.ValueKind == JsonValueKind.String && value.GetString() is { } s && (valid is null || valid(s))) return s;
-            // The secret values are never echoed, not even when they are wrong.
-            Log.Warning(secret
-                ? $"Build setting '{key}' in '{source}' is unusable; using the built-in default."
-                : $"Build setting '{key}' in '{source}' is unusable ({value}); using the built-in default.");
-            return fallback;
-        }
+    private const string Source = "Build settings";
 
+    private static BuildSettings From(SettingsReader reader)
+    {
+        var defaults = new BuildSettings();
         var pages = new Dictionary<string, string>(defaults.OtherGamePages);
-        if (root.TryGetProperty("otherGamePages", out var pageList))
+        foreach (var (name, url) in reader.Map("otherGamePages", new Dictionary<string, string>())) pages[name] = url;
+        var settings = new BuildSettings
         {
-            if (pageList.ValueKind == JsonValueKind.Object)
-            {
-                foreach (var page in pageList.EnumerateObject())
-                {
-                    if (page.Value.ValueKind == JsonValueKind.String) pages[page.Name] = page.Value.GetString()!;
-                    else Log.Warning($"Build setting 'otherGamePages.{page.Name}' in '{source}' is not text; ignored.");
-                }
-            }
-            else Log.Warning($"Build setting 'otherGamePages' in '{source}' is not an object; using the built-in defaults.");
-        }
-
-        return new BuildSettings
-        {
-            PrivacyPolicyUrl = Text("privacyPolicyUrl", defaults.PrivacyPolicyUrl),
-            StorePageUrl = Text("storePageUrl", defaults.StorePageUrl),
-            DeveloperPageUrl = Text("developerPageUrl", defaults.DeveloperPageUrl),
+            PrivacyPolicyUrl = reader.String("privacyPolicyUrl", defaults.PrivacyPolicyUrl),
+            StorePageUrl = reader.String("storePageUrl", defaults.StorePageUrl),
+            DeveloperPageUrl = reader.String("developerPageUrl", defaults.DeveloperPageUrl),
             OtherGamePages = pages,
-            ServerTimeHost = Text("serverTimeHost", defaults.ServerTimeHost),
-            SavePassword = Text("savePassword", defaults.SavePassword, secret: true, valid: s => s.Length > 0),
-            SaveIV = Text("saveIV", defaults.SaveIV, secret: true, valid: IsValidIV),
+            ServerTimeHost = reader.String("serverTimeHost", defaults.ServerTimeHost),
+            // The secret values are never echoed, not even when they are wrong.
+            SavePassword = reader.String("savePassword", defaults.SavePassword, s => s.Length > 0, secret: true),
+            SaveIV = reader.String("saveIV", defaults.SaveIV, IsValidIV, secret: true),
         };
+        reader.WarnAboutUnknownKeys();
+        return settings;
     }
 
     /// <summary>An IV text must be Base64 of exactly one AES block (16 bytes).</summary>

@@ -5,7 +5,9 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Rendering;
+using Vantaro.Engine.Storage;
 using Vantaro.Engine.UI;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Desktop.Tests.Scenes;
 
@@ -51,6 +53,52 @@ public sealed class SceneTests : IDisposable
         Assert.Contains("Ran 30 frames headless", stdout.ToString());
         Assert.True(File.Exists(Path.Combine(_dir, DesktopApp.LogFileName)));
         Assert.Contains($"Scene '{DesktopScenes.DefaultScene}' loaded", File.ReadAllText(Path.Combine(_dir, DesktopApp.LogFileName)));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_with_a_clear_message_and_touches_nothing()
+    {
+        File.WriteAllText(Path.Combine(_dir, DesktopApp.LogFileName), "the first game's log");
+        using (DataFolderLock.Acquire(_dir))
+        {
+            var stderr = new StringWriter();
+            var second = new DesktopApp(new DesktopOptions { Headless = true, Frames = 5, DataDir = _dir }, DesktopScenes.Build(), new StringWriter(), stderr);
+
+            Assert.Equal(DesktopApp.ExitDataFolderInUse, second.Run());
+            Assert.Contains("is in use by another Vantaro process", stderr.ToString());
+            Assert.Equal("the first game's log", File.ReadAllText(Path.Combine(_dir, DesktopApp.LogFileName)));
+        }
+        var again = new DesktopApp(new DesktopOptions { Headless = true, Frames = 5, DataDir = _dir }, DesktopScenes.Build(), new StringWriter(), new StringWriter());
+        Assert.Equal(DesktopApp.ExitOk, again.Run());
+    }
+
+    [Fact]
+    public void A_start_deletes_the_temporary_files_that_a_killed_run_left_and_says_so()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "gamesystem"));
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.tmp"), "");
+        File.WriteAllText(Path.Combine(_dir, "gamesystem", "123456789.json.tmp"), "{\"loginId\":");
+        var app = new DesktopApp(new DesktopOptions { Headless = true, Frames = 5, DataDir = _dir }, DesktopScenes.Build(), new StringWriter(), new StringWriter());
+
+        Assert.Equal(DesktopApp.ExitOk, app.Run());
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp", SearchOption.AllDirectories));
+        Assert.Contains("Removed 2 temporary file(s)", File.ReadAllText(Path.Combine(_dir, DesktopApp.LogFileName)));
+    }
+
+    [Theory]
+    [DamagedFileKinds]
+    public void Damaged_desktop_settings_are_kept_aside_and_the_defaults_used(string kind)
+    {
+        string path = Path.Combine(_dir, DesktopSettings.FileName);
+        DamagedFiles.Make(kind, path, new DamagedFiles.Samples(
+            Valid: """{"font": "/fonts/a.ttf"}""", WrongShape: """["/fonts/a.ttf"]""", WrongTypes: """{"font": 12}""",
+            DuplicateKey: """{"font": "/fonts/a.ttf", "font": "/fonts/b.ttf"}""", OutOfRange: """{"font": 1e400}"""));
+        using var host = new EngineHost();
+
+        Assert.Null(DesktopSettings.Load(_dir).Font);
+        // A value of the wrong type is one bad value in a readable file, which stays.
+        bool keptAside = kind is not (DamagedFiles.WrongTypes or DamagedFiles.OutOfRange);
+        Assert.Equal(keptAside ? 1 : 0, Directory.GetFileSystemEntries(_dir, DesktopSettings.FileName + ".damaged-*").Length);
     }
 
     [Fact]

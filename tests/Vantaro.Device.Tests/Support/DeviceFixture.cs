@@ -5,6 +5,7 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Interop;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
+using Vantaro.Engine.Timing;
 
 namespace Vantaro.Device.Tests.Support;
 
@@ -24,7 +25,7 @@ public sealed class DeviceFixture : IDisposable
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Logs = new MemoryLogSink();
-        Host = new EngineHost(new EngineOptions { LogSinks = [Logs], Platform = new PlatformState { DataPath = DataFolder } });
+        Host = new EngineHost(new EngineOptions { LogSinks = [Logs], Platform = new PlatformState { DataPath = DataFolder }, WallClock = Clock });
         Settings = new DeviceSettings { CallbackDelaySeconds = 0.1, ServerDelaySeconds = 0.2, ConfigDelaySeconds = 0.5, RandomSeed = 7 };
         configure?.Invoke(Settings);
         Device = PhoneDevice.Install(Host, Settings);
@@ -34,6 +35,8 @@ public sealed class DeviceFixture : IDisposable
     }
 
     public string DataFolder { get; }
+    /// <summary>The phone's date and time of day: fixed, whenever the test runs.</summary>
+    public ManualWallClock Clock { get; } = new(new DateTimeOffset(2025, 6, 30, 23, 59, 58, TimeSpan.Zero));
     public MemoryLogSink Logs { get; }
     public EngineHost Host { get; }
     public DeviceSettings Settings { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
+using Vantaro.TestSupport;
 using PhysicsApi = Vantaro.Engine.Physics.Physics;
 
 namespace Vantaro.Engine.Tests.Physics;
@@ -242,7 +243,7 @@ public class PhysicsWorldTests
             PhysicsTestScene.Ground();
             PhysicsTestScene.Box("Box", new Vector3(0f, 3f, 0f));
         });
-        using var host = new Hosting.EngineHost(new Hosting.EngineOptions { Scenes = catalog });
+        using var host = new Vantaro.Engine.Hosting.EngineHost(new Vantaro.Engine.Hosting.EngineOptions { Scenes = catalog });
         host.LoadScene("Drop");
         host.Step(0.02f);
         PhysicsApi.Gravity = new Vector3(0f, 5f, 0f);
@@ -261,7 +262,7 @@ public class PhysicsWorldTests
     public void A_mass_that_is_not_positive_is_refused_and_logged()
     {
         var sink = new Logging.MemoryLogSink();
-        using var host = new Hosting.EngineHost(new Hosting.EngineOptions { LogSinks = [sink] });
+        using var host = new Vantaro.Engine.Hosting.EngineHost(new Vantaro.Engine.Hosting.EngineOptions { LogSinks = [sink] });
         var rb = PhysicsTestScene.Box("Box", Vector3.Zero, mass: 3f).GetComponent<Rigidbody>()!;
         rb.Mass = 0f;
         rb.Mass = float.NaN;

@@ -114,15 +114,7 @@ public class UiEventTests
         item.OnClick.AddListener(() => clicks++);
 
         Assert.Equal(0f, scroll.HorizontalNormalizedPosition);
-        host.Input.SetFinger(0, new Vector2(440, 360));
-        host.Step(0.02f);
-        for (int x = 420; x >= 40; x -= 20)
-        {
-            host.Input.SetFinger(0, new Vector2(x, 360));
-            host.Step(0.02f);
-        }
-        host.Input.ReleaseFinger(0);
-        host.Step(0.02f);
+        host.DragSideways(440, 40, 360, step: 20);
 
         Assert.Equal(0, clicks);
         Assert.Equal(400f / 1200f, scroll.HorizontalNormalizedPosition, 2);

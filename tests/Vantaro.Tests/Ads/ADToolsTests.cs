@@ -40,7 +40,7 @@ public class ADToolsTests
     public void WithCpZeroNoAutomaticInterstitialEverComes()
     {
         using var f = new AdToolsFixture(new() { ["cp"] = "0" });
-        Assert.True(f.Phone.Log.Contains("获取服务器配置参数 cp:0")); // the parameter did arrive
+        Assert.True(f.Phone.Logs.Contains("获取服务器配置参数 cp:0")); // the parameter did arrive
         f.Run(200f);
 
         Assert.Equal(0, f.LevelChecks(ADName.PLAQUE_ACTIVE_A));
@@ -299,7 +299,7 @@ public class ADToolsTests
         f.Tools.OpenVideoAd(GoogleAdMobController.RewardedVideoPosition, reward.Hit, cancel.Hit);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(1, f.Opens(GoogleAdMobController.RewardedVideoPosition));
-        Assert.True(f.Phone.Log.Contains("Open\u3000AD  home_mfzs", LogLevel.Error));
+        Assert.True(f.Phone.Logs.Contains("Open\u3000AD  home_mfzs", LogLevel.Error));
         f.Run(6f); // the video plays in real time while the game stands still
         Assert.Equal(0f, Time.TimeScale);
 
@@ -309,7 +309,7 @@ public class ADToolsTests
         Assert.Equal(rewarded ? 1 : 0, reward.Count);
         Assert.Equal(cancelled ? 1 : 0, cancel.Count);
         Assert.Equal(toast is null ? [] : [toast], f.SdkToasts);
-        Assert.Equal(rewarded, f.Phone.Log.Contains("home_mfzs 视频观看完成！", LogLevel.Error));
+        Assert.Equal(rewarded, f.Phone.Logs.Contains("home_mfzs 视频观看完成！", LogLevel.Error));
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Messaging;
 using Vantaro.Services.SdkAccess;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Ads;
 
@@ -16,7 +16,7 @@ public sealed class AdToolsFixture : IDisposable
     public AdToolsFixture(Dictionary<string, string>? gameConfig = null)
     {
         ServiceSdk.Current = null; // the real SDK managers
-        Phone = new AdsTestHost();
+        Phone = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
         var config = gameConfig ?? new Dictionary<string, string>();
         Native.Answers["getConfigValue"] = args => config.GetValueOrDefault((string)args[0]!);
         SetReady(true);
@@ -30,10 +30,10 @@ public sealed class AdToolsFixture : IDisposable
         }
     }
 
-    public AdsTestHost Phone { get; }
+    public SdkTestHost Phone { get; }
     public ADTools Tools { get; }
     public GoogleAdMobController Facade { get; }
-    public RecordingNativeRuntime Native => Phone.Runtime.Native;
+    public RecordingNativeRuntime Native => Phone.Runtime;
 
     public void SetReady(bool ready, bool levelGate = true)
     {

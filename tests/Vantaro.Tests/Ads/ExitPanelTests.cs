@@ -3,6 +3,7 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Ads;
 
@@ -29,7 +30,7 @@ public class ExitPanelTests
     [Fact]
     public void IsBuiltHiddenWithChineseCaptionsAboveTheGame()
     {
-        using var t = new AdsTestHost();
+        using var t = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
         var panel = ExitPanel.Create();
         t.Frame();
 
@@ -45,7 +46,7 @@ public class ExitPanelTests
     [Fact]
     public void ShowFreezesTheGameAndContinueResumesIt()
     {
-        using var t = new AdsTestHost();
+        using var t = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
         var ticker = new GameObject("Ticker").AddComponent<GameTicker>();
         var panel = ExitPanel.Create();
         t.Host.RunFor(1.0f);
@@ -69,14 +70,14 @@ public class ExitPanelTests
     [Fact]
     public void QuitLeavesTheApp()
     {
-        using var t = new AdsTestHost();
+        using var t = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
         var panel = ExitPanel.Create();
         panel.Show();
         t.Frame();
 
         Tap(t.Host, panel.btnQuit!);
 
-        Assert.Single(t.Runtime.Native.BridgeCalls, c => c.Method == "applicationExit" && c.Args.Length == 0);
+        Assert.Single(t.Runtime.BridgeCalls, c => c.Method == "applicationExit" && c.Args.Length == 0);
         Assert.True(t.Host.HasQuit);
         Assert.True(t.Host.Platform.QuitRequested);
     }
@@ -84,7 +85,7 @@ public class ExitPanelTests
     [Fact]
     public void HiddenButtonsTakeNoTaps()
     {
-        using var t = new AdsTestHost();
+        using var t = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
         var panel = ExitPanel.Create();
         t.Frame();
 
@@ -92,6 +93,6 @@ public class ExitPanelTests
 
         Assert.False(t.Host.HasQuit);
         Assert.False(panel.IsShown);
-        Assert.DoesNotContain(t.Runtime.Native.BridgeCalls, c => c.Method == "applicationExit");
+        Assert.DoesNotContain(t.Runtime.BridgeCalls, c => c.Method == "applicationExit");
     }
 }

@@ -31,7 +31,7 @@ public class GoogleAdMobControllerTests : IDisposable
     {
         RacingManagerDouble.isRespawn = true;
         _f.Facade.ShowRewardedVideoAd(CancelAD);
-        Assert.True(_f.Phone.Log.Contains("ShowRewardedVideoAd------", LogLevel.Error));
+        Assert.True(_f.Phone.Logs.Contains("ShowRewardedVideoAd------", LogLevel.Error));
         Assert.Equal(1, _f.Opens(GoogleAdMobController.RewardedVideoPosition));
         Assert.Equal(0f, Time.TimeScale);
 
@@ -130,6 +130,6 @@ public class GoogleAdMobControllerTests : IDisposable
 
         Assert.True(duplicate.IsDestroyed);
         Assert.Same(_f.Facade, GoogleAdMobController.Instance);
-        Assert.True(_f.Phone.Log.Contains("Developer init sdk"));
+        Assert.True(_f.Phone.Logs.Contains("Developer init sdk"));
     }
 }

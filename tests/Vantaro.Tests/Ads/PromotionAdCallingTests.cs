@@ -1,6 +1,7 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Timing;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Ads;
 
@@ -9,7 +10,7 @@ public class PromotionAdCallingTests
     [Fact]
     public void ItSwitchesToARandomButtonEveryTwoRealSecondsEvenWhileTheGameIsFrozen()
     {
-        using var t = new AdsTestHost();
+        using var t = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
         var buttons = Enumerable.Range(0, 4).Select(i => new GameObject($"Promo{i}")).ToArray();
         foreach (var b in buttons.Skip(1)) b.SetActive(false);
         var carousel = new GameObject("Promotion").AddComponent<PromotionAdCalling>();

@@ -1,12 +1,13 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Logging;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Ads;
 
 public class RewardDispatchTests : IDisposable
 {
-    private readonly AdsTestHost _t = new();
+    private readonly SdkTestHost _t = new(runtime: new RecordingNativeRuntime(withToastClass: true));
     private readonly vidoeScenes _dispatcher;
 
     public RewardDispatchTests()
@@ -94,8 +95,8 @@ public class RewardDispatchTests : IDisposable
         Assert.False(LevelManagerDouble.isRespawn);
         Assert.False(RacingManagerDouble.isRespawn);
         Assert.False(LevelManagerDouble.isDouble);
-        Assert.True(_t.Log.Contains("JBGameManagerIsRespawn was set but its owner is gone", LogLevel.Error));
-        Assert.True(_t.Log.Contains("granting GameManagerRacingIsRespawn failed", LogLevel.Error));
+        Assert.True(_t.Logs.Contains("JBGameManagerIsRespawn was set but its owner is gone", LogLevel.Error));
+        Assert.True(_t.Logs.Contains("granting GameManagerRacingIsRespawn failed", LogLevel.Error));
         Assert.Empty(_t.Runtime.Shown);
     }
 

@@ -1,8 +1,8 @@
-using Vantaro.Content;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus;
@@ -76,7 +76,7 @@ public class LayoutTests
         foreach (var (name, rect) in buttons)
         {
             Assert.True(rect.X >= 0 && rect.XMax <= 1280 && rect.YMax <= 720, $"{screen}: {name} {rect} leaves the canvas");
-            Assert.True(rect.Y >= MenuUi.BannerInset - 0.5f, $"{screen}: {name} {rect} lies under the banner strip");
+            Assert.True(rect.Y >= UiBuilder.BannerInset - 0.5f, $"{screen}: {name} {rect} lies under the banner strip");
         }
         for (int i = 0; i < buttons.Count; i++)
             for (int j = i + 1; j < buttons.Count; j++)

@@ -1,4 +1,4 @@
-using Vantaro.Content;
+using Vantaro.Content.Scenes;
 using Vantaro.Device;
 using Vantaro.Device.Settings;
 using Vantaro.Engine.Core;

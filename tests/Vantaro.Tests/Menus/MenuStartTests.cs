@@ -1,8 +1,10 @@
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.FreeRoam;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
+using Vantaro.Tests.Menus.ModesAndLevels;
 
 namespace Vantaro.Tests.Menus;
 
@@ -142,14 +144,14 @@ public class MenuStartTests
         JBGameManager.ishome = which == 0;
         LevelReturnFlags.GameManagerRacingIshome = which == 1;
         LevelReturnFlags.GameManagerStuntIshome = which == 2;
-        LevelReturnFlags.JBGameManagerFmFmishome = which == 3;
+        JBGameManagerFm.fmishome = which == 3;
         f.Load(SceneNames.MainMenu);
         var m = f.Menu;
         Assert.True(m.ModeSelection_panel!.ActiveSelf);
         Assert.False(m.Splash_panel!.ActiveSelf);
         Assert.False(m.Mainmenu_panel!.ActiveSelf);
         Assert.False(m.CarSelection_panel!.ActiveSelf);
-        Assert.False(LevelReturnFlags.AnyHome || JBGameManager.ishome);
+        Assert.False(LevelReturnFlags.AnyHome || JBGameManager.ishome || JBGameManagerFm.fmishome);
 
         f.Load(SceneNames.MainMenu);
         Assert.False(f.Menu.ModeSelection_panel!.ActiveSelf);

@@ -2,7 +2,9 @@ using Vantaro.Ads;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.State;
+using Vantaro.Tests.Menus.ModesAndLevels;
 
 namespace Vantaro.Tests.Menus;
 
@@ -193,7 +195,7 @@ public class OutsideLinkTests
         f.Load(SceneNames.Mainmenu);
         f.Menu.Mainmenu_Buttons("share");
         f.Run(0.2f);
-        Assert.Equal("Vantaro\n" + Settings.BuildSettings.Current.StorePageUrl, f.Device!.Clipboard.GetText());
+        Assert.Equal("Vantaro\n" + Vantaro.Settings.BuildSettings.Current.StorePageUrl, f.Device!.Clipboard.GetText());
         Assert.True(GoogleAdMobController.Instance!.isShowingInt);
     }
 
@@ -214,7 +216,7 @@ public class OutsideLinkTests
     {
         using var f = new MenuFixture();
         f.Load(SceneNames.Mainmenu);
-        var settings = Settings.BuildSettings.Current;
+        var settings = Vantaro.Settings.BuildSettings.Current;
         string expected = button switch
         {
             "rateus" => settings.StorePageUrl,

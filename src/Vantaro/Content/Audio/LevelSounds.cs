@@ -2,7 +2,7 @@ using Vantaro.Engine.Audio;
 
 namespace Vantaro.Content.Audio;
 
-/// <summary>The level scenes' short effects, synthesised once: checkpoint chime, fuel pick-up, applause and the low-time beep.</summary>
+/// <summary>The level scenes' short effects, synthesised once: checkpoint chime, fuel and coin pick-ups, applause and the low-time beep.</summary>
 public static class LevelSounds
 {
     private const int Rate = LevelMusic.Rate;
@@ -10,11 +10,14 @@ public static class LevelSounds
     private static readonly Lazy<AudioClip> _checkpoint = new(() => Tones("Checkpoint", [(880f, 0f, 0.12f), (1320f, 0.1f, 0.25f)], 0.4f));
     private static readonly Lazy<AudioClip> _fuel = new(() => Sweep("Fuel", 300f, 900f, 0.35f));
     private static readonly Lazy<AudioClip> _applause = new(() => Applause(3f));
+    private static readonly Lazy<AudioClip> _coin = new(() => Tones("Coin", [(1318.5f, 0f, 0.1f), (1975.5f, 0.08f, 0.3f)], 0.4f));
     private static readonly Lazy<AudioClip> _beep = new(() => Tones("Low time", [(1000f, 0f, 0.12f)], 0.5f));
 
     public static AudioClip Checkpoint => _checkpoint.Value;
     public static AudioClip Fuel => _fuel.Value;
     public static AudioClip Applause3s => _applause.Value;
+    /// <summary>The bright two-note ding of a picked coin.</summary>
+    public static AudioClip Coin => _coin.Value;
     /// <summary>One beep per half second, for a looping source.</summary>
     public static AudioClip LowTimeBeep => _beep.Value;
 

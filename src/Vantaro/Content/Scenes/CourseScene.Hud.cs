@@ -1,3 +1,4 @@
+using Vantaro.Content.Look;
 using System.Numerics;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Audio;
@@ -7,7 +8,7 @@ using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
 using Vantaro.Content.Audio;
 using Vantaro.Game.Levels.Course;
-using static Vantaro.Content.MenuUi;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Content.Scenes;
 

@@ -1,9 +1,10 @@
+using Vantaro.Content.Look;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Course;
-using static Vantaro.Content.MenuUi;
+using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Content.Scenes;
 

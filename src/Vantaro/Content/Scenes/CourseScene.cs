@@ -1,3 +1,5 @@
+using Vantaro.Content.Cars;
+using Vantaro.Content.Look;
 using System.Numerics;
 using Vantaro.Content.Audio;
 using Vantaro.Content.Tracks;
@@ -230,7 +232,7 @@ public static partial class CourseScene
         var overlay = new GameObject("IntroOverlay");
         overlay.Transform.SetParent(startCam.Transform, false);
         overlay.AddComponent<Canvas>().SortingOrder = 50;
-        var sprite = MenuUi.Box(overlay.Transform, "Fade", Color.Black, Sprite.Square);
+        var sprite = UiBuilder.Box(overlay.Transform, "Fade", Color.Black, Sprite.Square);
         sprite.GameObject.Stretch();
 
         var intro = startCam.AddComponent<IntroCameraAnimation>();

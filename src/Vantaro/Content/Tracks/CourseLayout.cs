@@ -14,7 +14,7 @@ internal static class CourseLayout
 
     private const float RunUp = 20f;
     private const float StartLineAhead = 12f;
-    private const float FinishRunOff = 50f;
+    private const float FinishRunOff = 80f;
     /// <summary>Road between fuel cans; a full tank (about 67 s of driving) covers well over twice this.</summary>
     public const float FuelSpacing = 450f;
     private const float LongestPiece = 170f;

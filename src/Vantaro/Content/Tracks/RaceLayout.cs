@@ -47,7 +47,7 @@ internal static class RaceLayout
         }
         road.Straight(length - road.Distance + 40f);
         float finishAt = road.Distance;
-        road.Straight(70f);
+        road.Straight(90f);
 
         var front = road.At(GridBack);
         var grid = new List<Pose>();

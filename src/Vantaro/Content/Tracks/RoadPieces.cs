@@ -17,7 +17,7 @@ public static class RoadPieces
     private const float DashLength = 3.5f;
     private const float PillarEvery = 30f;
 
-    public static void Build(RoadPath road, Transform parent)
+    public static void Build(RoadPath road, Transform parent, float ground)
     {
         var nodes = road.Nodes;
         float nextPillar = 10f;
@@ -42,13 +42,17 @@ public static class RoadPieces
             float slabLength = length + 0.6f;
             bool ramp = b.GapAfter || forward.Y > 0.12f;
 
-            TrackParts.Box(parent, "Road", middle - up * (SlabThickness / 2f), rotation, new Vector3(width, SlabThickness, slabLength),
+            // Every other slab sits a few millimetres higher, so the overlapping tops do not flicker.
+            float lift = i % 2 * 0.004f;
+            TrackParts.Box(parent, "Road", middle - up * (SlabThickness / 2f - lift), rotation, new Vector3(width, SlabThickness, slabLength),
                 ramp ? TrackMaterials.RampPaint : TrackMaterials.Asphalt, true);
             foreach (float side in new[] { -1f, 1f })
             {
                 TrackParts.Box(parent, "Edge line", middle + right * (side * (width / 2f - 0.5f)) + up * 0.01f, rotation, new Vector3(0.25f, 0.02f, slabLength), TrackMaterials.EdgeLine, false);
                 var barrierAt = middle + right * (side * (width / 2f + 0.3f)) + up * 0.45f;
-                TrackParts.Box(parent, "Barrier", barrierAt, rotation, new Vector3(0.6f, 0.9f, slabLength), i % 2 == 0 ? TrackMaterials.Barrier : TrackMaterials.BarrierStripe, true);
+                // Alternate barriers are a touch bigger, so where two overlap one face always wins.
+                float grow = i % 2 * 0.03f;
+                TrackParts.Box(parent, "Barrier", barrierAt, rotation, new Vector3(0.6f + grow, 0.9f + grow, slabLength), i % 2 == 0 ? TrackMaterials.Barrier : TrackMaterials.BarrierStripe, true);
                 TrackParts.Box(parent, "Rail", barrierAt + up * 0.75f, rotation, new Vector3(0.15f, 0.15f, slabLength), TrackMaterials.Rail, false);
             }
             if (!ramp)
@@ -62,12 +66,18 @@ public static class RoadPieces
                     TrackParts.Box(parent, "Lane mark", Vector3.Lerp(a.Position, b.Position, t) + up * 0.012f, rotation, new Vector3(0.2f, 0.02f, DashLength), TrackMaterials.LaneMark, false);
                 }
             }
+            if (i == nodes.Count - 2)
+            {
+                // A wall closes the road's end, so a car braking after the finish cannot run off into the air.
+                TrackParts.Box(parent, "Road end", b.Position + up * 0.75f - forward * 0.5f, rotation, new Vector3(width + 1.2f, 1.5f, 1f), TrackMaterials.BarrierStripe, true);
+            }
             while (nextPillar < b.Distance)
             {
                 float t = Math.Clamp((nextPillar - a.Distance) / length, 0f, 1f);
                 var top = Vector3.Lerp(a.Position, b.Position, t) - new Vector3(0f, SlabThickness, 0f);
-                if (top.Y > 0.5f)
-                    TrackParts.Shape(parent, "Pillar", PrimitiveShape.Cylinder, new Vector3(top.X, top.Y / 2f, top.Z), Quaternion.Identity, new Vector3(1.6f, top.Y, 1.6f), TrackMaterials.Pillar);
+                float height = top.Y - ground;
+                if (height > 0.5f)
+                    TrackParts.Shape(parent, "Pillar", PrimitiveShape.Cylinder, new Vector3(top.X, ground + height / 2f, top.Z), Quaternion.Identity, new Vector3(1.6f, height, 1.6f), TrackMaterials.Pillar);
                 nextPillar += PillarEvery;
             }
         }

@@ -12,8 +12,8 @@ internal static class StuntLayout
 {
     public static readonly string[] StuntTags = ["XL", "XR", "YL", "YR", "ZL", "ZR", "ZIGZAG"];
     private const float Width = 16f;
-    /// <summary>The speed the coins' arc is laid for (m/s), a little under what the runways let the car reach.</summary>
-    private const float CoinArcSpeed = 20f;
+    /// <summary>The take-off speed the coins' arc is laid for (m/s), about what the runways let the first car reach.</summary>
+    private const float CoinArcSpeed = 32f;
 
     public static TrackLayout Create(int level)
     {
@@ -60,7 +60,7 @@ internal static class StuntLayout
         }
         road.Straight(20f);
         float finishAt = road.Distance;
-        road.Straight(50f);
+        road.Straight(80f);
 
         var plan = new TrackPlan
         {

@@ -26,6 +26,7 @@ public static class TrackBuilder
     public static TrackPlan Plan(TrackSet set, int level)
     {
         Check(set, level);
+        if (set == TrackSet.Ground) return OpenMap.OpenMapLayout.Create(TrackLayout.SeedOf(set, level)).ToPlan();
         return TrackLayout.Create(set, level).Plan;
     }
 
@@ -37,6 +38,7 @@ public static class TrackBuilder
     public static BuiltTrack Build(TrackPlan plan, Transform parent)
     {
         Check(plan.Set, plan.Level);
+        if (plan.Set == TrackSet.Ground) return OpenMap.OpenMapBuilder.Build(plan, parent);
         var layout = TrackLayout.Create(plan.Set, plan.Level);
         var road = layout.Road;
 
@@ -53,8 +55,8 @@ public static class TrackBuilder
         var root = new GameObject($"Track {plan.Set} {plan.Level}");
         root.Transform.SetParent(parent, false);
         var t = root.Transform;
-        RoadPieces.Build(road, t);
-        TrackScenery.Build(road, plan.Seed, t);
+        RoadPieces.Build(road, t, TrackLayout.GroundLevel);
+        TrackScenery.Build(road, plan.Seed, t, TrackLayout.GroundLevel);
         foreach (var obstacle in layout.Obstacles)
             TrackParts.Box(t, "Obstacle", obstacle.Pose.Position, obstacle.Pose.Rotation, obstacle.Size, TrackMaterials.Obstacle, true);
         foreach (var strip in layout.BoostStrips)
@@ -116,7 +118,6 @@ public static class TrackBuilder
 
     private static void Check(TrackSet set, int level)
     {
-        if (set == TrackSet.Ground) throw new ArgumentOutOfRangeException(nameof(set), set, "The open map has its own builder.");
         if (level < 1 || level > LevelCount(set)) throw new ArgumentOutOfRangeException(nameof(level), level, $"{set} has levels 1 to {LevelCount(set)}.");
     }
 
@@ -133,7 +134,7 @@ public static class TrackBuilder
         return trigger;
     }
 
-    private static GameObject FuelCan(Transform parent, Vector3 at)
+    internal static GameObject FuelCan(Transform parent, Vector3 at)
     {
         var can = new GameObject("Fuel can") { Tag = "fuel" };
         can.Transform.SetParent(parent, false);
@@ -165,7 +166,10 @@ public static class TrackBuilder
         reveal.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         if (index < count - 1)
         {
-            TrackParts.Box(reveal.Transform, "Sign post", pose.Position + new Vector3(0f, 2f, 0f), pose.Rotation, new Vector3(0.3f, 4f, 0.3f), TrackMaterials.Rail, false, isStatic: false);
+            // A tall sign standing on the ground beside the raised road, its board above the barrier.
+            float height = pose.Position.Y - TrackLayout.GroundLevel + 4f;
+            TrackParts.Box(reveal.Transform, "Sign post", pose.Position - new Vector3(0f, pose.Position.Y - TrackLayout.GroundLevel - height / 2f, 0f), pose.Rotation,
+                new Vector3(0.35f, height, 0.35f), TrackMaterials.Rail, false, isStatic: false);
             TrackParts.Box(reveal.Transform, "Sign board", pose.Position + new Vector3(0f, 4.4f, 0f), pose.Rotation, new Vector3(3.2f, 1.6f, 0.2f), TrackMaterials.Sign, false, isStatic: false);
         }
         reveal.SetActive(false);

@@ -20,8 +20,13 @@ internal sealed class TrackLayout
 
     /// <summary>Height of the road at the scene's start point; every course track of a scene starts there.</summary>
     public const float StartHeight = 8f;
+    /// <summary>
+    /// The ground under the raised roads, far enough down that a car lying on it is well below every
+    /// waypoint, so a computer driver that fell off knows it and puts itself back on the road.
+    /// </summary>
+    public const float GroundLevel = -10f;
     /// <summary>The fall zones' top: a car below this height has left the raised road.</summary>
-    public const float FallZoneTop = 3f;
+    public const float FallZoneTop = GroundLevel + 3f;
 
     public static TrackLayout Create(TrackSet set, int level) => set switch
     {
@@ -78,7 +83,7 @@ internal sealed class TrackLayout
                 min = Vector3.Min(min, nodes[i].Position);
                 max = Vector3.Max(max, nodes[i].Position);
             }
-            const float bottom = -4f;
+            const float bottom = GroundLevel - 4f;
             var centre = new Vector3((min.X + max.X) / 2f, (bottom + FallZoneTop) / 2f, (min.Z + max.Z) / 2f);
             var size = new Vector3(max.X - min.X + 2f * margin, FallZoneTop - bottom, max.Z - min.Z + 2f * margin);
             zones.Add(new Volume(new Pose(centre, Quaternion.Identity), size));
@@ -108,12 +113,14 @@ internal sealed class TrackLayout
         var reveals = new List<Pose>();
         for (int k = 0; k < 3; k++)
         {
-            var node = road.At(from + (to - from) * (k == 0 ? 0.05f : k / 2.5f));
+            float at = from + (to - from) * (k == 0 ? 0.05f : k / 2.5f);
+            var node = road.At(at);
             float side = k % 2 == 0 ? 1f : -1f;
             var eye = node.Position + node.Right * (22f * side) + new Vector3(0f, 12f, 0f) - node.Forward * 12f;
-            var target = node.Position + node.Forward * 25f;
+            // A point on the road a little ahead, wherever the road turns.
+            var target = road.At(at + 25f).Position;
             stations.Add(new Pose(eye, Engine.MathUtil.Rotation.LookRotation(target - eye)));
-            reveals.Add(Pose.At(node.Position + node.Right * ((node.Width / 2f + 3f) * -side) + node.Forward * 25f, node.Yaw));
+            reveals.Add(Pose.At(node.Position + node.Right * ((node.Width / 2f + 2.5f) * -side), node.Yaw));
         }
         // The last station and reveal sit behind the car at the start: where the start camera takes over.
         var forward = Vector3.Transform(Vector3.UnitZ, start.Rotation);

@@ -5,9 +5,13 @@ using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
+using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.FreeRoam;
 using Vantaro.Game.State;
 using Vantaro.Services.Analytics;
+using Vantaro.Services.Toast;
 
 namespace Vantaro.Game.Menus;
 
@@ -109,13 +113,14 @@ public sealed partial class Mainmenu : Behaviour
             JBGameManager.lvlcomplete = false;
         }
 
-        if (JBGameManager.ishome || LevelReturnFlags.AnyHome)
+        if (JBGameManager.ishome || JBGameManagerFm.fmishome || LevelReturnFlags.AnyHome)
         {
             Splash_panel?.SetActive(false);
             Mainmenu_panel?.SetActive(false);
             CarSelection_panel?.SetActive(false);
             ModeSelection_panel?.SetActive(true);
             JBGameManager.ishome = false;
+            JBGameManagerFm.fmishome = false;
             LevelReturnFlags.ClearHome();
         }
     }

@@ -4,30 +4,32 @@ namespace Vantaro.Game.State;
 
 /// <summary>
 /// Stand-ins for the home flags of the level managers that are not built yet
-/// (<c>GameManagerRacing.ishome</c>, <c>GameManagerStunt.ishome</c>, <c>JBGameManagerFm.fmishome</c>),
+/// (<c>GameManagerRacing.ishome</c>, <c>GameManagerStunt.ishome</c>),
 /// so the menu can read them before those scenes exist. Each gives way to its manager's own static
-/// when the manager arrives; the course manager's flags already live on <c>JBGameManager</c>.
+/// when the manager arrives; the course and free-roam managers' flags already live on their classes.
 /// </summary>
 public static class LevelReturnFlags
 {
+    // Like every static of the game they live for one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public bool GameManagerRacingIshome, GameManagerStuntIshome;
+    }
+
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
     /// <summary><c>GameManagerRacing.ishome</c>.</summary>
-    public static bool GameManagerRacingIshome;
+    public static ref bool GameManagerRacingIshome => ref Run.Value.GameManagerRacingIshome;
     /// <summary><c>GameManagerStunt.ishome</c>.</summary>
-    public static bool GameManagerStuntIshome;
-    /// <summary><c>JBGameManagerFm.fmishome</c>.</summary>
-    public static bool JBGameManagerFmFmishome;
+    public static ref bool GameManagerStuntIshome => ref Run.Value.GameManagerStuntIshome;
 
-    // Like every static of the game they live for the process; a new host is a new process.
-    static LevelReturnFlags() => EngineHost.Started += _ => Reset();
-
-    public static bool AnyHome => GameManagerRacingIshome || GameManagerStuntIshome || JBGameManagerFmFmishome;
+    public static bool AnyHome => GameManagerRacingIshome || GameManagerStuntIshome;
 
     public static void ClearHome()
     {
         GameManagerRacingIshome = false;
         GameManagerStuntIshome = false;
-        JBGameManagerFmFmishome = false;
     }
 
-    public static void Reset() => ClearHome();
+    public static void Reset() => Run.Reset();
 }

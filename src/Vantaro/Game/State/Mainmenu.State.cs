@@ -6,36 +6,33 @@ namespace Vantaro.Game.Menus;
 
 public sealed partial class Mainmenu
 {
-    /// <summary>The level to play or being played, from 1 inside the current mode; 0 until one is chosen.</summary>
-    public static int lvlnumber;
-    /// <summary>The car shown in the garage, 0 to 9; the level scenes spawn this car.</summary>
-    public static int OnDisplayCar;
-    /// <summary>The car confirmed with the garage's play button; restored at every menu start.</summary>
-    public static int LastselectedCar;
-    /// <summary>The running rewarded video pays the coin reward.</summary>
-    public static bool isCash;
-    /// <summary>The running rewarded video unlocks Mode 1.</summary>
-    public static bool isMode;
-    /// <summary>The running rewarded video unlocks the next level of a list.</summary>
-    public static bool ismmskip;
-    /// <summary>The offer store must open on its coin tab.</summary>
-    public static bool gotocashpanel;
-    /// <summary>The main-menu behaviour of the loaded menu scene.</summary>
-    public static Mainmenu? instance;
-
-    // Statics start at zero with every process; a new engine host stands for a new process.
-    static Mainmenu() => EngineHost.Started += _ => ResetStatics();
-
-    /// <summary>Back to the state of a fresh process.</summary>
-    public static void ResetStatics()
+    // Statics start at zero with every run; each engine host has its own.
+    private sealed class Statics
     {
-        lvlnumber = 0;
-        OnDisplayCar = 0;
-        LastselectedCar = 0;
-        isCash = false;
-        isMode = false;
-        ismmskip = false;
-        gotocashpanel = false;
-        instance = null;
+        public int lvlnumber, OnDisplayCar, LastselectedCar;
+        public bool isCash, isMode, ismmskip, gotocashpanel;
+        public Mainmenu? instance;
     }
+
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    /// <summary>The level to play or being played, from 1 inside the current mode; 0 until one is chosen.</summary>
+    public static ref int lvlnumber => ref Run.Value.lvlnumber;
+    /// <summary>The car shown in the garage, 0 to 9; the level scenes spawn this car.</summary>
+    public static ref int OnDisplayCar => ref Run.Value.OnDisplayCar;
+    /// <summary>The car confirmed with the garage's play button; restored at every menu start.</summary>
+    public static ref int LastselectedCar => ref Run.Value.LastselectedCar;
+    /// <summary>The running rewarded video pays the coin reward.</summary>
+    public static ref bool isCash => ref Run.Value.isCash;
+    /// <summary>The running rewarded video unlocks Mode 1.</summary>
+    public static ref bool isMode => ref Run.Value.isMode;
+    /// <summary>The running rewarded video unlocks the next level of a list.</summary>
+    public static ref bool ismmskip => ref Run.Value.ismmskip;
+    /// <summary>The offer store must open on its coin tab.</summary>
+    public static ref bool gotocashpanel => ref Run.Value.gotocashpanel;
+    /// <summary>The main-menu behaviour of the loaded menu scene.</summary>
+    public static ref Mainmenu? instance => ref Run.Value.instance;
+
+    /// <summary>Back to the state of a fresh run.</summary>
+    public static void ResetStatics() => Run.Reset();
 }

@@ -1,3 +1,6 @@
+using Vantaro.Sdk.Ads;
+using Vantaro.Sdk.Bridge;
+
 namespace Vantaro.Sdk.Android;
 
 /// <summary>The ad adapter over the Android bridge. Flags go as 1/0 integers, pixel sizes as 32-bit integers.</summary>

@@ -1,3 +1,6 @@
+using Vantaro.Sdk.Core;
+using Vantaro.Sdk.Bridge;
+
 namespace Vantaro.Sdk.Android;
 
 /// <summary>The core adapter over the Android bridge: the shared operations, plus those only Android offers.</summary>

@@ -1,3 +1,6 @@
+using Vantaro.Sdk.Bridge;
+using Vantaro.Sdk.Social;
+
 namespace Vantaro.Sdk.Android;
 
 /// <summary>The social adapter over the Android bridge.</summary>

@@ -1,3 +1,6 @@
+using Vantaro.Sdk.Bridge;
+using Vantaro.Sdk.Stats;
+
 namespace Vantaro.Sdk.Android;
 
 /// <summary>The statistics adapter over the Android bridge; attribute tables travel as native string maps.</summary>

@@ -1,4 +1,6 @@
 using System.Collections;
+using Vantaro.Sdk.Bridge;
+using Vantaro.Sdk.Tools;
 
 namespace Vantaro.Sdk.Android;
 

@@ -1,3 +1,6 @@
+using Vantaro.Sdk.Ads;
+using Vantaro.Sdk.Bridge;
+
 namespace Vantaro.Sdk.Ohos;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using Vantaro.Engine.Logging;
+using Vantaro.Sdk.Bridge;
+using Vantaro.Sdk.Social;
 
 namespace Vantaro.Sdk.Ohos;
 

@@ -1,3 +1,6 @@
+using Vantaro.Sdk.Bridge;
+using Vantaro.Sdk.Stats;
+
 namespace Vantaro.Sdk.Ohos;
 
 /// <summary>

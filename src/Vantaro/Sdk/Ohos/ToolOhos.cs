@@ -1,4 +1,5 @@
 using System.Collections;
+using Vantaro.Sdk.Tools;
 
 namespace Vantaro.Sdk.Ohos;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
+using Vantaro.Engine.Timing;
 using Vantaro.Services.Save;
 using Vantaro.Services.SdkAccess;
 
@@ -11,9 +12,6 @@ public static class CustomAnalytics
 {
     public const string FirstInitKeyPrefix = "First_firstInit_Time_";
     public const string NextDayOpenKeyPrefix = "Next_Day_Open_time_";
-
-    /// <summary>The local clock the first-run and next-day checks read.</summary>
-    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
     public static void App_loading_show() => ServiceSdk.For("event app_loading_show")?.CustomEvent("app_loading_show");
 
@@ -37,7 +35,7 @@ public static class CustomAnalytics
         string loginId = SaveManager.I?.LoginID ?? "";
         string firstKey = FirstInitKeyPrefix + loginId;
         string nextKey = NextDayOpenKeyPrefix + loginId;
-        var now = Now();
+        var now = WallClock.Now;
 
         if (!PlayerPrefs.HasKey(firstKey))
         {

@@ -42,7 +42,7 @@ public sealed class ServerTimerManager : Behaviour
     {
         _instance = this;
         DontDestroyOnLoad(GameObject);
-        Init(DateTime.Now);
+        Init(WallClock.Now);
     }
 
     protected override void OnDestroy()

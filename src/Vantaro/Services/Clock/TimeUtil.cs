@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantaro.Engine.Timing;
 
 namespace Vantaro.Services.Clock;
 
@@ -24,7 +25,7 @@ public static class TimeUtil
     public static long GetTimeStampLocal(DateTime value) => RoundSeconds(value - LocalEpoch);
 
     /// <summary>The Unix time now.</summary>
-    public static long GetTimeStampUTC() => GetTimeStamp(DateTime.UtcNow);
+    public static long GetTimeStampUTC() => GetTimeStamp(WallClock.UtcNow.UtcDateTime);
 
     /// <summary>The local date-time of a Unix time in seconds.</summary>
     public static DateTime ConvertIntDatetime(long seconds) => LocalEpoch.AddSeconds(seconds);
@@ -48,7 +49,7 @@ public static class TimeUtil
     }
 
     /// <summary><see cref="GetStartOfDayTimestamp"/> of the current UTC calendar date.</summary>
-    public static long GetStartOfDayTimestampUtc() => GetStartOfDayTimestamp(DateTime.UtcNow);
+    public static long GetStartOfDayTimestampUtc() => GetStartOfDayTimestamp(WallClock.UtcNow.UtcDateTime);
 
     /// <summary>True when a midnight of the values' own clock lies between <paramref name="last"/> and <paramref name="now"/>.</summary>
     public static bool IsAnotherDayZero(DateTime last, DateTime now)

@@ -15,44 +15,43 @@ public static class CustomData
 {
     public const string SaveIndexKey = "zvwx_version";
 
-    public static int _saveIndex = -1;
+    private sealed class Statics
+    {
+        public int _saveIndex = -1;
+        public bool isCommon;
+        public GameState gameState = GameState.NONE;
+        public Channel gameChannel = Channel.CSJ;
+        public int cp, djcp, smz = 300, pf, worldResourceCount;
+        public Action? StartAutoPopPlaque;
+    }
+
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    public static ref int _saveIndex => ref Run.Value._saveIndex;
     /// <summary>The ad-free channel: every ad position counts as ready and rewards come without ads.</summary>
-    public static bool isCommon;
-    public static GameState gameState = GameState.NONE;
-    public static Channel gameChannel = Channel.CSJ;
+    public static ref bool isCommon => ref Run.Value.isCommon;
+    public static ref GameState gameState => ref Run.Value.gameState;
+    public static ref Channel gameChannel => ref Run.Value.gameChannel;
     /// <summary>Seconds between automatic interstitials; 0 means none.</summary>
-    public static int cp;
+    public static ref int cp => ref Run.Value.cp;
     /// <summary>The server parameter "hp".</summary>
-    public static int djcp;
-    public static int smz = 300;
-    public static int pf;
-    public static int worldResourceCount;
+    public static ref int djcp => ref Run.Value.djcp;
+    public static ref int smz => ref Run.Value.smz;
+    public static ref int pf => ref Run.Value.pf;
+    public static ref int worldResourceCount => ref Run.Value.worldResourceCount;
 
     /// <summary>
     /// Raised every time the parameter "cp" arrives and parses: the ad scheduler attaches its
     /// automatic-interstitial start here, and reads the period from <see cref="cp"/>.
     /// </summary>
-    public static event Action? StartAutoPopPlaque;
-
-    static CustomData()
+    public static event Action? StartAutoPopPlaque
     {
-        EngineHost.Started += _ => Reset();
+        add => Run.Value.StartAutoPopPlaque += value;
+        remove => Run.Value.StartAutoPopPlaque -= value;
     }
 
     /// <summary>Back to the start values (a fresh run).</summary>
-    public static void Reset()
-    {
-        _saveIndex = -1;
-        isCommon = false;
-        gameState = GameState.NONE;
-        gameChannel = Channel.CSJ;
-        cp = 0;
-        djcp = 0;
-        smz = 300;
-        pf = 0;
-        worldResourceCount = 0;
-        StartAutoPopPlaque = null;
-    }
+    public static void Reset() => Run.Reset();
 
     /// <summary>The cached save version, read from the preference "zvwx_version" on first use.</summary>
     public static int SaveIndex
@@ -116,7 +115,7 @@ public static class CustomData
         {
             cp = value < 0 ? 60 : value;
             Log.Error(string.Format(CultureInfo.InvariantCulture, "获取服务器配置参数 cp:{0}", cp));
-            var start = StartAutoPopPlaque;
+            var start = Run.Value.StartAutoPopPlaque;
             if (start is null) Log.Info("No ad scheduler listens for the automatic interstitial start yet.");
             else start();
         }

@@ -18,7 +18,7 @@ public sealed class SafeAreaManager : Behaviour
     public const float TallScreenThreshold = 177.86667f;
 
     /// <summary>The simulated device; written once by the ad scheduler at start-up.</summary>
-    public static SimDevice Sim = SimDevice.None;
+    public static ref SimDevice Sim => ref Run.Value.Sim;
 
     /// <summary>The tall phone's safe area in screen fractions (x, y, width, height): portrait, then landscape.</summary>
     public static readonly Rect[] NSA_iPhoneXsMax =
@@ -27,20 +27,24 @@ public sealed class SafeAreaManager : Behaviour
         new Rect(0.04910714f, 0.050724637f, 0.90178573f, 0.9492754f),
     ];
 
+    // The simulation switch and the listeners belong to one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public SimDevice Sim = SimDevice.None;
+        public Action<Rect>? OnSafeAreaChanged;
+    }
+
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
     /// <summary>Listeners get the safe area in pixels whenever it (or the screen size) changes.</summary>
-    public static event Action<Rect>? OnSafeAreaChanged;
+    public static event Action<Rect>? OnSafeAreaChanged
+    {
+        add => Run.Value.OnSafeAreaChanged += value;
+        remove => Run.Value.OnSafeAreaChanged -= value;
+    }
 
     private Rect _lastSafeArea;
     private Vector2 _lastScreenSize;
-
-    static SafeAreaManager()
-    {
-        EngineHost.Started += _ =>
-        {
-            Sim = SimDevice.None;
-            OnSafeAreaChanged = null;
-        };
-    }
 
     /// <summary>The safe area in pixels: the device's, or the simulated phone's scaled to the screen.</summary>
     public static Rect GetSafeArea()
@@ -72,6 +76,6 @@ public sealed class SafeAreaManager : Behaviour
         if (safeArea == _lastSafeArea && screen == _lastScreenSize) return;
         _lastSafeArea = safeArea;
         _lastScreenSize = screen;
-        OnSafeAreaChanged?.Invoke(safeArea);
+        Run.Value.OnSafeAreaChanged?.Invoke(safeArea);
     }
 }

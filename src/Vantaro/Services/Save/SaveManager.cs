@@ -4,6 +4,7 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
+using Vantaro.Engine.Storage;
 using Vantaro.Engine.Timing;
 using Vantaro.Services.Clock;
 using Vantaro.Services.Diagnostics;
@@ -149,7 +150,7 @@ public sealed class SaveManager : Behaviour
     {
         string? json;
         try { json = PackagedSaveReader(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning($"The packaged save could not be read: {e.Message}");
             json = null;
@@ -159,8 +160,7 @@ public sealed class SaveManager : Behaviour
 
     private static string? ReadPackagedSave()
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "Assets", "Resources", "UserSave.json");
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        return StoredFile.ReadText(Path.Combine(AppContext.BaseDirectory, "Assets", "Resources", "UserSave.json"));
     }
 
     /// <summary>Reads a save text back into a record; any failure on the way gives null, never an error.</summary>
@@ -345,7 +345,8 @@ public sealed class SaveManager : Behaviour
                 _ => false,
             };
         }
-        catch (JsonException)
+        // Text that is not valid UTF-16 (an unpaired surrogate, raw or escaped) is as unreadable as a JSON error.
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return false;
         }

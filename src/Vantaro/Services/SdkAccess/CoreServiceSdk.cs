@@ -1,5 +1,7 @@
 using Vantaro.Engine.Logging;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
+using Vantaro.Sdk.Stats;
+using Vantaro.Sdk.Tools;
 
 namespace Vantaro.Services.SdkAccess;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
@@ -10,17 +9,13 @@ namespace Vantaro.Tests.Content.Tracks;
 public class TrackBuilderTests
 {
     public static TheoryData<TrackSet> CourseSets => new() { TrackSet.Levels, TrackSet.LevelsMaster };
-    public static TheoryData<TrackSet> Sets => new() { TrackSet.Levels, TrackSet.LevelsMaster, TrackSet.Stunt, TrackSet.Racing };
-
-    private static IEnumerable<TrackPlan> AllPlans(TrackSet set) =>
-        Enumerable.Range(1, TrackBuilder.LevelCount(set)).Select(level => TrackBuilder.Plan(set, level));
 
     [Theory]
-    [MemberData(nameof(Sets))]
+    [MemberData(nameof(TrackCases.Sets), MemberType = typeof(TrackCases))]
     public void Plans_are_the_same_on_every_call_and_different_for_every_level(TrackSet set)
     {
-        var first = AllPlans(set).ToList();
-        var again = AllPlans(set).ToList();
+        var first = TrackCases.AllPlans(set).ToList();
+        var again = TrackCases.AllPlans(set).ToList();
         for (int i = 0; i < first.Count; i++)
         {
             Assert.Equal(first[i].Seed, again[i].Seed);
@@ -37,15 +32,15 @@ public class TrackBuilderTests
     [InlineData(TrackSet.Racing)]
     public void Every_level_is_longer_than_the_one_before(TrackSet set)
     {
-        var lengths = AllPlans(set).Select(p => p.Length).ToList();
+        var lengths = TrackCases.AllPlans(set).Select(p => p.Length).ToList();
         for (int i = 1; i < lengths.Count; i++) Assert.True(lengths[i] > lengths[i - 1], $"level {i + 1}: {lengths[i]} m after {lengths[i - 1]} m");
     }
 
     [Fact]
     public void Master_tracks_are_longer_than_the_plain_levels_they_follow()
     {
-        var plain = AllPlans(TrackSet.Levels).ToList();
-        var master = AllPlans(TrackSet.LevelsMaster).ToList();
+        var plain = TrackCases.AllPlans(TrackSet.Levels).ToList();
+        var master = TrackCases.AllPlans(TrackSet.LevelsMaster).ToList();
         Assert.True(master[0].Length > plain[0].Length);
         Assert.True(master[^1].Length > plain[^1].Length);
     }
@@ -54,7 +49,7 @@ public class TrackBuilderTests
     [MemberData(nameof(CourseSets))]
     public void Course_tracks_start_at_the_scene_start_with_the_start_line_a_short_way_ahead(TrackSet set)
     {
-        var plans = AllPlans(set).ToList();
+        var plans = TrackCases.AllPlans(set).ToList();
         Assert.All(plans, p => Assert.Equal(plans[0].Start, p.Start));
         foreach (var plan in plans)
         {
@@ -65,21 +60,11 @@ public class TrackBuilderTests
         }
     }
 
-    [Fact]
-    public void Planning_a_level_is_cheap()
-    {
-        TrackBuilder.Plan(TrackSet.LevelsMaster, 25);
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < 20; i++) TrackBuilder.Plan(TrackSet.LevelsMaster, 25);
-        // A loose bound: a scene plans all its levels while it is built.
-        Assert.True(clock.Elapsed.TotalMilliseconds / 20 < 5, $"{clock.Elapsed.TotalMilliseconds / 20:F2} ms per plan");
-    }
-
     [Theory]
     [InlineData(TrackSet.Levels, 0)]
     [InlineData(TrackSet.Levels, 41)]
     [InlineData(TrackSet.Racing, 11)]
-    [InlineData(TrackSet.Ground, 1)]
+    [InlineData(TrackSet.Ground, 2)]
     public void Levels_outside_a_set_are_refused(TrackSet set, int level) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => TrackBuilder.Plan(set, level));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
@@ -33,13 +34,18 @@ public class CourseRunTests
         f.Step();
     }
 
+    /// <summary>A whole number of seconds as the countdown shows it.</summary>
+    private static string Clock(float seconds) => $"{(int)seconds / 60}:{(int)seconds % 60:00}";
+
     [Theory]
-    [InlineData(0, "2:00", true)]
+    // Timed modes show level 1's time from the table of times ("table" below).
+    [InlineData(0, "table", true)]
     [InlineData(1, "无限制", false)]
     [InlineData(2, "无限制", false)]
-    [InlineData(3, "2:30", true)]
+    [InlineData(3, "table", true)]
     public void TheLevelStartShowsTheModesTimeInstructionsAndHudItems(int mode, string display, bool timed)
     {
+        if (display == "table") display = Clock(mode == 0 ? TrackTable.LevelTime[0] : TrackTable.LevelTimeimp[0]);
         using var f = new LevelFixture();
         f.Start(mode < 2 ? SceneNames.Levels : SceneNames.LevelsMaster, mode, 1);
         var m = f.Manager;
@@ -71,8 +77,9 @@ public class CourseRunTests
         f.Manager.Gameplay_Buttons("restart");
         f.Step();
         f.Step();
-        Assert.Equal("2:00", JB_Timer.instance!.timer!.Value);
-        Assert.Contains("你有 2:00 的时间", f.Manager.instxt2!.Value);
+        string time = Clock(TrackTable.LevelTime[0]);
+        Assert.Equal(time, JB_Timer.instance!.timer!.Value);
+        Assert.Contains("你有 " + time + " 的时间", f.Manager.instxt2!.Value);
         Assert.False(JBGameManager.lvlfail);
     }
 

@@ -1,7 +1,7 @@
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Messaging;
-using Vantaro.Sdk;
-using Vantaro.Tests.Support;
+using Vantaro.Sdk.Ads;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Ads;
 

@@ -1,6 +1,6 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
-using Vantaro.Tests.Support;
+using Vantaro.Sdk.Ads;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Ads;
 
@@ -38,6 +38,9 @@ public class AdNativeCallTests
         ["GetBannerHeight"] = new(m => m.GetBannerHeight(), ["getBannerHeight(\"banner\")"], []),
         ["SetIsShowPcAd"] = new(_ => ADManager.SetIsShowPcAd(true), [], []),
     };
+
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<ADManager> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.Act));
 
     public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 

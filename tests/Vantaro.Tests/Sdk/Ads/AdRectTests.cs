@@ -2,8 +2,9 @@ using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
-using Vantaro.Tests.Support;
+using Vantaro.Sdk.Ads;
+using Vantaro.Sdk.Core;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Ads;
 
@@ -30,7 +31,7 @@ public class AdRectTests
         var ads = ADManager.Instance!;
         var rect = RectUnderCanvas(out _);
 
-        var r = AdRectConverter.ConvertNativeParam(rect, "ADManger");
+        var r = ADManager.ConvertNativeParam(rect);
         // Canvas 1280x720; the slot's bottom-left is at (100, 50) and it is 200x100.
         Assert.Equal(new NativeAdRect(100f, 720f - 150f, 200f, 100f, 1280f, 720f), r);
         Assert.Contains("ConvertNativeParam: width:200 height:100 x:100 y:570 winWidth:1280 winHeight:720", sdk.SdkLog("ADManger"));
@@ -48,6 +49,25 @@ public class AdRectTests
         Assert.Contains("openYsAd: w: 300  h:150  x:150  y:855, 1920,1080", sdk.SdkLog("ADManger"));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 100f, 570f)]
+    [InlineData(0.5f, 0.5f, 0f, 620f)]
+    [InlineData(1f, 1f, -100f, 670f)]
+    public void TheAdLayerMeasuresTheTopLeftCornerAndTheCoreManagerThePivot(float pivotX, float pivotY, float adX, float adY)
+    {
+        using var sdk = new SdkTestHost();
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var slot = new GameObject("Slot");
+        slot.Transform.SetParent(root.Transform, false);
+        // The pivot sits at (100, 50) from the bottom-left corner whatever its place in the 200x100 rectangle.
+        var rect = slot.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100f, 50f), new Vector2(200f, 100f), new Vector2(pivotX, pivotY));
+
+        Assert.Equal(new NativeAdRect(adX, adY, 200f, 100f, 1280f, 720f), ADManager.ConvertNativeParam(rect));
+        Assert.Equal((100f, 670f, 200f, 100f, 1280f, 720f), CoreManager.Instance!.ConvertNativeParam(rect));
+        Assert.Contains("ConvertNativeParam: width:200 height:100 x:100 y:670 winWidth:1280 winHeight:720", sdk.SdkLog("CoreManager"));
+    }
+
     [Fact]
     public void TheRootCanvasIsTheOutermostOne()
     {
@@ -58,7 +78,7 @@ public class AdRectTests
         inner.AddComponent<Canvas>();
         rect.Transform.Parent!.SetParent(inner.Transform, false);
 
-        var r = AdRectConverter.ConvertNativeParam(rect, "ADManger");
+        var r = ADManager.ConvertNativeParam(rect);
         Assert.Equal((1280f, 720f, 100f, 570f), (r.WinWidth, r.WinHeight, r.X, r.Y));
     }
 
@@ -70,7 +90,7 @@ public class AdRectTests
                                                 int pw, int ph, int px, int py)
     {
         using var sdk = new SdkTestHost(screenWidth: screenW, screenHeight: screenH);
-        Assert.Equal(new PixelRect(pw, ph, px, py), AdRectConverter.ToPixels(w, h, x, y, winW, winH));
+        Assert.Equal(new PixelRect(pw, ph, px, py), ADManager.ToPixels(w, h, x, y, winW, winH));
     }
 
     [Fact]
@@ -81,7 +101,7 @@ public class AdRectTests
         var loose = new GameObject("Loose").AddComponent<RectTransform>();
         sdk.ClearCalls();
 
-        Assert.Equal(NativeAdRect.Zero, AdRectConverter.ConvertNativeParam(loose, "ADManger"));
+        Assert.Equal(NativeAdRect.Zero, ADManager.ConvertNativeParam(loose));
         ads.OpenYsAd(loose, "mini_video");
         ads.OpenYsAd((RectTransform?)null, "mini_video");
         Assert.Equal(2, sdk.NativeCalls.Count(c => AdNativeCallTests.Describe(c) == "openYsAd(\"mini_video\", 0:Int32, 0:Int32, 0:Int32, 0:Int32, 1:Int32)"));

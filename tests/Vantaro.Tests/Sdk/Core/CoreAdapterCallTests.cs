@@ -1,9 +1,10 @@
 using System.Reflection;
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
 using Vantaro.Sdk.Android;
+using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 
@@ -183,6 +184,9 @@ public class CoreAdapterCallTests
         ["GetRemoteUrl(String,String)"] = (c => c.GetRemoteUrl("/dst", "https://r"), Call("getRemoteUrl", "/dst", "https://r"), null),
     };
 
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<CoreBase> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.Act));
+
     public static IEnumerable<object[]> Operations => Cases.Keys.Select(k => new object[] { k });
 
     [Theory]
@@ -226,7 +230,7 @@ public class CoreAdapterCallTests
     [Fact]
     public void Without_the_bridge_class_calls_go_to_the_current_activity()
     {
-        using var sdk = new SdkTestHost(RuntimePlatform.Android, new Support.RecordingNativeRuntime(withBridgeClass: false));
+        using var sdk = new SdkTestHost(RuntimePlatform.Android, new TestSupport.RecordingNativeRuntime(withBridgeClass: false));
         new CoreAndroid().OpenClientCenter("Help", "L");
 
         var call = Assert.Single(sdk.Runtime.BridgeCalls);

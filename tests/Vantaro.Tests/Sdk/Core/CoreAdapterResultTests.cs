@@ -1,7 +1,8 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
 using Vantaro.Sdk.Android;
+using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 

@@ -1,5 +1,6 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 
@@ -27,7 +28,7 @@ public class CoreManagerConfigTests
         sdk.Core.GetGameConfigCallBack("0");
 
         Assert.Equal(["second True"], calls);
-        Assert.Equal(2, sdk.ServiceCalls.Count(c => NativeCallFormat.Of(c) == NativeCallFormat.Call("initGameConfig", 1)));
+        Assert.Equal(2, sdk.NativeCalls.Count(c => NativeCallFormat.Of(c) == NativeCallFormat.Call("initGameConfig", 1)));
     }
 
     [Theory]
@@ -160,6 +161,6 @@ public class CoreManagerConfigTests
         sdk.Core.DataCallBack("1700000000999");
 
         Assert.Equal(["1700000000000"], answers);
-        Assert.Empty(sdk.ServiceCalls); // the adapters leave the plain server time to the base
+        Assert.Empty(sdk.NativeCalls); // the adapters leave the plain server time to the base
     }
 }

@@ -1,5 +1,6 @@
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 
@@ -59,7 +60,7 @@ public class CoreManagerForwardingTests
         using var sdk = new SdkTestHost();
         var (act, android) = Services[operation];
         act(sdk.Core);
-        Assert.Equal(android is null ? [] : new[] { android }, sdk.ServiceCalls.Select(NativeCallFormat.Of));
+        Assert.Equal(android is null ? [] : new[] { android }, sdk.NativeCalls.Select(NativeCallFormat.Of));
     }
 
     private static readonly Dictionary<string, (Func<CoreManager, object> Ask, string Method, object Native)> Questions = new()
@@ -115,6 +116,6 @@ public class CoreManagerForwardingTests
         var (ask, method, native) = Questions[operation];
         sdk.Runtime.Answer(method, native);
         Assert.Equal(native, ask(sdk.Core));
-        Assert.Equal(method, Assert.Single(sdk.ServiceCalls).Method);
+        Assert.Equal(method, Assert.Single(sdk.NativeCalls).Method);
     }
 }

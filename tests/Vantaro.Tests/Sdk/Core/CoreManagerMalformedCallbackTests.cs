@@ -1,6 +1,7 @@
 using System.Reflection;
 using Vantaro.Engine.Messaging;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 

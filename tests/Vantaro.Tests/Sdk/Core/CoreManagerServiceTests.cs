@@ -3,8 +3,9 @@ using System.Text.Json;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 
@@ -21,8 +22,8 @@ public class CoreManagerServiceTests
     {
         using var sdk = new SdkTestHost();
         sdk.Core.RequestPermission(names, (_, _) => { });
-        Assert.Equal([Call("requestPermissions", sent)], sdk.ServiceCalls.Select(NativeCallFormat.Of));
-        Assert.Contains("CoreManager RequestPermission per = " + sent, sdk.NativeLog());
+        Assert.Equal([Call("requestPermissions", sent)], sdk.NativeCalls.Select(NativeCallFormat.Of));
+        Assert.Contains("CoreManager RequestPermission per = " + sent, sdk.SdkLog());
     }
 
     [Fact]
@@ -64,7 +65,7 @@ public class CoreManagerServiceTests
         var body = new PushBody { msg = new Msg { title = "Race \"now\"", body = "C:\\cars\n赛车" }, extra = { ["level"] = "3" } };
         sdk.Core.PushSubscribe(42, body, new PushPolicy { start_time = "10:00" }, (_, _) => { });
 
-        var call = Assert.Single(sdk.ServiceCalls);
+        var call = Assert.Single(sdk.NativeCalls);
         Assert.Equal("pushSubscribe", call.Method);
         Assert.Equal("42", call.Args[0]);
         string sentBody = (string)call.Args[1]!;
@@ -91,7 +92,7 @@ public class CoreManagerServiceTests
         sdk.Core.PushCallBack("subscribe#0#again");
 
         Assert.Equal(["cancel 0 done", "sub -3 quota#full"], log);
-        Assert.Equal([Call("pushCancel", "1")], sdk.ServiceCalls.Skip(1).Select(NativeCallFormat.Of));
+        Assert.Equal([Call("pushCancel", "1")], sdk.NativeCalls.Skip(1).Select(NativeCallFormat.Of));
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public class CoreManagerServiceTests
         sdk.Core.PushSubscribe(1, new PushBody(), new PushPolicy(), (code, _) => log.Add("first " + code));
         sdk.Core.PushSubscribe(2, new PushBody(), new PushPolicy(), (code, _) => log.Add("second " + code));
 
-        Assert.Single(sdk.ServiceCalls);
+        Assert.Single(sdk.NativeCalls);
         Assert.True(sdk.Logs.Contains("PushSubscribe refused", Vantaro.Engine.Logging.LogLevel.Error));
 
         sdk.Core.PushCallBack("subscribe#zero#text");
@@ -127,7 +128,7 @@ public class CoreManagerServiceTests
         sdk.Runtime.Answer("getLaunchOption", raw);
         var options = sdk.Core.GetLaunchOption();
         Assert.Equal(expected, options.Select(kv => $"{kv.Key}={kv.Value}"));
-        Assert.Contains("GetLaunchOption option 1: " + raw, sdk.NativeLog());
+        Assert.Contains("GetLaunchOption option 1: " + raw, sdk.SdkLog());
     }
 
     // ---- Partner configuration and start-up data ----
@@ -144,7 +145,7 @@ public class CoreManagerServiceTests
         sdk.Core.AbConfigCallBack("A");
         sdk.Core.AbConfigCallBack("B");
         Assert.Equal(["A", "B"], log);
-        Assert.Equal([Call("pelagoGetAbConfig", "exp")], sdk.ServiceCalls.Select(NativeCallFormat.Of));
+        Assert.Equal([Call("pelagoGetAbConfig", "exp")], sdk.NativeCalls.Select(NativeCallFormat.Of));
     }
 
     [Theory]
@@ -193,7 +194,7 @@ public class CoreManagerServiceTests
         Assert.Equal([isSuc], questions);
         Assert.Equal([isSuc], surveys);
         Assert.Equal(["openQuestionH5", "getQuestionWinConfig", "getVerForNet", "openSurveyH5", "getSurveyWinConfig", "getSurveyVerForNet"],
-            sdk.ServiceCalls.Select(c => c.Method));
+            sdk.NativeCalls.Select(c => c.Method));
     }
 
     [Fact]
@@ -208,7 +209,7 @@ public class CoreManagerServiceTests
         sdk.Core.GetQuestionDataCallBack("close#c");
         sdk.Core.GetQuestionDataCallBack("close#d");
         Assert.Equal(["q1 a#b", "q2 c"], log);
-        Assert.Contains("Question = other#xx", sdk.NativeLog());
+        Assert.Contains("Question = other#xx", sdk.SdkLog());
     }
 
     [Theory]
@@ -251,7 +252,7 @@ public class CoreManagerServiceTests
         sdk.Core.UploadFileCallBack("true#/a");
 
         Assert.Equal(["1 True /a", "2 True /a", "b False /b"], log);
-        Assert.Equal(3, sdk.ServiceCalls.Count(c => c.Method == "upLoadFile"));
+        Assert.Equal(3, sdk.NativeCalls.Count(c => c.Method == "upLoadFile"));
     }
 
     [Fact]
@@ -259,7 +260,7 @@ public class CoreManagerServiceTests
     {
         using var sdk = new SdkTestHost(RuntimePlatform.OpenHarmony);
         sdk.Core.UpLoadFile("/a", "/x", (_, _) => { });
-        Assert.Empty(sdk.ServiceCalls);
+        Assert.Empty(sdk.NativeCalls);
     }
 
     // ---- Box events and the web game ----
@@ -313,7 +314,7 @@ public class CoreManagerServiceTests
         sdk.Core.AuthCertifyCallBack(reply);
         sdk.Core.AuthCertifyCallBack(reply);
         Assert.Equal([(first, reply, third)], log);
-        Assert.Equal([Call("certification", "Name", "Card")], sdk.ServiceCalls.Select(NativeCallFormat.Of));
+        Assert.Equal([Call("certification", "Name", "Card")], sdk.NativeCalls.Select(NativeCallFormat.Of));
     }
 
     // ---- Account level and info ----
@@ -333,7 +334,7 @@ public class CoreManagerServiceTests
         sdk.Core.AccountLevelCallBack("99");
 
         Assert.Equal(expected, string.Join("|", log));
-        Assert.Equal(["getAccountLevel", "getAccountInfo"], sdk.ServiceCalls.Select(c => c.Method));
+        Assert.Equal(["getAccountLevel", "getAccountInfo"], sdk.NativeCalls.Select(c => c.Method));
     }
 
     // ---- Update information ----
@@ -397,7 +398,7 @@ public class CoreManagerServiceTests
     {
         using var sdk = new SdkTestHost();
         sdk.Core.GetSceneNameCallBack();
-        Assert.Equal([Call("setSceneName", "")], sdk.ServiceCalls.Select(NativeCallFormat.Of));
-        Assert.Contains("scene name = ", sdk.NativeLog());
+        Assert.Equal([Call("setSceneName", "")], sdk.NativeCalls.Select(NativeCallFormat.Of));
+        Assert.Contains("scene name = ", sdk.SdkLog());
     }
 }

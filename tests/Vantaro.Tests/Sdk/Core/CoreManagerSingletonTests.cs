@@ -1,9 +1,10 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Scenes;
-using Vantaro.Sdk;
 using Vantaro.Sdk.Android;
+using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 
@@ -62,7 +63,7 @@ public class CoreManagerSingletonTests
     {
         using var sdk = new SdkTestHost();
         sdk.Core.Log("AD", "OpenAd : home_mfzs");
-        Assert.Equal(["OpenAd : home_mfzs"], sdk.NativeLog("AD"));
+        Assert.Equal(["OpenAd : home_mfzs"], sdk.SdkLog("AD"));
     }
 
     [Fact]
@@ -79,6 +80,6 @@ public class CoreManagerSingletonTests
 
         Vantaro.Engine.Messaging.Messaging.Send("CoreManager", "GetSceneNameCallBack", "");
         sdk.Host.Step(0.02f);
-        Assert.Contains(sdk.ServiceCalls, c => c.Method == "setSceneName");
+        Assert.Contains(sdk.NativeCalls, c => c.Method == "setSceneName");
     }
 }

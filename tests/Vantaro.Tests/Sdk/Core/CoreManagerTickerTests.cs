@@ -1,5 +1,6 @@
 using Vantaro.Engine.Timing;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 

@@ -1,6 +1,7 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
 using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Core;
 
@@ -61,7 +62,7 @@ public class CoreManagerUserDataTests
         var replies = new List<(bool, string)>();
         ask(sdk.Core, (ret, result) => replies.Add((ret, result)));
 
-        Assert.Equal(android is null ? [] : new[] { android }, sdk.ServiceCalls.Select(NativeCallFormat.Of));
+        Assert.Equal(android is null ? [] : new[] { android }, sdk.NativeCalls.Select(NativeCallFormat.Of));
         Assert.Equal(1, sdk.Core.PendingUserDataCount(action));
 
         sdk.Core.ReportUserDataCallBack(action + "#true#{\"code\":0}");
@@ -84,7 +85,7 @@ public class CoreManagerUserDataTests
         sdk.Core.ReportUserDataCallBack("report#true#{\"n\":3}");
 
         Assert.Equal(["1:{\"n\":1}", "info:{\"n\":9}", "2:{\"n\":2}"], log);
-        Assert.Contains("CoreManager GameParam ReportUserDataCallBack info = report#true#{\"n\":3}", sdk.NativeLog());
+        Assert.Contains("CoreManager GameParam ReportUserDataCallBack info = report#true#{\"n\":3}", sdk.SdkLog());
     }
 
     [Theory]
@@ -112,7 +113,7 @@ public class CoreManagerUserDataTests
         sdk.Core.GetMailConfig("U", (_, r) => got = r);
         sdk.Core.ReportUserDataCallBack("mail#true#not json");
         Assert.Equal("not json", got);
-        Assert.Contains("CoreManager GameParam ReportUserDataCallBack 返回的数据非json格式", sdk.NativeLog());
+        Assert.Contains("CoreManager GameParam ReportUserDataCallBack 返回的数据非json格式", sdk.SdkLog());
     }
 
     [Fact]
@@ -136,7 +137,7 @@ public class CoreManagerUserDataTests
         sdk.Core.gameSystemFlushAesKey((_, r) => got = r);
         sdk.Core.ReportUserDataCallBack("aes#true#{\"key\":\"S3CRET-KEY\"}");
         Assert.Equal("{\"key\":\"S3CRET-KEY\"}", got);
-        Assert.DoesNotContain(sdk.NativeLog(), line => line.Contains("S3CRET-KEY"));
+        Assert.DoesNotContain(sdk.SdkLog(), line => line.Contains("S3CRET-KEY"));
         Assert.DoesNotContain(sdk.Logs.Entries, e => e.Message.Contains("S3CRET-KEY"));
     }
 
@@ -147,7 +148,7 @@ public class CoreManagerUserDataTests
         sdk.Core.gameSystemLogin("open", "n", "h", AccountType.WeChat, 1, 2, 3, Items, (_, _) => { }, "tok");
         sdk.Core.gameSystemDeleteAccount(AccountType.QQ, "L", "o", (_, _) => { });
 
-        var call = Assert.Single(sdk.ServiceCalls);
+        var call = Assert.Single(sdk.NativeCalls);
         Assert.Equal(11, call.Args.Length);
         Assert.Equal(Call("gameSystemLogin", "", "", "", 1, 2, 3, 1, null, "open", "n", "h"), NativeCallFormat.Of(call));
         Assert.Equal(1, sdk.Core.PendingUserDataCount("deleteAccount"));

@@ -1,6 +1,7 @@
 using Vantaro.Engine.Messaging;
-using Vantaro.Sdk;
-using Vantaro.Tests.Support;
+using Vantaro.Sdk.Core;
+using Vantaro.Sdk.Social;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Social;
 

@@ -1,7 +1,8 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Core;
+using Vantaro.Sdk.Social;
 using Vantaro.Tests.Sdk.Ads;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Social;
 
@@ -28,6 +29,9 @@ public class SocialNativeCallTests
         ["message count"] = (s => s.GetCustomerServiceMessageCount(), "getCustomerServiceMessageCount()", null, "SocialOhos GetCustomerServiceMessageCount 未实现"),
         ["close service"] = (s => s.CloseCustomerService(), "closeCustomerService()", null, "SocialOhos CloseCustomerService 未实现"),
     };
+
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<SocialManager> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.act));
 
     public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 

@@ -1,8 +1,9 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.UI;
-using Vantaro.Sdk;
-using Vantaro.Tests.Support;
+using Vantaro.Sdk.Core;
+using Vantaro.Sdk.Social;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Social;
 

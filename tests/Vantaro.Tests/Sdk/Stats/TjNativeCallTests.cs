@@ -1,7 +1,7 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Stats;
 using Vantaro.Tests.Sdk.Ads;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Stats;
 
@@ -52,6 +52,9 @@ public class TjNativeCallTests
         ["share event"] = (t => t.TjSendShareEvent("e", "v"), [], []),
         ["tracking event"] = (t => t.TjSendTrackingEvent("active", ""), [], []),
     };
+
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<TjManager> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.act));
 
     public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 

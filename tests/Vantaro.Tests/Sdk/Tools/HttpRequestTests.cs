@@ -1,5 +1,4 @@
-using Vantaro.Sdk;
-using Vantaro.Tests.Support;
+using Vantaro.Sdk.Tools;
 using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Tools;

@@ -1,7 +1,7 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Tools;
 using Vantaro.Tests.Sdk.Ads;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Tools;
 
@@ -18,6 +18,9 @@ public class ToolNativeCallTests
         ["HexUnicodeToStr"] = (t => Assert.Equal("", t.HexUnicodeToStr("\\u4e2d")), null),
         ["HttpStreamRequest"] = (t => t.HttpStreamRequest("http://127.0.0.1:1/", "v", "tag", _ => { }, _ => { }), null),
     };
+
+    /// <summary>Each operation of the table by name, for the device contract.</summary>
+    internal static IEnumerable<(string Name, Action<ToolManager> Act)> ContractOperations => Cases.Select(c => (c.Key, c.Value.act));
 
     public static TheoryData<string, bool> CaseNames() => PlatformCases.OnBothPlatforms(Cases.Keys);
 

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Vantaro.Sdk;
+using Vantaro.Sdk.Tools;
 
 namespace Vantaro.Tests.Sdk.Tools;
 

@@ -1,38 +1,35 @@
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
-using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
+using Vantaro.Engine.Timing;
 using Vantaro.Services.SdkAccess;
-using Vantaro.Tests.Support;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Services.Support;
 
-/// <summary>A headless Android host for service tests, with a log that tests read and a fake SDK installed.</summary>
+/// <summary>The test host for service tests, on Android, with a fake SDK installed for the services to call.</summary>
 public sealed class ServiceHost : IDisposable
 {
+    private readonly SdkTestHost _phone;
+
     public ServiceHost(IPreferenceStore? preferences = null, bool installFakeSdk = true)
     {
-        Runtime = new RecordingNativeRuntime();
-        Host = new EngineHost(new EngineOptions
-        {
-            JavaRuntime = Runtime,
-            HarmonyModule = Runtime,
-            Platform = new PlatformState { Platform = RuntimePlatform.Android },
-            Preferences = preferences,
-            LogSinks = [Log],
-        });
+        _phone = new SdkTestHost(preferences: preferences, wallClock: Clock);
         Sdk = new FakeServiceSdk();
         ServiceSdk.Current = installFakeSdk ? Sdk : null;
     }
 
-    public EngineHost Host { get; }
-    public RecordingNativeRuntime Runtime { get; }
-    public MemoryLogSink Log { get; } = new();
+    public EngineHost Host => _phone.Host;
+    public RecordingNativeRuntime Runtime => _phone.Runtime;
+    public MemoryLogSink Log => _phone.Logs;
+    /// <summary>The host's date and time of day: a fixed evening, whenever the test runs.</summary>
+    public ManualWallClock Clock { get; } = ManualWallClock.AtLocal(Start);
+    public static readonly DateTime Start = new(2024, 3, 5, 22, 0, 0);
     public FakeServiceSdk Sdk { get; }
 
     public void Dispose()
     {
         ServiceSdk.Current = null;
-        Host.Dispose();
+        _phone.Dispose();
     }
 }

@@ -27,6 +27,7 @@ public abstract partial class LevelManager : Behaviour
     public const float PauseFreezeDelay = 2f;
     public const float ResumeDelay = 0.2f;
     public const float FadeSeconds = 3f;
+    public const float FuelBannerSeconds = 2f;
 
     // ---- Scene references shared by every manager ----
     public GameObject? instructionPanel;
@@ -47,6 +48,8 @@ public abstract partial class LevelManager : Behaviour
     public AudioSource? gameplayAudiosource;
     public AudioClip?[] GameplaySounds = [];
     public GameObject? minisetting;
+    /// <summary>The banner shown for 2 s when a fuel can is picked.</summary>
+    public GameObject? FuelAnimation;
     /// <summary>The scene's on-screen driving controls (found in the scene when not set).</summary>
     public VehicleControls? vehicleControls;
 
@@ -123,6 +126,16 @@ public abstract partial class LevelManager : Behaviour
         GameplayCar = Cars[slot];
         GameplayCar!.SetActive(true);
     }
+
+    /// <summary>The fuel banner, shown for 2 s ("Disablef").</summary>
+    public void FuelPickedAnim()
+    {
+        SetActive(FuelAnimation, true);
+        CancelInvoke(Disablef);
+        Invoke(Disablef, FuelBannerSeconds);
+    }
+
+    public void Disablef() => SetActive(FuelAnimation, false);
 
     /// <summary>Toggles the small settings panel.</summary>
     public void OnOffsetting()

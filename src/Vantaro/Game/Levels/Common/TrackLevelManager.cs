@@ -56,7 +56,6 @@ public abstract class TrackLevelManager : LevelManager
     /// <summary>The scene's sun, turned to match the sky.</summary>
     public Light? sun;
     public GameObject? Checkpointanimation;
-    public GameObject? FuelAnimation;
     public GameObject?[] completethingstohide = [];
     public Text? chancesText;
     public GameObject? wastedobj;
@@ -256,15 +255,6 @@ public abstract class TrackLevelManager : LevelManager
     }
 
     public void Disablecp() => SetActive(Checkpointanimation, false);
-
-    public void FuelPickedAnim()
-    {
-        SetActive(FuelAnimation, true);
-        CancelInvoke(Disablef);
-        Invoke(Disablef, BannerSeconds);
-    }
-
-    public void Disablef() => SetActive(FuelAnimation, false);
 
     // ---- Finish, completion, failure ----
 

@@ -21,9 +21,15 @@ public sealed class CarRotationControl : Behaviour
     public Rigidbody? Rb;
     private Vector3 up;
 
-    public static CarRotationControl? instance;
+    // Statics of one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public CarRotationControl? instance;
+    }
 
-    static CarRotationControl() => EngineHost.Started += _ => instance = null;
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    public static ref CarRotationControl? instance => ref Run.Value.instance;
 
     public bool IsFlying => !forwardbool && !backwardbool && !frontbool;
 

@@ -20,9 +20,15 @@ public sealed class FuelManager : Behaviour
 
     public Image? Fuel_Image;
 
-    public static FuelManager? instance;
+    // Statics of one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public FuelManager? instance;
+    }
 
-    static FuelManager() => EngineHost.Started += _ => instance = null;
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    public static ref FuelManager? instance => ref Run.Value.instance;
 
     protected override void Awake() => instance = this;
 

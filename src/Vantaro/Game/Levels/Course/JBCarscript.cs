@@ -1,3 +1,4 @@
+using Vantaro.Engine.Hosting;
 using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
@@ -21,9 +22,15 @@ public sealed class JBCarscript : Behaviour
     public GameObject? Boospts;
     public Rigidbody? car;
 
-    public static JBCarscript? instance;
+    // Statics of one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public JBCarscript? instance;
+    }
 
-    static JBCarscript() => Engine.Hosting.EngineHost.Started += _ => instance = null;
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    public static ref JBCarscript? instance => ref Run.Value.instance;
 
     protected override void Start()
     {

@@ -22,12 +22,12 @@ public sealed class JBGameManager : TrackLevelManager
     public static readonly IReadOnlySet<int> GarageBreakLevels = new HashSet<int> { 8, 15, 20, 25, 30, 35, 40 };
     public const float TimeGrantSeconds = 90f;
 
-    private static readonly LevelFlags RunFlags = new();
-    private static readonly RewardFlags RewardState = new(
+    private static readonly HostLocal<LevelFlags> RunFlagsPerRun = new(() => new LevelFlags());
+    private static LevelFlags RunFlags => RunFlagsPerRun.Value;
+    private static readonly HostLocal<RewardFlags> RewardStatePerRun = new(() => new RewardFlags(
         RewardFlag.JBGameManagerIsTime, RewardFlag.JBGameManagerIsRespawn, RewardFlag.JBGameManagerIsFuel,
-        RewardFlag.JBGameManagerIsSkip, RewardFlag.JBGameManagerIsDouble);
-
-    static JBGameManager() => EngineHost.Started += _ => ResetStatics();
+        RewardFlag.JBGameManagerIsSkip, RewardFlag.JBGameManagerIsDouble));
+    private static RewardFlags RewardState => RewardStatePerRun.Value;
 
     /// <summary>Back to the state of a fresh process.</summary>
     public static void ResetStatics()
@@ -37,7 +37,15 @@ public sealed class JBGameManager : TrackLevelManager
         instance = null;
     }
 
-    public static JBGameManager? instance;
+    // Statics of one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public JBGameManager? instance;
+    }
+
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    public static ref JBGameManager? instance => ref Run.Value.instance;
 
     public static bool isaccelator { get => RunFlags.isaccelator; set => RunFlags.isaccelator = value; }
     public static bool issteering { get => RunFlags.issteering; set => RunFlags.issteering = value; }

@@ -25,12 +25,21 @@ public sealed class JB_Timer : Behaviour
     private int abc;
     private bool _initialised;
 
-    public static float Count;
-    public static float Zero;
-    public static bool startcountdown;
-    public static JB_Timer? instance;
+    // Statics of one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public float Count;
+        public float Zero;
+        public bool startcountdown;
+        public JB_Timer? instance;
+    }
 
-    static JB_Timer() => EngineHost.Started += _ => ResetStatics();
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    public static ref float Count => ref Run.Value.Count;
+    public static ref float Zero => ref Run.Value.Zero;
+    public static ref bool startcountdown => ref Run.Value.startcountdown;
+    public static ref JB_Timer? instance => ref Run.Value.instance;
 
     public static void ResetStatics()
     {

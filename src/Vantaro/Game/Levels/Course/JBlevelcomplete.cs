@@ -12,10 +12,16 @@ public sealed class JBlevelcomplete : Behaviour
 
     public AudioSource? clapping;
 
-    /// <summary>The player's car has crossed the finish (static: it outlives the scene until the next finish line starts).</summary>
-    public static bool finsihedtriggered;
+    // Statics of one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public bool finsihedtriggered;
+    }
 
-    static JBlevelcomplete() => EngineHost.Started += _ => finsihedtriggered = false;
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    /// <summary>The player's car has crossed the finish (static: it outlives the scene until the next finish line starts).</summary>
+    public static ref bool finsihedtriggered => ref Run.Value.finsihedtriggered;
 
     protected override void Start() => finsihedtriggered = false;
 

@@ -1,0 +1,4 @@
+namespace Vantaro.Desktop.Scenes;
+
+/// <summary>The moment a handling still shows.</summary>
+public enum HandlingShowcaseMove { Drift, Jump }

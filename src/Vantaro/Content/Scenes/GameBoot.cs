@@ -1,0 +1,21 @@
+using Vantaro.Ads;
+using Vantaro.Content.Look;
+using Vantaro.Services;
+
+namespace Vantaro.Content.Scenes;
+
+/// <summary>
+/// What every menu relies on: the game's look on the host's UI builder, the player services, the ad
+/// scheduler and the ad facade with its reward dispatcher. Made by the first scene that is built,
+/// whichever it is.
+/// </summary>
+public static class GameBoot
+{
+    public static void EnsureServices()
+    {
+        GameTheme.Install();
+        PersistentServices.EnsureStarted();
+        ADTools.EnsureCreated();
+        GoogleAdMobController.EnsureCreated();
+    }
+}

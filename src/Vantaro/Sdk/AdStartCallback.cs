@@ -1,4 +1,0 @@
-namespace Vantaro.Sdk;
-
-/// <summary>The notice that an ad started playing (<paramref name="playEnable"/> true) or could not start.</summary>
-public delegate void AdStartCallback(bool playEnable, string adName);

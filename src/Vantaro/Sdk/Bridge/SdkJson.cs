@@ -1,0 +1,196 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Vantaro.Sdk.Bridge;
+
+/// <summary>
+/// The SDK's JSON reading and writing. Reading is forgiving field by field (a number sent as text
+/// still counts, a member of the wrong kind keeps its default), because callback strings come from
+/// native code we do not control. Writing keeps Chinese text readable instead of \u escapes.
+/// A text is readable only when it is JSON and every name and string in it is valid UTF-16: an
+/// unpaired surrogate, raw or escaped ("\ud800"), makes the reader fail in ways other than a JSON
+/// error, so such texts count as unreadable here, once, for every reader of callback text.
+/// </summary>
+internal static class SdkJson
+{
+
+    /// <summary>True when the text is one complete, readable JSON value.</summary>
+    public static bool IsJson(string? text)
+    {
+        if (!TryParse(text, out var document)) return false;
+        document.Dispose();
+        return true;
+    }
+
+    /// <summary>Parses one readable JSON value; false (and no document) for anything else.</summary>
+    public static bool TryParse(string? text, [NotNullWhen(true)] out JsonDocument? document)
+    {
+        document = null;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        JsonDocument parsed;
+        try
+        {
+            parsed = JsonDocument.Parse(text);
+        }
+        // ArgumentException: the text itself is not valid UTF-16 and cannot be read at all.
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            return false;
+        }
+        try
+        {
+            DecodeStrings(parsed.RootElement);
+        }
+        // InvalidOperationException: a name or string escapes an unpaired surrogate.
+        catch (InvalidOperationException)
+        {
+            parsed.Dispose();
+            return false;
+        }
+        document = parsed;
+        return true;
+    }
+
+    /// <summary>Parses a readable JSON object; false (and no document) for anything else.</summary>
+    public static bool TryParseObject(string? text, [NotNullWhen(true)] out JsonDocument? document)
+    {
+        if (TryParse(text, out document) && document.RootElement.ValueKind == JsonValueKind.Object) return true;
+        document?.Dispose();
+        document = null;
+        return false;
+    }
+
+    /// <summary>A readable JSON text as a node tree; null for anything else.</summary>
+    public static JsonNode? TryParseNode(string? text) => IsJson(text) ? JsonNode.Parse(text!) : null;
+
+    /// <summary>A readable JSON text read into a record; false (and no record) for anything else.</summary>
+    public static bool TryDeserialize<TRecord>(string? text, JsonSerializerOptions options, [NotNullWhen(true)] out TRecord? record, out string? error)
+        where TRecord : class
+    {
+        record = null;
+        error = null;
+        if (!IsJson(text))
+        {
+            error = "not readable JSON";
+            return false;
+        }
+        try
+        {
+            record = JsonSerializer.Deserialize<TRecord>(text!, options);
+            if (record is null) error = "empty JSON";
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+        }
+        return record is not null;
+    }
+
+    private static void DecodeStrings(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                element.GetString();
+                break;
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    DecodeStrings(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) DecodeStrings(item);
+                break;
+        }
+    }
+
+    /// <summary>A text member: strings as they are, numbers and booleans as their JSON text; anything else keeps the fallback.</summary>
+    public static string ReadString(JsonElement obj, string name, string fallback)
+    {
+        if (!obj.TryGetProperty(name, out var value)) return fallback;
+        return value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString() ?? fallback,
+            JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+            _ => fallback,
+        };
+    }
+
+    /// <summary>A 32-bit member: a JSON number (fractions truncated) or a decimal text; anything else keeps the fallback.</summary>
+    public static int ReadInt(JsonElement obj, string name, int fallback)
+    {
+        if (!obj.TryGetProperty(name, out var value)) return fallback;
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            if (value.TryGetInt32(out int i)) return i;
+            if (value.TryGetDouble(out double d) && d is >= int.MinValue and <= int.MaxValue) return (int)d;
+            return fallback;
+        }
+        if (value.ValueKind == JsonValueKind.String &&
+            int.TryParse(value.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int parsed))
+            return parsed;
+        return fallback;
+    }
+
+    /// <summary>The member's value as text: a string's content, or the raw JSON of any other value; "" when absent.</summary>
+    public static string MemberText(JsonElement obj, string name)
+    {
+        if (!obj.TryGetProperty(name, out var value)) return "";
+        return value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : value.GetRawText();
+    }
+
+    /// <summary>A JSON string literal, quotes included.</summary>
+    public static string Quote(string? text) => JsonSerializer.Serialize(text ?? "", GameJson.Options);
+
+    /// <summary>Writes one JSON object with the writer callback; the result is compact text.</summary>
+    public static string WriteObject(Action<Utf8JsonWriter> body)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, GameJson.Writer))
+        {
+            writer.WriteStartObject();
+            body(writer);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>A text-to-text map as one JSON object, in the map's enumeration order; a null value is written as null.</summary>
+    public static string DictionaryToJson(IEnumerable<KeyValuePair<string, string>>? map) =>
+        WriteObject(w =>
+        {
+            if (map is null) return;
+            foreach (var (key, value) in map)
+            {
+                if (value is null) w.WriteNull(key);
+                else w.WriteString(key, value);
+            }
+        });
+
+    /// <summary>
+    /// A text-to-object map as one JSON object. Values the serializer cannot write (cycles, for
+    /// example) are written as their text so one bad value does not lose the whole event.
+    /// </summary>
+    public static string DictionaryToJson(IEnumerable<KeyValuePair<string, object>>? map) =>
+        WriteObject(w =>
+        {
+            if (map is null) return;
+            foreach (var (key, value) in map)
+            {
+                w.WritePropertyName(key);
+                if (value is null) { w.WriteNullValue(); continue; }
+                string json;
+                try { json = JsonSerializer.Serialize(value, value.GetType(), GameJson.Options); }
+                catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
+                {
+                    json = Quote(Convert.ToString(value, CultureInfo.InvariantCulture));
+                }
+                w.WriteRawValue(json, skipInputValidation: true);
+            }
+        });
+}

@@ -1,0 +1,8 @@
+namespace Vantaro.Sdk.Core;
+
+/// <summary>The device's address and location.</summary>
+public sealed class LocationInfo
+{
+    public string ip = "";
+    public Location location = new();
+}

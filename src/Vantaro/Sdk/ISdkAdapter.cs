@@ -1,7 +1,0 @@
-namespace Vantaro.Sdk;
-
-/// <summary>What every manager's platform adapter offers first: its set-up when installed.</summary>
-public interface ISdkAdapter
-{
-    void init();
-}

@@ -1,8 +1,0 @@
-namespace Vantaro.Sdk;
-
-/// <summary>The device's address and location.</summary>
-public sealed class LocationInfo
-{
-    public string ip = "";
-    public Location location = new();
-}

@@ -1,9 +1,0 @@
-namespace Vantaro.Sdk;
-
-/// <summary>The state of an embedded web game.</summary>
-public enum OpenState
-{
-    Close = 0,
-    Success = 1,
-    Fail = 2,
-}

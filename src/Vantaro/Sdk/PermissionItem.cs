@@ -1,8 +1,0 @@
-namespace Vantaro.Sdk;
-
-/// <summary>One permission of a request and whether it was granted.</summary>
-public sealed class PermissionItem
-{
-    public string permission = "";
-    public int grantResult = -1;
-}

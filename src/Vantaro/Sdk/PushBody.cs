@@ -1,8 +1,0 @@
-namespace Vantaro.Sdk;
-
-/// <summary>A local push notification: what it shows and extra key-value data for the app.</summary>
-public sealed class PushBody
-{
-    public Msg msg = new();
-    public Dictionary<string, string> extra = new();
-}

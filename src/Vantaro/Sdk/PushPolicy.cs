@@ -1,7 +1,0 @@
-namespace Vantaro.Sdk;
-
-/// <summary>When a local push notification fires.</summary>
-public sealed class PushPolicy
-{
-    public string start_time = "";
-}

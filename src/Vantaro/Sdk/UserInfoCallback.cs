@@ -1,4 +1,0 @@
-namespace Vantaro.Sdk;
-
-/// <summary>The answer to a profile request: whether it worked, and the profile (empty on failure).</summary>
-public delegate void UserInfoCallback(bool result, SocialUserInfo userInfo);

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Vantaro.Content.Tracks;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Rendering;
+using PhysicsApi = Vantaro.Engine.Physics.Physics;
+
+namespace Vantaro.Tests.Content.Tracks;
+
+/// <summary>The rules every plan keeps so the level scenes can rely on it: routes, end poses, zones and respawns.</summary>
+public class TrackLayoutRulesTests
+{
+
+    private static bool Inside(Volume volume, Vector3 point)
+    {
+        var local = Vector3.Transform(point - volume.Pose.Position, Quaternion.Inverse(volume.Pose.Rotation));
+        var half = volume.Size / 2f;
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z;
+    }
+
+    [Theory]
+    [MemberData(nameof(TrackCases.Sets), MemberType = typeof(TrackCases))]
+    public void The_route_the_start_and_the_respawns_lie_outside_every_fall_zone(TrackSet set)
+    {
+        foreach (var plan in TrackCases.AllPlans(set))
+        {
+            var spots = plan.Waypoints.Append(plan.Start.Position).Concat(plan.Checkpoints.Select(c => c.Respawn.Position))
+                .Concat(plan.Grid.Select(g => g.Position)).Concat(plan.EndPoses.Select(e => e.Position)).Concat(plan.FuelCans);
+            foreach (var spot in spots)
+                Assert.DoesNotContain(plan.FallZones, zone => Inside(zone, spot));
+        }
+    }
+
+    [Fact]
+    public void Race_routes_end_at_the_line_with_the_grid_and_the_end_poses_clear_of_it()
+    {
+        foreach (var plan in TrackCases.AllPlans(TrackSet.Racing))
+        {
+            Assert.True(Inside(plan.Finish, plan.Waypoints[^1]), $"race {plan.Level}: the last waypoint is not on the line");
+            Assert.Equal(4, plan.Grid.Count);
+            Assert.Equal(4, plan.EndPoses.Count);
+            Assert.DoesNotContain(plan.Grid, g => Inside(plan.Finish, g.Position));
+            Assert.DoesNotContain(plan.EndPoses, e => Inside(plan.Finish, e.Position));
+            // The end poses stand apart, so frozen cars do not overlap.
+            for (int i = 1; i < 4; i++) Assert.True(Vector3.Distance(plan.EndPoses[i].Position, plan.EndPoses[i - 1].Position) > 3f);
+            Assert.True(Vector3.Distance(plan.Grid[0].Position, plan.Finish.Pose.Position) > 500f);
+        }
+    }
+
+    [Fact]
+    public void Stunt_tracks_give_every_jump_a_zone_a_target_and_coins_and_use_every_stunt_tag()
+    {
+        var plans = TrackCases.AllPlans(TrackSet.Stunt).ToList();
+        foreach (var plan in plans)
+        {
+            Assert.NotEmpty(plan.NextTrackTargets);
+            Assert.Equal(plan.NextTrackTargets.Count, plan.Zones.Count);
+            Assert.Equal(plan.NextTrackTargets.Count, plan.CoinGroups.Count);
+            Assert.Equal(plan.NextTrackTargets.Count, plan.CheckPointGates.Count);
+        }
+        Assert.Equal(new HashSet<string> { "XL", "XR", "YL", "YR", "ZL", "ZR", "ZIGZAG" }, plans.SelectMany(p => p.Zones).Select(z => z.Tag).ToHashSet());
+        Assert.True(plans[^1].NextTrackTargets.Count > plans[0].NextTrackTargets.Count);
+    }
+
+    [Fact]
+    public void Boost_strips_have_a_jumpin_before_and_a_jumpout_after()
+    {
+        var zones = TrackCases.AllPlans(TrackSet.Levels).SelectMany(p => p.Zones).ToList();
+        Assert.NotEmpty(zones);
+        for (int i = 0; i < zones.Count; i += 2)
+        {
+            Assert.Equal("jumpin", zones[i].Tag);
+            Assert.Equal("jumpout", zones[i + 1].Tag);
+        }
+    }
+
+    [Theory]
+    [InlineData(TrackSet.Levels, 31)]
+    [InlineData(TrackSet.LevelsMaster, 18)]
+    [InlineData(TrackSet.Stunt, 20)]
+    [InlineData(TrackSet.Racing, 6)]
+    public void Every_respawn_and_fuel_can_stands_over_solid_road(TrackSet set, int level)
+    {
+        using var host = new EngineHost();
+        var plan = TrackBuilder.Plan(set, level);
+        TrackBuilder.Build(plan, new GameObject("Level").Transform).FuelRoot?.SetActive(true);
+        host.Step(0.02f);
+        PhysicsApi.SyncTransforms();
+        var spots = plan.Checkpoints.Select(c => c.Respawn.Position).Concat(plan.FuelCans).Append(plan.Start.Position).Concat(plan.Grid.Select(g => g.Position));
+        foreach (var spot in spots)
+        {
+            Assert.True(PhysicsApi.Raycast(spot, -Vector3.UnitY, out var hit, 3f), $"nothing under {spot}");
+            Assert.Equal("Road", hit.Collider.GameObject.Name);
+        }
+    }
+
+    [Theory]
+    [InlineData(TrackSet.Levels, 1)]
+    [InlineData(TrackSet.Levels, 12)]
+    [InlineData(TrackSet.Levels, 40)]
+    [InlineData(TrackSet.LevelsMaster, 9)]
+    [InlineData(TrackSet.LevelsMaster, 25)]
+    public void The_intro_stations_look_at_the_road_and_the_signs_they_reveal_stand_beside_it(TrackSet set, int level)
+    {
+        using var host = new EngineHost();
+        var plan = TrackBuilder.Plan(set, level);
+        var built = TrackBuilder.Build(plan, new GameObject("Level").Transform);
+        host.Step(0.02f);
+        PhysicsApi.SyncTransforms();
+        foreach (var station in built.CameraStations)
+        {
+            Assert.True(PhysicsApi.Raycast(station.Transform.Position, station.Transform.Forward, out var hit, 120f), $"station at {station.Transform.Position} sees nothing");
+            Assert.Contains(hit.Collider.GameObject.Name, new[] { "Road", "Barrier" });
+        }
+        foreach (var reveal in built.RevealObjects.Take(3))
+        {
+            bool over = PhysicsApi.Raycast(reveal.Transform.Position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 30f);
+            Assert.False(over && hit.Collider.GameObject.Name == "Road", $"{reveal.Name} stands on the road");
+        }
+    }
+
+    [Fact]
+    public void Everything_a_build_makes_is_under_the_level_child_and_the_scenery_is_static()
+    {
+        using var host = new EngineHost();
+        var levelChild = new GameObject("Level 3");
+        TrackBuilder.Build(TrackBuilder.Plan(TrackSet.LevelsMaster, 3), levelChild.Transform);
+        var all = GameObject.FindObjectsOfType<MeshRenderer>(includeInactive: true);
+        var under = levelChild.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        Assert.Equal(all.Count, under.Count);
+        // Only what hides or moves at run time stays out of the merged static geometry.
+        Assert.All(all.Where(m => !m.IsStatic), m => Assert.Contains(m.GameObject.Transform.Parent!.Name, new[] { "Fuel can", "Reveal 1", "Reveal 2", "Reveal 3" }));
+    }
+}

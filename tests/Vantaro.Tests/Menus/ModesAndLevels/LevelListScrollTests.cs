@@ -1,0 +1,111 @@
+using Vantaro.Engine.Preferences;
+using Vantaro.Engine.UI;
+using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.ModesAndLevels;
+using Vantaro.Game.State;
+
+namespace Vantaro.Tests.Menus.ModesAndLevels;
+
+public class LevelListScrollTests
+{
+    /// <summary>Opens the stored mode's level list (its scroll behaviour starts when it is first shown).</summary>
+    private static Scrollbar OpenList(MenuFixture f, int mode)
+    {
+        var m = f.Menu;
+        GameObjectPanel(m, mode).SetActive(true);
+        f.Step();
+        return GameObjectPanel(m, mode).GetComponentsInChildren<Scrollbar>()[0];
+    }
+
+    private static Engine.Core.GameObject GameObjectPanel(Mainmenu m, int mode) => mode switch
+    {
+        0 => m.LevelSelection_panel!, 1 => m.LevelSelection_panel2!, 2 => m.LevelSelection_panel3!,
+        3 => m.LevelSelection_panel4!, 5 => m.LevelSelection_panel5!, _ => m.LevelSelection_panel6!,
+    };
+
+    [Theory]
+    [InlineData(0, "levels", 1, 0.02690009f)]
+    [InlineData(0, "levels", 37, 0.970805f)]
+    [InlineData(0, "levels", 39, 0.970805f)]
+    [InlineData(1, "levelsfree", 20, 0.5248602f)]
+    [InlineData(2, "levelsmaster", 22, 0.9948853f)]
+    [InlineData(3, "levelsimp", 24, 0.9948853f)]
+    [InlineData(5, "levelsracing", 6, 0.8843988f)]
+    [InlineData(5, "levelsracing", 9, 1f)]
+    [InlineData(6, "levelsstunt", 16, 0.9560798f)]
+    [InlineData(6, "levelsstunt", 19, 1f)]
+    public void EachListScrollsToItsProgress(int mode, string key, int progress, float value)
+    {
+        using var f = new MenuFixture();
+        PlayerPrefs.SetInt("Mode", mode);
+        PlayerPrefs.SetInt(key, progress);
+        f.Load(SceneNames.Mainmenu);
+        Assert.Equal(value, OpenList(f, mode).Value, 5);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void ProgressZeroLeavesTheListAtItsStart(int mode)
+    {
+        using var f = new MenuFixture();
+        PlayerPrefs.SetInt("Mode", mode);
+        f.Load(SceneNames.Mainmenu);
+        Assert.Equal(0f, OpenList(f, mode).Value);
+    }
+
+    [Fact]
+    public void AListOfAnotherModeKeepsTheLevelItReadLast()
+    {
+        using var f = new MenuFixture();
+        PlayerPrefs.SetInt("Mode", 2);
+        PlayerPrefs.SetInt("levels", 10);
+        f.Load(SceneNames.Mainmenu);
+        var bar = OpenList(f, 0);
+        Assert.Equal(0, CurrentLevelOnDisplay.instance!.level);
+        Assert.Equal(0f, bar.Value);
+    }
+
+    [Fact]
+    public void TheListScrollMovesTheListContent()
+    {
+        using var f = new MenuFixture();
+        PlayerPrefs.SetInt("levels", 30);
+        f.Load(SceneNames.Mainmenu);
+        var bar = OpenList(f, 0);
+        var scroll = f.Menu.LevelSelection_panel!.GetComponentsInChildren<ScrollRect>()[0];
+        Assert.Equal(bar.Value, scroll.HorizontalNormalizedPosition, 3);
+        // The current level (31) is inside the visible part of the list.
+        var view = scroll.Viewport!.CanvasRect;
+        var current = f.Menu.levelsObject!.Transform.GetChild(30).GameObject.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(current.X >= view.X && current.XMax <= view.XMax, $"{current} not in {view}");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0f)]
+    [InlineData(1, 0, 0.2615363f)]
+    [InlineData(2, 0, 0.5252239f)]
+    [InlineData(3, 0, 0.7934494f)]
+    [InlineData(0, 1, 0.2615363f)]
+    [InlineData(1, 1, 0f)]
+    [InlineData(2, 1, 0.4567485f)]
+    [InlineData(3, 1, 0.6835695f)]
+    [InlineData(5, 1, 1f)]
+    public void TheModeListScrollsToTheStoredModeEachTimeItShows(int mode, int clicked, float value)
+    {
+        using var f = new MenuFixture();
+        PlayerPrefs.SetInt("Mode", mode);
+        PlayerPrefs.SetInt("modeclicked", clicked);
+        f.Load(SceneNames.Mainmenu);
+        f.Menu.ModeSelection_panel!.SetActive(true);
+        f.Step();
+        var bar = f.Menu.ModeSelection_panel.GetComponentsInChildren<currentLevelOnDisplayMode>()[0].scrollbar!;
+        Assert.Equal(value, bar.Value, 5);
+        bar.Value = 0.5f;
+        f.Menu.ModeSelection_panel.SetActive(false);
+        f.Menu.ModeSelection_panel.SetActive(true);
+        Assert.Equal(value, bar.Value, 5);
+    }
+}

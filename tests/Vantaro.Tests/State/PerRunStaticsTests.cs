@@ -1,0 +1,60 @@
+using Vantaro.Game.Levels.Course;
+using Vantaro.Services.Toast;
+using Vantaro.Ads;
+using Vantaro.Engine.Hosting;
+using Vantaro.Game.Menus;
+using Vantaro.Game.State;
+using Vantaro.Sdk.Ads;
+using Vantaro.Sdk.Core;
+using Vantaro.Services.Config;
+
+namespace Vantaro.Tests.State;
+
+/// <summary>The game's statics belong to one run: every host starts from their first values, and a host on another thread leaves them alone.</summary>
+public sealed class PerRunStaticsTests
+{
+    /// <summary>A static, its value at the start of a run, and a change a run could make.</summary>
+    private static readonly Dictionary<string, (Func<object?> Read, object? Initial, Action Change)> Statics = new()
+    {
+        ["Mainmenu.lvlnumber"] = (() => Mainmenu.lvlnumber, 0, () => Mainmenu.lvlnumber = 12),
+        ["Mainmenu.isCash"] = (() => Mainmenu.isCash, false, () => Mainmenu.isCash = true),
+        ["JBGameManager.next"] = (() => JBGameManager.next, false, () => JBGameManager.next = true),
+        ["JB_Timer.Count"] = (() => JB_Timer.Count, 0f, () => JB_Timer.Count = 42f),
+        ["CustomData.smz"] = (() => CustomData.smz, 300, () => CustomData.smz = 45),
+        ["CustomData.gameChannel"] = (() => CustomData.gameChannel, Channel.CSJ, () => CustomData.gameChannel = Channel.VIVO),
+        ["Sound.audioListennerPause"] = (() => Sound.audioListennerPause, true, () => Sound.audioListennerPause = false),
+        ["ShowToast.toastString"] = (() => ShowToast.toastString, "", () => ShowToast.toastString = "hi"),
+        ["CoreManager.applicationIsQuitting"] = (() => CoreManager.applicationIsQuitting, false, () => CoreManager.applicationIsQuitting = true),
+        ["vidoeScenes.Instance"] = (() => vidoeScenes.Instance is null, true, () => new Engine.Core.GameObject("v").AddComponent<vidoeScenes>()),
+    };
+
+    public static TheoryData<string> Names => new(Statics.Keys);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_new_host_starts_afresh_and_a_host_on_another_thread_changes_nothing_here(string name)
+    {
+        var (read, initial, change) = Statics[name];
+        using var first = new EngineHost();
+        change();
+        first.Step(0.02f);
+        object? changed = read();
+        Assert.NotEqual(initial, changed);
+
+        object? seenThere = null;
+        var other = new Thread(() =>
+        {
+            using var there = new EngineHost();
+            seenThere = read();
+            change();
+        });
+        other.Start();
+        other.Join();
+
+        Assert.Equal(initial, seenThere);
+        Assert.Equal(changed, read());
+
+        using var second = new EngineHost();
+        Assert.Equal(initial, read());
+    }
+}
