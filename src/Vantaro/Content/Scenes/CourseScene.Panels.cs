@@ -24,7 +24,7 @@ public static partial class CourseScene
             (Captions.Restart, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
             (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
         var more = BigButton(manager.Pause_panel.Transform.Find("Card")!, "MoreGames", Captions.More, MenuPalette.Video, MenuPalette.VideoDark, manager.Cpfn, MenuArt.Icon("more"), 24);
-        more.GameObject.Place(Bottom, 0, -70, 240, 60, pivot: Top);
+        more.GameObject.Place(Center, 0, 10, 300, 76);
         manager.Gettime_panel = Offer(root, manager.Gameplay_Buttons, "Gettime_panel", Captions.TimeUp, Captions.TimeUpBody, "wvtogettime", "closetimepanel");
         manager.GetFuel_panel = Offer(root, manager.Gameplay_Buttons, "GetFuel_panel", Captions.FuelOut, Captions.FuelOutBody, "wvtogetfuel", "closefuelpanel");
         manager.Respawn_panel = Offer(root, manager.Gameplay_Buttons, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
@@ -186,16 +186,19 @@ public static partial class CourseScene
         return overlay;
     }
 
-    /// <summary>The star reveal at the finish: the first star shows at once, then the third and the second.</summary>
+    /// <summary>
+    /// The star reveal at the finish: the first star shows at once, then the third and the second. It sits
+    /// where the (hidden) HUD buttons were, clear of the dialogs that follow.
+    /// </summary>
     internal static GameObject FinishStars(Transform root)
     {
-        var row = Node(root, "finishStars", active: false).Place(Top, 0, -40, 420, 140, pivot: Top);
+        var row = Node(root, "finishStars", active: false).Place(TopLeft, 24, -20, 264, 110, pivot: TopLeft);
         for (int i = 0; i < 3; i++)
         {
             var star = Picture(row.Transform, "Star" + (i + 1), MenuArt.Icon("star"));
             star.Color = MenuPalette.Gold;
-            float size = i == 1 ? 140 : 110;
-            star.GameObject.Place(Center, (i - 1) * 140, i == 1 ? 10 : 0, size, size);
+            float size = i == 1 ? 100 : 80;
+            star.GameObject.Place(Center, (i - 1) * 88, i == 1 ? 8 : 0, size, size);
             star.GameObject.SetActive(i == 0);
         }
         return row;
