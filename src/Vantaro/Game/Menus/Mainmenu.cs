@@ -9,6 +9,8 @@ using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Levels.FreeRoam;
+using Vantaro.Game.Levels.Racing;
+using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.State;
 using Vantaro.Services.Analytics;
 using Vantaro.Services.Toast;
@@ -107,13 +109,15 @@ public sealed partial class Mainmenu : Behaviour
 
         RestoreGarageCar();
 
-        if (JBGameManager.lvlcomplete)
+        if (JBGameManager.lvlcomplete || GameManagerStunt.lvlcomplete || GameManagerRacing.lvlcomplete)
         {
             UpdateCoinsText();
             JBGameManager.lvlcomplete = false;
+            GameManagerStunt.lvlcomplete = false;
+            GameManagerRacing.lvlcomplete = false;
         }
 
-        if (JBGameManager.ishome || JBGameManagerFm.fmishome || LevelReturnFlags.AnyHome)
+        if (JBGameManager.ishome || JBGameManagerFm.fmishome || GameManagerStunt.ishome || GameManagerRacing.ishome)
         {
             Splash_panel?.SetActive(false);
             Mainmenu_panel?.SetActive(false);
@@ -121,7 +125,8 @@ public sealed partial class Mainmenu : Behaviour
             ModeSelection_panel?.SetActive(true);
             JBGameManager.ishome = false;
             JBGameManagerFm.fmishome = false;
-            LevelReturnFlags.ClearHome();
+            GameManagerStunt.ishome = false;
+            GameManagerRacing.ishome = false;
         }
     }
 
