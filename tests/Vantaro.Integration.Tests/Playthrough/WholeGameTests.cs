@@ -50,6 +50,7 @@ public class WholeGameTests
     ];
 
     private const int BoughtCar = 1, VideoCar = 2;
+    private const string PlayerName = "Speedy";
 
     [Fact]
     public void A_player_plays_every_mode_from_the_first_launch_and_finds_it_all_again_after_a_restart()
@@ -103,7 +104,7 @@ public class WholeGameTests
 
         hands.Tap(Menu.Splash_panel!.GetComponent<Engine.UI.Button>()!);
         hands.LetInterstitialShow();
-        // The player types a name; the game keeps calling the player "你".
+        // The player types a name.
         hands.Tap(Menu.Mainmenu_panel, "PlayerBadge");
         var namePanel = FindObject("playernamepanel");
         var field = namePanel.GetComponentInChildren<Engine.UI.InputField>()!;
@@ -112,11 +113,11 @@ public class WholeGameTests
         game.Step();
         game.Host.Input.ReleaseFinger(0);
         game.Step();
-        game.Host.Input.TypeText("Speedy");
+        game.Host.Input.TypeText(PlayerName);
         game.Step();
-        Assert.Equal("Speedy", field.Text);
+        Assert.Equal(PlayerName, field.Text);
         hands.Tap(namePanel, "SaveButton");
-        Assert.Equal(GameKeys.DefaultPlayerName, PlayerPrefs.GetString(GameKeys.PlayerName));
+        Assert.Equal(PlayerName, PlayerPrefs.GetString(GameKeys.PlayerName));
         Assert.True(Menu.Mainmenu_panel!.ActiveSelf);
     }
 
@@ -361,12 +362,13 @@ public class WholeGameTests
         game.Run(0.5f);
         foreach (var (key, value) in progress) Assert.Equal(value, PlayerPrefs.GetInt(key));
         Assert.Equal(coins, PlayerPrefs.GetInt(GameKeys.TotalCoins));
-        Assert.Equal(GameKeys.DefaultPlayerName, PlayerPrefs.GetString(GameKeys.PlayerName));
+        Assert.Equal(PlayerName, PlayerPrefs.GetString(GameKeys.PlayerName));
         Assert.Equal(1, PlayerPrefs.GetInt(GameKeys.PnEntered));
 
         hands.Tap(Menu.Splash_panel!.GetComponent<Engine.UI.Button>()!);
         hands.LetInterstitialShow();
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), Menu.coins!.Value);
+        Assert.Equal(PlayerName, Game.Menus.Dialogs.Playername.instance!.nameLabel!.Value);
         hands.Tap(Menu.Mainmenu_panel, "PlayButton");
         hands.LetInterstitialShow();
         // The chosen car is a choice of one run: the garage opens on the first car again.
