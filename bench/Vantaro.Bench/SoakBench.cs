@@ -148,14 +148,14 @@ public sealed class SoakBench : IBenchmark
             if (phone.Ads.CurrentVideo is not null || host.FrameCount % 10 != 0) continue;
 
             var manager = GameObject.FindObjectOfType<LevelManager>();
-            if (manager?.GameplayCar is { } driven && manager.Gamepaly_panel is { ActiveSelf: true } && driven.GetComponent<Engine.Vehicles.ComputerDriver>() is null)
+            if (manager?.GameplayCar is { } driven && manager.Gamepaly_panel is { ActiveInHierarchy: true } && driven.GetComponent<Engine.Vehicles.ComputerDriver>() is null)
                 AutoPilot.TakeTheWheel(driven, mode.HasLevels ? AutoPilot.LevelRoute(TrackSetOf(mode.Scene), level) : AutoPilot.RoundTheBlock(driven));
             foreach (var name in TapWhenShown) ClickShown(name);
 
             if (manager is TrackLevelManager track)
             {
-                bool done = track.Levelcomplete_panel is { ActiveSelf: true };
-                bool lost = track.Levelfail_panel is { ActiveSelf: true };
+                bool done = track.Levelcomplete_panel is { ActiveInHierarchy: true };
+                bool lost = track.Levelfail_panel is { ActiveInHierarchy: true };
                 if (!done && !lost) continue;
                 outcome = done ? Outcome.Finished : Outcome.Failed;
                 endShown ??= host.RealTime;

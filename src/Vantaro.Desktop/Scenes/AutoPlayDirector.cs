@@ -20,7 +20,7 @@ public sealed class AutoPlayDirector : Behaviour
         if (FindObjectOfType<LevelManager>() is not { } manager) return;
         if (manager.instructionPanel is { ActiveSelf: true } panel)
             panel.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == GoButton)?.Click();
-        if (manager is { GameplayCar: { } car, Gamepaly_panel.ActiveSelf: true } && car.GetComponent<ComputerDriver>() is null)
+        if (manager is { GameplayCar: { } car, Gamepaly_panel.ActiveInHierarchy: true } && car.GetComponent<ComputerDriver>() is null)
         {
             AutoPilot.TakeTheWheel(car, Route);
             Enabled = false;

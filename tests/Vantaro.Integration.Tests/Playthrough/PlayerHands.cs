@@ -56,6 +56,18 @@ public sealed class PlayerHands(GameProcess game)
         Assert.True(clicks == 1, $"'{button.GameObject.Name}' did not take the tap.");
     }
 
+    /// <summary>A finger down and up at <paramref name="across"/> (0 left, 1 right) of the middle line of <paramref name="rect"/>: a slider's track, say.</summary>
+    public void Press(RectTransform rect, float across)
+    {
+        CloseInterstitials();
+        var box = rect.CanvasRect;
+        var at = rect.Canvas!.CanvasToScreen(new System.Numerics.Vector2(box.X + box.Width * across, box.Center.Y));
+        game.Host.Input.SetFinger(Finger, at);
+        game.Step();
+        game.Host.Input.ReleaseFinger(Finger);
+        game.Step();
+    }
+
     /// <summary>Closes a shown interstitial with its close control, as soon as that control shows.</summary>
     public void CloseInterstitials()
     {

@@ -47,6 +47,8 @@ public class WholeGameTests
         new(2, 3, SceneNames.LevelsMaster, 1, Ending.RespawnsSpentFinished),
         new(3, 4, SceneNames.LevelsMaster, 1, Ending.TimedOutFailedSkipped),
         new(4, 5, SceneNames.LevelsGround, 0, Ending.RanDry),
+        new(5, 6, SceneNames.Racing, 1, Ending.Finished),
+        new(6, 7, SceneNames.Stunt, 1, Ending.Finished),
     ];
 
     private const int BoughtCar = 1, VideoCar = 2;
@@ -241,11 +243,12 @@ public class WholeGameTests
         var m = GameObject.FindObjectOfType<TrackLevelManager>()!;
         Assert.Equal(m.Cars[BoughtCar], m.GameplayCar);
         hands.Tap(m.instructionPanel, "GoButton");
-        Assert.True(game.RunUntil(() => m.Gamepaly_panel!.ActiveSelf, 30f), "The fly-by never handed over.\n" + game.Tail());
+        Assert.True(game.RunUntil(() => m.Gamepaly_panel!.ActiveInHierarchy, 30f), "The fly-by never handed over.\n" + game.Tail());
         var set = Enum.Parse<TrackSet>(play.Scene);
         var car = m.GameplayCar!;
         string key = GameModes.Get(play.Mode)!.ProgressKey!;
         int progressBefore = PlayerPrefs.GetInt(key);
+        int coinsBefore = PlayerPrefs.GetInt(GameKeys.TotalCoins);
 
         var wheel = AutoPilot.TakeTheWheel(car, AutoPilot.LevelRoute(set, play.Level));
         switch (play.Ending)
@@ -281,7 +284,7 @@ public class WholeGameTests
                 hands.Tap(m.Pause_panel, "Button resume");
                 game.Run(0.5f);
                 Assert.Equal(1f, Time.TimeScale);
-                Assert.True(m.Gamepaly_panel!.ActiveSelf);
+                Assert.True(m.Gamepaly_panel!.ActiveInHierarchy);
                 break;
             case Ending.RespawnsSpentFinished:
                 for (int life = TrackLevelManager.StartingChances; life > 0; life--)
@@ -290,7 +293,7 @@ public class WholeGameTests
                     hands.Tap(m.Gamepaly_panel, "RespawnButton");
                     hands.LetInterstitialShow(1f);
                     Assert.Equal(life - 1, m.chancesInt);
-                    Assert.True(game.RunUntil(() => m.Gamepaly_panel!.ActiveSelf, 5f));
+                    Assert.True(game.RunUntil(() => m.Gamepaly_panel!.ActiveInHierarchy, 5f));
                 }
                 hands.Tap(m.Gamepaly_panel, "RespawnButton");
                 Assert.True(m.Respawn_panel!.ActiveSelf);
@@ -303,17 +306,13 @@ public class WholeGameTests
                 break;
         }
 
-        Assert.True(game.RunUntil(() => m.Rateus_panel!.ActiveSelf || m.Levelcomplete_panel!.ActiveSelf, 240f), "The car never finished.\n" + game.Tail());
-        if (m.Rateus_panel!.ActiveSelf)
-        {
-            hands.Tap(m.Rateus_panel, "Button star3");
-            hands.Tap(m.Rateus_panel, "ThanksButton");
-        }
-        Assert.True(m.Levelcomplete_panel!.ActiveSelf);
+        // Some scenes keep the rating panel switched on under a canvas that shows at the finish.
+        Assert.True(game.RunUntil(() => m.Rateus_panel!.ActiveInHierarchy || m.Levelcomplete_panel!.ActiveInHierarchy, 240f), "The car never finished.\n" + game.Tail());
+        if (m.Rateus_panel!.ActiveInHierarchy) Rate(hands, m.Rateus_panel);
+        Assert.True(game.RunUntil(() => m.Levelcomplete_panel!.ActiveInHierarchy, 10f));
         hands.LetInterstitialShow(2.5f);
-        int pay = m.calculatedReward;
         int total = PlayerPrefs.GetInt(GameKeys.TotalCoins);
-        Assert.True(pay > 0);
+        Assert.True(total > coinsBefore, "The finish paid nothing.");
         Assert.Equal(Math.Max(progressBefore, play.Level), PlayerPrefs.GetInt(key));
 
         if (play.Ending is Ending.TimeBoughtFinishedDoubled or Ending.PausedFinishedDoubleAbandoned)
@@ -322,9 +321,18 @@ public class WholeGameTests
             hands.WaitForNextVideo();
             hands.Tap(m.Levelcomplete_panel, "DoubleButton");
             hands.Video(watch);
-            Assert.Equal(total + (watch ? 2 * pay : 0), PlayerPrefs.GetInt(GameKeys.TotalCoins));
+            Assert.Equal(total + (watch ? 2 * m.calculatedReward : 0), PlayerPrefs.GetInt(GameKeys.TotalCoins));
         }
         hands.Tap(m.Levelcomplete_panel, "Button home");
+    }
+
+    /// <summary>Three stars on the rating panel (its star buttons, or its slider), then thanks.</summary>
+    private static void Rate(PlayerHands hands, GameObject panel)
+    {
+        var star = panel.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.GameObject.Name == "Button star3" && b.GameObject.ActiveInHierarchy);
+        if (star is not null) hands.Tap(star);
+        else hands.Press(panel.GetComponentInChildren<Engine.UI.Slider>()!.GetComponent<Engine.UI.RectTransform>()!, 0.3f);
+        hands.Tap(panel, "ThanksButton");
     }
 
     private static void RunDry(GameProcess game, PlayerHands hands)
