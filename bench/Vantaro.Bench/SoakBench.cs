@@ -94,8 +94,9 @@ public sealed class SoakBench : IBenchmark
             RunFor(MenuSeconds);
 
             var modes = GameModes.All.Where(m => catalog.Contains(m.Scene)).ToList();
-            Console.WriteLine($"soak: {hours:0.##} simulated hours over modes {string.Join(", ", modes.Select(m => m.Number))} " +
-                $"(not built: {string.Join(", ", GameModes.All.Except(modes).Select(m => m.Number).DefaultIfEmpty(-1))})");
+            var missing = GameModes.All.Except(modes).Select(m => m.Number).ToList();
+            Console.WriteLine($"soak: {hours:0.##} simulated hours over modes {string.Join(", ", modes.Select(m => m.Number))}" +
+                (missing.Count == 0 ? "" : $" (scene not built for modes {string.Join(", ", missing)})"));
             float end = hours * 3600f;
             int plays = 0, finished = 0, failed = 0;
             while (host.RealTime < end)

@@ -2,7 +2,7 @@ using Vantaro.Desktop.Scenes;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Timing;
-using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Menus;
 
 namespace Vantaro.Desktop.Tests.Scenes;
@@ -12,14 +12,16 @@ public class AutoPlaySceneTests
     [Theory]
     [InlineData("AutoPlay.Levels.2", 0, 2)]
     [InlineData("AutoPlay.LevelsMaster.4", 2, 4)]
+    [InlineData("AutoPlay.Racing.3", 5, 3)]
+    [InlineData("AutoPlay.Stunt.1", 6, 1)]
     public void The_computer_driver_plays_the_named_level_past_its_instructions(string scene, int mode, int level)
     {
         using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build(), Preferences = new MemoryPreferenceStore() });
         Assert.True(host.LoadScene(scene));
-        Assert.True(host.RunUntil(() => JBGameManager.instance is { Gamepaly_panel.ActiveSelf: true }, 40f, 1f / 50f));
+        Assert.True(host.RunUntil(() => Engine.Core.GameObject.FindObjectOfType<TrackLevelManager>() is { Gamepaly_panel.ActiveInHierarchy: true }, 40f, 1f / 50f));
         Assert.Equal(mode, PlayerPrefs.GetInt("Mode"));
         Assert.Equal(level, Mainmenu.lvlnumber);
-        var manager = JBGameManager.instance!;
+        var manager = Engine.Core.GameObject.FindObjectOfType<TrackLevelManager>()!;
         Assert.False(manager.instructionPanel!.ActiveSelf);
         var start = manager.GameplayCar!.Transform.Position;
         host.RunFor(8f, 1f / 50f);
