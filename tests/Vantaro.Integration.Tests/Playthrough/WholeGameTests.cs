@@ -67,8 +67,8 @@ public class WholeGameTests
                 var hands = new PlayerHands(game);
                 FirstLaunch(game, hands);
                 EarnCoinsBuyAndUnlockCars(game, hands);
-                UnlockFreeRoam(game, hands);
-                UnlockANextLevelByVideo(game, hands);
+                UnlockFreeRoam(hands);
+                UnlockANextLevelByVideo(hands);
                 foreach (var play in Plays) PlayFromTheMenu(game, hands, play);
 
                 Assert.True(hands.InterstitialsSeen > 0, "No interstitial was shown on the whole way.");
@@ -93,6 +93,13 @@ public class WholeGameTests
 
     private static Mainmenu Menu => Mainmenu.instance ?? throw new InvalidOperationException("The main menu is not up.");
 
+    /// <summary>The menu's six level lists, in the order of the modes that have levels.</summary>
+    private static GameObject?[] LevelLists =>
+    [
+        Menu.LevelSelection_panel, Menu.LevelSelection_panel2, Menu.LevelSelection_panel3,
+        Menu.LevelSelection_panel4, Menu.LevelSelection_panel5, Menu.LevelSelection_panel6,
+    ];
+
     private static void FirstLaunch(GameProcess game, PlayerHands hands)
     {
         var privacy = FindObject("privacypanel");
@@ -110,11 +117,7 @@ public class WholeGameTests
         hands.Tap(Menu.Mainmenu_panel, "PlayerBadge");
         var namePanel = FindObject("playernamepanel");
         var field = namePanel.GetComponentInChildren<Engine.UI.InputField>()!;
-        var at = field.GetComponent<Engine.UI.RectTransform>()!;
-        game.Host.Input.SetFinger(0, at.Canvas!.CanvasToScreen(at.CanvasRect.Center));
-        game.Step();
-        game.Host.Input.ReleaseFinger(0);
-        game.Step();
+        hands.Press(field.GetComponent<Engine.UI.RectTransform>()!, 0.5f);
         game.Host.Input.TypeText(PlayerName);
         game.Step();
         Assert.Equal(PlayerName, field.Text);
@@ -168,7 +171,7 @@ public class WholeGameTests
         Assert.True(Menu.ModeSelection_panel!.ActiveSelf);
     }
 
-    private static void UnlockFreeRoam(GameProcess game, PlayerHands hands)
+    private static void UnlockFreeRoam(PlayerHands hands)
     {
         hands.WaitForNextVideo();
         hands.Tap(Menu.Freemodeunlockbtn, "UnlockButton");
@@ -178,9 +181,9 @@ public class WholeGameTests
     }
 
     /// <summary>In mode 1's list the badge on the first locked level opens it by video.</summary>
-    private static void UnlockANextLevelByVideo(GameProcess game, PlayerHands hands)
+    private static void UnlockANextLevelByVideo(PlayerHands hands)
     {
-        OpenLevelList(game, hands, Plays[1]);
+        OpenLevelList(hands, Plays[1]);
         var grid = Menu.levelsObject2!;
         var badge = grid.Transform.GetChild(1).Find("NextBadge")!.GameObject;
         hands.WaitForNextVideo();
@@ -190,7 +193,7 @@ public class WholeGameTests
         hands.Tap(Menu.LevelSelection_panel2, "BackButton");
     }
 
-    private static void OpenLevelList(GameProcess game, PlayerHands hands, LevelPlay play)
+    private static void OpenLevelList(PlayerHands hands, LevelPlay play)
     {
         Assert.True(Menu.ModeSelection_panel!.ActiveSelf);
         hands.Tap(Menu.ModeSelection_panel, "ModeButton" + play.ModeButton);
@@ -202,18 +205,17 @@ public class WholeGameTests
     private static void PlayFromTheMenu(GameProcess game, PlayerHands hands, LevelPlay play)
     {
         hands.WaitForNextVideo();
-        OpenLevelList(game, hands, play);
+        OpenLevelList(hands, play);
         if (play.Level > 0)
         {
-            var list = new[] { Menu.LevelSelection_panel, Menu.LevelSelection_panel2, Menu.LevelSelection_panel3,
-                Menu.LevelSelection_panel4, Menu.LevelSelection_panel5, Menu.LevelSelection_panel6 }[GameModes.ListIndex(play.Mode)]!;
+            var list = LevelLists[GameModes.ListIndex(play.Mode)]!;
             hands.Tap(list, "Level" + play.Level);
             hands.Tap(list, "PlayLevel");
             hands.LetInterstitialShow();
         }
         Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == play.Scene, 8f), $"{play.Scene} did not open.\n" + game.Tail());
         if (play.Ending == Ending.RanDry) RunDry(game, hands);
-        else PlayCourse(game, hands, play);
+        else PlayTrackLevel(game, hands, play);
         Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.Mainmenu && Mainmenu.instance is not null, 8f));
         game.Step();
         hands.CloseInterstitials();
@@ -226,8 +228,7 @@ public class WholeGameTests
     {
         var menu = Menu;
         if (menu.ModeSelection_panel!.ActiveSelf) return;
-        foreach (var list in new[] { menu.LevelSelection_panel, menu.LevelSelection_panel2, menu.LevelSelection_panel3,
-            menu.LevelSelection_panel4, menu.LevelSelection_panel5, menu.LevelSelection_panel6 })
+        foreach (var list in LevelLists)
         {
             if (list!.ActiveSelf) hands.Tap(list, "BackButton");
         }
@@ -237,7 +238,7 @@ public class WholeGameTests
 
     // ---- Level plays ----
 
-    private static void PlayCourse(GameProcess game, PlayerHands hands, LevelPlay play)
+    private static void PlayTrackLevel(GameProcess game, PlayerHands hands, LevelPlay play)
     {
         Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<TrackLevelManager>() is { instructionPanel.ActiveSelf: true }, 5f));
         var m = GameObject.FindObjectOfType<TrackLevelManager>()!;
