@@ -22,13 +22,13 @@ public class WholeGameTests
 {
     public enum Ending
     {
-        /// <summary>Sits out the clock after the start line, buys time with a video, finishes and doubles the pay by video.</summary>
+        /// <summary>Sits out the clock after the start line, closes one time video early, buys time with the next, finishes and doubles the pay by video.</summary>
         TimeBoughtFinishedDoubled,
         /// <summary>Pauses and resumes, finishes, and asks for the double pay but closes the video early.</summary>
         PausedFinishedDoubleAbandoned,
-        /// <summary>Spends both spare lives on the respawn button, abandons the respawn video it then offers, and finishes.</summary>
+        /// <summary>Spends both spare lives on the respawn button, abandons the respawn video it then offers, watches the next, and finishes.</summary>
         RespawnsSpentFinished,
-        /// <summary>Sits out the clock, declines more time, fails, and skips the level by video.</summary>
+        /// <summary>Sits out the clock, declines more time, fails, closes the skip video early, then skips the level by the next.</summary>
         TimedOutFailedSkipped,
         /// <summary>Finishes.</summary>
         Finished,
@@ -175,6 +175,10 @@ public class WholeGameTests
     {
         hands.WaitForNextVideo();
         hands.Tap(Menu.Freemodeunlockbtn, "UnlockButton");
+        hands.Video(watch: false);
+        Assert.Equal(0, PlayerPrefs.GetInt(GameKeys.FreeMode));
+        hands.WaitForNextVideo();
+        hands.Tap(Menu.Freemodeunlockbtn, "UnlockButton");
         hands.Video(watch: true);
         Assert.Equal(1, PlayerPrefs.GetInt(GameKeys.FreeMode));
         Assert.False(Menu.Freemodeunlockbtn!.ActiveSelf);
@@ -186,6 +190,10 @@ public class WholeGameTests
         OpenLevelList(hands, Plays[1]);
         var grid = Menu.levelsObject2!;
         var badge = grid.Transform.GetChild(1).Find("NextBadge")!.GameObject;
+        hands.WaitForNextVideo();
+        hands.Tap(badge.GetComponent<Engine.UI.Button>()!);
+        hands.Video(watch: false);
+        Assert.Equal(0, PlayerPrefs.GetInt(GameKeys.LevelsFree));
         hands.WaitForNextVideo();
         hands.Tap(badge.GetComponent<Engine.UI.Button>()!);
         hands.Video(watch: true);
@@ -266,10 +274,20 @@ public class WholeGameTests
                     hands.LetInterstitialShow(2.5f);
                     hands.WaitForNextVideo();
                     hands.Tap(m.Levelfail_panel, "Button wvskiplevel");
+                    hands.Video(watch: false);
+                    Assert.True(m.Levelfail_panel.ActiveSelf);
+                    Assert.Equal(progressBefore, PlayerPrefs.GetInt(key));
+                    hands.WaitForNextVideo();
+                    hands.Tap(m.Levelfail_panel, "Button wvskiplevel");
                     hands.Video(watch: true);
                     Assert.Equal(Math.Max(progressBefore, play.Level), PlayerPrefs.GetInt(key));
                     return;
                 }
+                hands.Tap(timed.Gettime_panel, "Button wvtogettime");
+                hands.Video(watch: false);
+                Assert.True(timed.Gettime_panel!.ActiveSelf);
+                Assert.Equal(0f, Time.TimeScale);
+                hands.WaitForNextVideo();
                 hands.Tap(timed.Gettime_panel, "Button wvtogettime");
                 hands.Video(watch: true);
                 Assert.False(timed.Gettime_panel!.ActiveSelf);
@@ -302,7 +320,10 @@ public class WholeGameTests
                 hands.Tap(m.Respawn_panel, "Button wvtorespawn");
                 hands.Video(watch: false);
                 Assert.True(m.Respawn_panel.ActiveSelf);
-                hands.Tap(m.Respawn_panel, "Button closerespawnpanel");
+                hands.WaitForNextVideo();
+                hands.Tap(m.Respawn_panel, "Button wvtorespawn");
+                hands.Video(watch: true);
+                Assert.False(m.Respawn_panel.ActiveSelf);
                 Assert.Equal(1f, Time.TimeScale);
                 break;
         }
