@@ -58,6 +58,9 @@ public class StuntRaceSceneTests
         Assert.True(Vector3.Distance(plan.Grid[0].Position, m.GameplayCar!.Transform.Position) < 0.5f);
         Assert.NotEmpty(m.LevelsOBJ.Transform.GetChild(level - 1).GameObject.GetComponentsInChildren<RFailTrigger>(includeInactive: true));
         Assert.Equal(6, m.GameplaySounds.Length);
+        Assert.Equal(TrackTable.RacingReward, m.LevelCompleteRewardint);
+        Assert.Equal(TrackTable.RacingSpeedReward, m.LevelCompletespeedint);
+        Assert.Equal(TrackTable.RacingCheckpointReward, m.LevelCompletecheckpointint);
         Assert.Equal("", Errors(f));
     }
 }

@@ -42,8 +42,8 @@ public static class RacingScene
         var manager = managerObject.AddComponent<GameManagerRacing>();
         StartLightsScene.BuildSky(manager);
         manager.LevelCompleteRewardint = TrackTable.RacingReward;
-        manager.LevelCompletespeedint = TrackTable.RacingReward.Select(r => r / 4).ToArray();
-        manager.LevelCompletecheckpointint = TrackTable.RacingReward.Select(r => r / 5).ToArray();
+        manager.LevelCompletespeedint = TrackTable.RacingSpeedReward;
+        manager.LevelCompletecheckpointint = TrackTable.RacingCheckpointReward;
 
         var plans = Enumerable.Range(1, levels).Select(n => tracks.Plan(TrackSet.Racing, n)).ToArray();
         CourseScene.BuildLevelContainers(manager, TrackSet.Racing, plans, tracks, zone => zone.AddComponent<RFailTrigger>());

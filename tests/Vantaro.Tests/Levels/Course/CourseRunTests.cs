@@ -171,9 +171,11 @@ public class CourseRunTests
         Assert.False(stars.GetChild(1).GameObject.ActiveSelf);
         f.Run(2f);
         Assert.True(stars.GetChild(1).GameObject.ActiveSelf);
+        Assert.True(m.Rateus_panel!.ActiveSelf);
         Assert.False(m.Levelcomplete_panel!.ActiveSelf);
         f.Run(2f);
         Assert.True(m.Levelcomplete_panel.ActiveSelf);
+        Assert.False(m.Rateus_panel.ActiveSelf);   // the completed panel takes its place
         Assert.True(JBGameManager.lvlcomplete);
     }
 

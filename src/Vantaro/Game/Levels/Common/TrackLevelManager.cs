@@ -287,6 +287,8 @@ public abstract class TrackLevelManager : LevelManager
     {
         if (_completed) return;
         _completed = true;
+        // The completed panel takes the rating panel's place in the middle of the screen.
+        SetActive(Rateus_panel, false);
         CompleteLevel();
     }
 

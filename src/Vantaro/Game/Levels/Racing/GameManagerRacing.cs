@@ -264,7 +264,6 @@ public sealed class GameManagerRacing : StartLightsLevelManager
 
     protected override void CompleteLevel()
     {
-        SetActive(Rateus_panel, false);
         BeginCompletion();
         Invoke(Lcp2, CompletedAnimationDelay);
         int index = LevelNumber - 1;

@@ -165,7 +165,6 @@ public sealed class GameManagerStunt : StartLightsLevelManager
 
     protected override void CompleteLevel()
     {
-        SetActive(Rateus_panel, false);
         BeginCompletion();
         if (levelcompleterewardtext is not null) levelcompleterewardtext.Value = Number(Levelcoins);
         PayCoins(Levelcoins);
