@@ -25,6 +25,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<PrimitiveShape, Mesh> _unitMeshes = new();
     private readonly List<MeshRenderer> _static = new();
     private readonly List<MeshRenderer> _dynamic = new();
+    private readonly List<MeshRenderer> _seeThrough = new();
     private readonly Dictionary<Transform, (Vector3 Min, Vector3 Max)> _casters = new();
     private readonly SpriteTextures _sprites = new();
     private readonly Plane[] _frustum = new Plane[6];
@@ -170,8 +171,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in GameObject.FindObjectsOfType<MeshRenderer>())
         {
             if (renderer.Material.Color.A <= 0f) continue;
-            (renderer.IsStatic ? _static : _dynamic).Add(renderer);
+            if (renderer.IsStatic) _static.Add(renderer);
+            else if (renderer.Material.Color.A < 1f) _seeThrough.Add(renderer);
+            else _dynamic.Add(renderer);
         }
+        // See-through meshes (a ghost car) are drawn last, so what stands behind them is already there.
+        _dynamic.AddRange(_seeThrough);
+        _seeThrough.Clear();
     }
 
     private void RebuildGround()

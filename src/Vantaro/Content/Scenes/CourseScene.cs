@@ -52,7 +52,7 @@ public static partial class CourseScene
         start.Transform.SetPositionAndRotation(plans[0].Start.Position, plans[0].Start.Rotation);
         manager.startpoint = start.Transform;
 
-        BuildFinish(manager, plans);
+        var finish = BuildFinish(manager, plans);
         BuildCars(manager, start.Transform);
         BuildCameras(manager);
         BuildAudio(manager);
@@ -64,6 +64,7 @@ public static partial class CourseScene
         timer.LevelTimeimp = TrackTable.LevelTimeimp;
         BuildPanels(canvasObject.Transform, manager);
         BuildIntro(manager, canvasObject, built);
+        RunExtras.Attach(manager, manager.Gameplay_Buttons, beginsAtStartLine: true, RunExtras.CheckpointsThenFinish(built, finish));
 
         managerObject.SetActive(true);
     }
@@ -88,7 +89,7 @@ public static partial class CourseScene
     }
 
     /// <summary>The finish line, moved by its placer to the played level's finish point; the trigger below it.</summary>
-    private static void BuildFinish(JBGameManager manager, TrackPlan[] plans)
+    private static Transform BuildFinish(JBGameManager manager, TrackPlan[] plans)
     {
         var points = new GameObject("FinishPoints");
         for (int i = 0; i < plans.Length; i++)
@@ -131,6 +132,7 @@ public static partial class CourseScene
             burst.SetActive(false);
         }
         manager.canonparticles = [finish.Transform.Find("Confetti left")!.GameObject, finish.Transform.Find("Confetti right")!.GameObject];
+        return trigger.Transform;
     }
 
     /// <summary>One car per garage slot at the start, all inactive; the manager activates the chosen one.</summary>
