@@ -15,6 +15,11 @@ public static class Input
     public static bool GetAction(DrivingAction action) => State.ActionHeld(action);
     public static bool GetActionDown(DrivingAction action) => State.ActionPressed(action);
     public static bool GetGamepadButtonDown(GamepadButton button) => State.PadPressed(button);
+    /// <summary>The first key that went down this frame (<see cref="KeyCode.None"/> if none): for rebinding a control.</summary>
+    public static KeyCode FirstKeyDown => State.FirstPressedKey();
+    public static GamepadButton FirstGamepadButtonDown => State.FirstPressedPad();
+    /// <summary>The driving controls' table of this run.</summary>
+    public static ControlBindings Bindings => State.Bindings;
     /// <summary>The phone's back key, Escape on the desktop.</summary>
     public static bool BackKeyDown => State.Pressed(KeyCode.Escape);
     public static bool GetMouseButton(int button) => State.MouseHeld(button);

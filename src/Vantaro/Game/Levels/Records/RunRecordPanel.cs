@@ -1,3 +1,4 @@
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Records;
@@ -24,8 +25,8 @@ public sealed class RunRecordPanel : Behaviour
     /// <summary>"用时 1:05.20   最佳 1:03.10", with the places in a race.</summary>
     public static string Line(RunOutcome o)
     {
-        string line = "用时 " + RunTimeText.Format(o.Seconds) + "   最佳 " + RunTimeText.Format(o.Best.BestSeconds);
-        if (o.Place > 0) line += $"   第{o.Place}名（最佳第{o.Best.BestPlace}名）";
+        string line = $"{Captions.RunTime} {RunTimeText.Format(o.Seconds)}   {Captions.BestTime} {RunTimeText.Format(o.Best.BestSeconds)}";
+        if (o.Place > 0) line += $"   {Captions.Place(o.Place)}（{Captions.BestTime}{Captions.Place(o.Best.BestPlace)}）";
         return line;
     }
 }
