@@ -86,6 +86,7 @@ public sealed class PhoneDevice : IJavaRuntime, IHarmonyModule
         Analytics = new AnalyticsLog(Context);
 
         Ads.Register(Methods);
+        host.Platform.SystemBackHandler = Ads.HandleBackKey;
         RemoteConfig.Register(Methods);
         GameSystem.Register(Methods);
         System.Register(Methods);

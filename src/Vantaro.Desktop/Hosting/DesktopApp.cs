@@ -146,6 +146,7 @@ public sealed class DesktopApp
             var fonts = FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable) ?? settings.Font, Log.Warning);
             using var renderer = new SceneRenderer(fonts);
             var input = new InputMapper();
+            using var clicks = X11ClickWatcher.TryOpen();
             host.LoadScene(SceneName);
 
             int? limit = _options.Frames ?? (_options.Screenshot is not null ? ScreenshotFramesDefault : null);
@@ -169,7 +170,7 @@ public sealed class DesktopApp
                     host.SetApplicationPaused(minimised);
                 }
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
-                input.Feed(host.Input, Raylib.GetScreenHeight());
+                input.Feed(host.Input, Raylib.GetScreenHeight(), clicks?.TakeLeftClicks() ?? 0);
                 host.Step(dt);
                 frame++;
                 bool last = limit is { } l && frame >= l;

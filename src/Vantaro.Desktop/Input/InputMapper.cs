@@ -50,7 +50,11 @@ public sealed class InputMapper
         return MathF.Sign(value) * Math.Clamp((magnitude - StickDeadZone) / (1f - StickDeadZone), 0f, 1f);
     }
 
-    public void Feed(InputState input, int screenHeight)
+    /// <param name="quickLeftClicks">
+    /// Left clicks the platform saw since the last frame (see <see cref="X11ClickWatcher"/>): with the
+    /// button up now, such a click fell whole between two polls and is passed on as a tap.
+    /// </param>
+    public void Feed(InputState input, int screenHeight, int quickLeftClicks = 0)
     {
         foreach (var key in _keyState.Keys) _keyState[key] = false;
         foreach (var (raylibKey, engineKey) in KeyMap.Keys)
@@ -72,7 +76,11 @@ public sealed class InputMapper
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddWheel(wheel);
         if (left) input.SetFinger(0, mouse);
-        else input.ReleaseFinger(0);
+        else
+        {
+            if (quickLeftClicks > 0 && IsOverWindow(Raylib.GetMousePosition())) input.SetFinger(0, mouse);
+            input.ReleaseFinger(0);
+        }
 
         // Raylib reports the mouse as touch point 0 on the desktop; any further points are real touches.
         var seen = new HashSet<int>();
@@ -89,6 +97,10 @@ public sealed class InputMapper
         _fingers.Clear();
         _fingers.UnionWith(seen);
     }
+
+    /// <summary>Presses counted on the whole display belong to the game only with its window focused and under the pointer.</summary>
+    private static bool IsOverWindow(Vector2 raylib) =>
+        Raylib.IsWindowFocused() && raylib.X >= 0 && raylib.Y >= 0 && raylib.X < Raylib.GetScreenWidth() && raylib.Y < Raylib.GetScreenHeight();
 
     private void FeedGamepad(InputState input)
     {

@@ -27,17 +27,21 @@ public sealed class XdgUrlOpener(string program = "xdg-open") : IUrlOpener
     public static bool IsOpenable(Uri address) =>
         address.IsAbsoluteUri && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
         if (!IsOpenable(address))
         {
             Log.Warning($"Not opening '{address}': only http and https addresses are opened.");
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(BuildStartInfo(Program, address));
-            if (process is null) Log.Warning($"Could not start {Program} to open {address.AbsoluteUri}.");
+            if (process is null)
+            {
+                Log.Warning($"Could not start {Program} to open {address.AbsoluteUri}.");
+                return false;
+            }
             else
             {
                 // Drain the output so a chatty browser launcher never blocks on a full pipe.
@@ -45,11 +49,13 @@ public sealed class XdgUrlOpener(string program = "xdg-open") : IUrlOpener
                 process.ErrorDataReceived += static (_, _) => { };
                 process.BeginOutputReadLine();
                 process.BeginErrorReadLine();
+                return true;
             }
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warning($"Could not open {address.AbsoluteUri} with {Program}: {e.Message}");
+            return false;
         }
     }
 }

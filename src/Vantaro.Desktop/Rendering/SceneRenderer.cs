@@ -25,9 +25,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<PrimitiveShape, Mesh> _unitMeshes = new();
     private readonly List<MeshRenderer> _static = new();
     private readonly List<MeshRenderer> _dynamic = new();
-    private readonly List<MeshRenderer> _seeThrough = new();
     private readonly Dictionary<Transform, (Vector3 Min, Vector3 Max)> _casters = new();
-    private readonly SpriteTextures _sprites = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly SpriteTextures _sprites;
     private readonly Plane[] _frustum = new Plane[6];
     private readonly GlyphFont _font;
     private readonly UiRenderer _ui;
@@ -37,7 +37,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(FontFiles fonts)
     {
         _font = new GlyphFont(fonts);
-        _ui = new UiRenderer(new TextDrawer(_font), _sprites);
+        _sprites = new SpriteTextures(_atlas);
+        _ui = new UiRenderer(new TextDrawer(_font, _atlas), _sprites, _atlas);
         var builder = new MeshBuilder();
         foreach (var shape in Enum.GetValues<PrimitiveShape>())
         {
@@ -48,6 +49,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public GlyphFont Font => _font;
+    public UiAtlas Atlas => _atlas;
     public int StaticCellCount => _batches.CellCount;
     public int DynamicDrawCount => _dynamic.Count;
 
@@ -118,17 +120,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
         Raylib.BeginMode3D(_view);
 
+        // Opaque moving meshes go first: the scenery they stand in front of (a floor under a car,
+        // the road under the traffic) then fails the depth test instead of being shaded and painted
+        // over, which a software renderer pays for per pixel. Their own order is kept.
+        foreach (var renderer in _dynamic)
+            if (renderer.Material.Color.A >= 1f) DrawMoving(renderer);
+
         _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _shader.SetEmission(Vector3.Zero);
         _batches.Draw(_shader.Material, Frustum(camera), _view.Position);
 
+        // See-through meshes blend over everything opaque behind them.
         foreach (var renderer in _dynamic)
-        {
-            var material = renderer.Material;
-            _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
-            _shader.SetEmission(Colors.ToVector(material.Emission));
-            Raylib.DrawMesh(_unitMeshes[renderer.Shape], _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
-        }
+            if (renderer.Material.Color.A < 1f) DrawMoving(renderer);
 
         // Transparent layers: no depth writes, so they blend over one another.
         Rlgl.DrawRenderBatchActive();
@@ -142,6 +146,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+    }
+
+    private void DrawMoving(MeshRenderer renderer)
+    {
+        var material = renderer.Material;
+        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
+        _shader.SetEmission(Colors.ToVector(material.Emission));
+        Raylib.DrawMesh(_unitMeshes[renderer.Shape], _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
     }
 
     /// <summary>The view's four side planes plus near and far, facing inward, in Raylib space.</summary>
@@ -171,13 +183,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in GameObject.FindObjectsOfType<MeshRenderer>())
         {
             if (renderer.Material.Color.A <= 0f) continue;
-            if (renderer.IsStatic) _static.Add(renderer);
-            else if (renderer.Material.Color.A < 1f) _seeThrough.Add(renderer);
-            else _dynamic.Add(renderer);
+            (renderer.IsStatic ? _static : _dynamic).Add(renderer);
         }
-        // See-through meshes (a ghost car) are drawn last, so what stands behind them is already there.
-        _dynamic.AddRange(_seeThrough);
-        _seeThrough.Clear();
     }
 
     private void RebuildGround()
@@ -356,6 +363,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var mesh in _unitMeshes.Values) Raylib.UnloadMesh(mesh);
         _unitMeshes.Clear();
         _sprites.Dispose();
+        _atlas.Dispose();
         _font.Dispose();
         _shader.Dispose();
     }

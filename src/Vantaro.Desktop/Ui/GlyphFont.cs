@@ -17,10 +17,13 @@ public sealed unsafe class GlyphFont : IDisposable
     private readonly byte[]? _latin;
     private readonly byte[]? _cjk;
     private readonly List<GlyphInfo> _glyphs = new();
+    /// <summary>Each glyph again as white with its coverage for alpha, for painting text into images.</summary>
+    private readonly List<Raylib_cs.Image> _paintImages = new();
     private readonly Dictionary<int, int> _index = new();
     private readonly HashSet<int> _pending = new();
     private Font _font;
     private GlyphInfo* _glyphArray;
+    private GlyphInfo* _paintArray;
     private Rectangle* _recs;
     private bool _ownsFont;
 
@@ -44,6 +47,12 @@ public sealed unsafe class GlyphFont : IDisposable
 
     public bool UsesBuiltInFont => !_ownsFont && _latin is null && _cjk is null;
     public Font Font => _font;
+
+    /// <summary>
+    /// The font for painting text into images on the CPU (label images): the same glyphs, stored
+    /// with their coverage as alpha so they blend over what is already painted.
+    /// </summary>
+    public Font PaintFont => _ownsFont ? _font with { Glyphs = _paintArray } : _font;
     public int GlyphCount => _glyphs.Count;
 
     private static byte[]? Read(string? path)
@@ -118,9 +127,24 @@ public sealed unsafe class GlyphFont : IDisposable
         {
             _index[loaded[i].Value] = _glyphs.Count;
             _glyphs.Add(loaded[i]);
+            _paintImages.Add(CoverageAsAlpha(loaded[i].Image));
         }
         // The glyph images now belong to this font; only the array itself is freed.
         Raylib.MemFree(loaded);
+    }
+
+    /// <summary>A grey coverage bitmap as a white image whose alpha is the coverage.</summary>
+    private static Raylib_cs.Image CoverageAsAlpha(Raylib_cs.Image grey)
+    {
+        int w = Math.Max(1, grey.Width), h = Math.Max(1, grey.Height);
+        var image = Raylib.GenImageColor(w, h, new Color(255, 255, 255, 0));
+        if (grey.Data is not null && grey.Format == PixelFormat.UncompressedGrayscale)
+        {
+            var source = (byte*)grey.Data;
+            var target = (byte*)image.Data;
+            for (int i = 0; i < grey.Width * grey.Height; i++) target[i * 4 + 3] = source[i];
+        }
+        return image;
     }
 
     private void Rebuild()
@@ -133,6 +157,8 @@ public sealed unsafe class GlyphFont : IDisposable
         int count = _glyphs.Count;
         _glyphArray = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         for (int i = 0; i < count; i++) _glyphArray[i] = _glyphs[i];
+        _paintArray = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        for (int i = 0; i < count; i++) _paintArray[i] = _glyphs[i] with { Image = _paintImages[i] };
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(_glyphArray, &recs, count, BaseSize, Padding, 0);
         _recs = recs;
@@ -158,8 +184,10 @@ public sealed unsafe class GlyphFont : IDisposable
         Raylib.UnloadTexture(_font.Texture);
         if (_recs is not null) Raylib.MemFree(_recs);
         if (_glyphArray is not null) Raylib.MemFree(_glyphArray);
+        if (_paintArray is not null) Raylib.MemFree(_paintArray);
         _recs = null;
         _glyphArray = null;
+        _paintArray = null;
         _ownsFont = false;
     }
 
@@ -167,7 +195,9 @@ public sealed unsafe class GlyphFont : IDisposable
     {
         ReleaseAtlas();
         foreach (var glyph in _glyphs) Raylib.UnloadImage(glyph.Image);
+        foreach (var image in _paintImages) Raylib.UnloadImage(image);
         _glyphs.Clear();
+        _paintImages.Clear();
         _index.Clear();
     }
 }

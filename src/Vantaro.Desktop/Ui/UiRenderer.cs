@@ -16,7 +16,7 @@ namespace Vantaro.Desktop.Ui;
 /// child order (later siblings on top), scaled from canvas units to pixels. Masks and scroll
 /// viewports clip what is inside them. The engine decides what the pointer hits; this only draws.
 /// </summary>
-public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites)
+public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiAtlas atlas)
 {
     private static readonly EngineColor Accent = EngineColor.FromHex(0x3FA7F5);
     private readonly List<Canvas> _order = new();
@@ -147,7 +147,7 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites)
                 var part = FillPart(image, screen);
                 if (sprite is null || sprite.Shape == SpriteShape.Rectangle)
                 {
-                    Raylib.DrawRectangleRec(part, tint);
+                    atlas.DrawRectangle(part, tint);
                     return;
                 }
                 if (sprite.Shape == SpriteShape.Pixels)
@@ -207,18 +207,13 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites)
         switch (sprite?.Shape)
         {
             case null or SpriteShape.Rectangle:
-                Raylib.DrawRectangleRec(screen, tint);
+                atlas.DrawRectangle(screen, tint);
                 break;
             case SpriteShape.RoundedRectangle:
-                float radius = MathF.Min(sprite.CornerRadius * _scale, MathF.Min(screen.Width, screen.Height) / 2f);
-                float shortSide = MathF.Max(1f, MathF.Min(screen.Width, screen.Height));
-                Raylib.DrawRectangleRounded(screen, Math.Clamp(2f * radius / shortSide, 0f, 1f), 8, tint);
+                atlas.DrawRounded(screen, sprite.CornerRadius * _scale, tint);
                 break;
             case SpriteShape.Circle:
-                if (MathF.Abs(screen.Width - screen.Height) < 1f)
-                    Raylib.DrawCircleV(new Vector2(screen.X + screen.Width / 2f, screen.Y + screen.Height / 2f), screen.Width / 2f, tint);
-                else
-                    Raylib.DrawEllipse((int)(screen.X + screen.Width / 2f), (int)(screen.Y + screen.Height / 2f), screen.Width / 2f, screen.Height / 2f, tint);
+                atlas.DrawEllipse(screen, tint);
                 break;
             case SpriteShape.Pixels:
                 sprites.Draw(sprite, screen, tint);
@@ -246,28 +241,30 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites)
         {
             float w = MathF.Max(4f, screen.Width * 0.3f);
             var track = new Rectangle(screen.X + (screen.Width - w) / 2f, screen.Y, w, screen.Height);
-            Raylib.DrawRectangleRounded(track, 1f, 6, trackColor);
+            atlas.DrawRounded(track, w / 2f, trackColor);
             float filled = track.Height * t;
-            Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y + track.Height - filled, w, filled), 1f, 6, fillColor);
+            atlas.DrawRounded(new Rectangle(track.X, track.Y + track.Height - filled, w, filled), w / 2f, fillColor);
             Knob(new Vector2(screen.X + screen.Width / 2f, track.Y + track.Height - filled), screen.Width / 2f);
         }
         else
         {
             float h = MathF.Max(4f, screen.Height * 0.3f);
             var track = new Rectangle(screen.X, screen.Y + (screen.Height - h) / 2f, screen.Width, h);
-            Raylib.DrawRectangleRounded(track, 1f, 6, trackColor);
-            Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, track.Width * t, h), 1f, 6, fillColor);
+            atlas.DrawRounded(track, h / 2f, trackColor);
+            atlas.DrawRounded(new Rectangle(track.X, track.Y, track.Width * t, h), h / 2f, fillColor);
             Knob(new Vector2(track.X + track.Width * t, screen.Y + screen.Height / 2f), screen.Height / 2f);
         }
     }
 
-    private static void Knob(Vector2 centre, float radius)
+    private void Knob(Vector2 centre, float radius)
     {
-        Raylib.DrawCircleV(centre + new Vector2(0f, 1.5f), radius, new Color(0, 0, 0, 70));
-        Raylib.DrawCircleV(centre, radius, Color.RayWhite);
+        atlas.DrawEllipse(Circle(centre + new Vector2(0f, 1.5f), radius), new Color(0, 0, 0, 70));
+        atlas.DrawEllipse(Circle(centre, radius), Color.RayWhite);
     }
 
-    private static void DrawScrollbar(Scrollbar bar, Rectangle screen)
+    private static Rectangle Circle(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
+
+    private void DrawScrollbar(Scrollbar bar, Rectangle screen)
     {
         float size = Math.Clamp(bar.Size, 0.05f, 1f);
         var handleColor = new Color(255, 255, 255, 170);
@@ -283,7 +280,7 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites)
             float w = screen.Width * size;
             handle = new Rectangle(screen.X + (screen.Width - w) * bar.Value, screen.Y + 2f, w, screen.Height - 4f);
         }
-        Raylib.DrawRectangleRounded(handle, 1f, 6, handleColor);
+        atlas.DrawRounded(handle, MathF.Min(handle.Width, handle.Height) / 2f, handleColor);
     }
 
     private void DrawInputField(InputField field, GameObject obj, Rectangle screen)
@@ -302,7 +299,7 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites)
             if ((int)(_realTime * 2f) % 2 == 0)
             {
                 float x = box.X + (empty ? 0f : Text.Measure(field.Text, size)) + 2f;
-                Raylib.DrawRectangleRec(new Rectangle(x, box.Y + (box.Height - size) / 2f, MathF.Max(2f, size / 14f), size), ink);
+                atlas.DrawRectangle(new Rectangle(x, box.Y + (box.Height - size) / 2f, MathF.Max(2f, size / 14f), size), ink);
             }
             Raylib.DrawRectangleRoundedLinesEx(screen, 0.3f, 6, 2f, Colors.ToRaylib(Accent));
         }

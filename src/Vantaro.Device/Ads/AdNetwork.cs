@@ -40,6 +40,28 @@ public sealed class AdNetwork
     public IReadOnlyCollection<string> AutoPositions => _autoPositions;
     private bool FullScreenShowing => CurrentVideo is not null || CurrentInterstitial is not null;
 
+    /// <summary>
+    /// The back key while a full-screen ad is up belongs to the ad, as on a phone: a video closes
+    /// (early, so without its reward), an interstitial closes once its close control shows and
+    /// otherwise ignores the key. Answers false when no such ad is up, leaving the key to the game.
+    /// </summary>
+    public bool HandleBackKey()
+    {
+        if (CurrentVideo is { } video)
+        {
+            Log.Info($"Device ads: back key closes video {video.Position}");
+            video.Close();
+            return true;
+        }
+        if (CurrentInterstitial is { } interstitial)
+        {
+            if (interstitial.CanClose) Log.Info($"Device ads: back key closes interstitial {interstitial.Position}");
+            interstitial.Close();
+            return true;
+        }
+        return false;
+    }
+
     public void Register(NativeMethodTable methods)
     {
         methods.Add("openAd", [Str], a => OpenAd(a.String(0)));

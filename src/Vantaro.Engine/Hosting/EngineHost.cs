@@ -107,6 +107,7 @@ public sealed class EngineHost : IDisposable
         Messages.Deliver();
         DrainMainThreadQueue();
         Input.Sample();
+        if (Input.Pressed(KeyCode.Escape) && Platform.SystemBackHandler?.Invoke() == true) Input.Consume(KeyCode.Escape);
         Ui.Process(Input);
 
         RunFixedSteps();

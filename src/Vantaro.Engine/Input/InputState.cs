@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly HashSet<DrivingAction> _previousActions = new();
     private readonly Dictionary<int, Vector2> _rawFingers = new();
     private readonly Dictionary<int, Vector2> _fingers = new();
+    private readonly Dictionary<int, Vector2> _tappedFingers = new();
     private readonly List<Touch> _touches = new();
     private readonly bool[] _rawMouse = new bool[3];
     private readonly bool[] _mouse = new bool[3];
@@ -68,7 +69,15 @@ public sealed class InputState
 
     public void AddWheel(float delta) => _rawWheel += delta;
     public void SetFinger(int fingerId, Vector2 position) => _rawFingers[fingerId] = position;
-    public void ReleaseFinger(int fingerId) => _rawFingers.Remove(fingerId);
+    /// <summary>
+    /// Lifts a finger. One that went down since the last snapshot is kept as a tap: it still
+    /// begins in the next frame and ends in the one after, so a quick click is never lost.
+    /// </summary>
+    public void ReleaseFinger(int fingerId)
+    {
+        if (_rawFingers.Remove(fingerId, out var position) && !_fingers.ContainsKey(fingerId))
+            _tappedFingers[fingerId] = position;
+    }
     public void SetAcceleration(Vector3 acceleration) => Acceleration = acceleration;
     public void TypeText(string text) => _rawText.AddRange(text);
 
@@ -118,6 +127,14 @@ public sealed class InputState
             if (!_rawFingers.ContainsKey(id)) _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
         _fingers.Clear();
         foreach (var (id, position) in _rawFingers) _fingers[id] = position;
+        // A tap begins now; it is absent from the raw fingers, so the next snapshot ends it.
+        foreach (var (id, position) in _tappedFingers)
+        {
+            if (_fingers.ContainsKey(id)) continue;
+            _touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+            _fingers[id] = position;
+        }
+        _tappedFingers.Clear();
 
         _previousActions.Clear();
         _previousActions.UnionWith(_actions);
@@ -128,6 +145,12 @@ public sealed class InputState
         float keyY = (ActionHeld(DrivingAction.Accelerate) ? 1f : 0f) - (ActionHeld(DrivingAction.Brake) ? 1f : 0f);
         Horizontal = Math.Clamp(keyX + GamepadHorizontal, -1f, 1f);
         Vertical = Math.Clamp(keyY + GamepadVertical, -1f, 1f);
+    }
+
+    /// <summary>Hides this frame's press of a key from the game (someone else answered it); holding is unchanged.</summary>
+    internal void Consume(KeyCode key)
+    {
+        if (_keys.Contains(key)) _previousKeys.Add(key);
     }
 
     public bool Held(KeyCode key) => _keys.Contains(key);

@@ -28,7 +28,8 @@ public static class Application
 
     /// <summary>
     /// Opens a web or store address. Anything that is not an absolute address with an allowed
-    /// scheme (a file path, a script, a command) is refused with a log line.
+    /// scheme (a file path, a script, a command) is refused with a log line. False when the address
+    /// was refused or the system could not open it, so the caller can tell the player.
     /// </summary>
     public static bool OpenURL(string? address)
     {
@@ -40,8 +41,7 @@ public static class Application
         var state = State;
         state.OpenedUrls.Add(uri.AbsoluteUri);
         Log.Info($"OpenURL {uri.AbsoluteUri}");
-        try { state.UrlOpener?.Open(uri); }
+        try { return state.UrlOpener?.Open(uri) ?? true; }
         catch (Exception e) { Log.Error($"OpenURL {uri.AbsoluteUri} failed: {e.Message}"); return false; }
-        return true;
     }
 }

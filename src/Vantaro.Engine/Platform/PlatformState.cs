@@ -11,6 +11,11 @@ public sealed class PlatformState
     public string Identifier { get; set; } = "com.vantaro.game";
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
     public IUrlOpener? UrlOpener { get; set; }
+    /// <summary>
+    /// The phone's own screen on top of the game (an ad) answers the back key first, as a phone's
+    /// top activity does: true when it took the key, and the game then does not see it this frame.
+    /// </summary>
+    public Func<bool>? SystemBackHandler { get; set; }
     public List<string> OpenedUrls { get; } = new();
     public bool QuitRequested { get; set; }
     public bool IsFocused { get; set; } = true;

@@ -22,3 +22,5 @@ public interface IDragHandler
     void OnDrag(PointerEvent e);
     void OnEndDrag(PointerEvent e);
 }
+/// <summary>Takes the mouse wheel while the pointer is over the element; notches, positive away from the player.</summary>
+public interface IScrollHandler { void OnScroll(float notches); }

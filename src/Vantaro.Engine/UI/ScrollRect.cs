@@ -8,7 +8,7 @@ namespace Vantaro.Engine.UI;
 /// A scroll view: dragging moves <see cref="Content"/> inside <see cref="Viewport"/>, with inertia,
 /// clamped to the content's edges. Normalized positions run from 0 (left or bottom) to 1.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IDragHandler
+public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 {
     private Vector2 _velocity;
     private bool _dragging;
@@ -23,6 +23,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler
     public Scrollbar? VerticalScrollbar { get; set; }
     public UiEvent<Vector2> OnValueChanged { get; } = new();
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
+    /// <summary>Canvas units the content moves per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 60f;
 
     private RectTransform? View => Viewport ?? GameObject.GetComponent<RectTransform>();
 
@@ -97,6 +99,19 @@ public sealed class ScrollRect : Behaviour, IDragHandler
     }
 
     public void OnEndDrag(PointerEvent e) => _dragging = false;
+
+    /// <summary>
+    /// Turning the wheel toward the player moves on through the list: down a vertical one, right
+    /// along a horizontal one (a list that scrolls only sideways takes the ordinary wheel too).
+    /// </summary>
+    public void OnScroll(float notches)
+    {
+        if (Content is null || notches == 0f) return;
+        _velocity = Vector2.Zero;
+        float step = notches * ScrollSensitivity;
+        var delta = Vertical ? new Vector2(0f, -step) : new Vector2(step, 0f);
+        MoveContentTo(Content.AnchoredPosition + delta);
+    }
 
     protected override void LateUpdate()
     {

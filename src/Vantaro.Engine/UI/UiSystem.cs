@@ -78,6 +78,7 @@ public sealed class UiSystem
         // A canvas's sorting order may change at run time (a popup raised above the HUD).
         Sort();
         UpdateHover(input.MousePosition);
+        if (input.MouseWheel != 0f) Scroll(input.MousePosition, input.MouseWheel);
         foreach (var touch in input.Touches)
         {
             switch (touch.Phase)
@@ -97,6 +98,12 @@ public sealed class UiSystem
         if (HoveredButton is not null) HoveredButton.IsHovered = false;
         HoveredButton = hovered;
         if (hovered is not null) hovered.IsHovered = true;
+    }
+
+    /// <summary>The wheel goes to the nearest scroll handler under the pointer, if any.</summary>
+    private void Scroll(Vector2 screen, float notches)
+    {
+        if (Raycast(screen, out _) is { } hit) (Handler<IScrollHandler>(hit) as IScrollHandler)?.OnScroll(notches);
     }
 
     private void Press(Touch touch)

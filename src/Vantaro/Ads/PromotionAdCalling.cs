@@ -52,6 +52,6 @@ public sealed class PromotionAdCalling : Behaviour
             Log.Warning($"Promotion {index + 1}: no store page is set.");
             return;
         }
-        Application.OpenURL(StorePages[index]);
+        Game.Menus.LinkOpener.Open(StorePages[index]);
     }
 }

@@ -57,13 +57,13 @@ public sealed class PlatformTests
         Assert.Equal(openable, XdgUrlOpener.IsOpenable(new Uri(address)));
 
     [Fact]
-    public void A_missing_browser_launcher_is_logged_not_thrown()
+    public void A_missing_browser_launcher_is_logged_and_reported_not_thrown()
     {
         var log = new MemoryLogSink();
         using var host = new EngineHost(new EngineOptions { LogSinks = [log] });
         host.Platform.UrlOpener = new XdgUrlOpener("/nonexistent/xdg-open");
 
-        Assert.True(Application.OpenURL("https://example.com/"));
+        Assert.False(Application.OpenURL("https://example.com/"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Could not open https://example.com/"));
     }
 }

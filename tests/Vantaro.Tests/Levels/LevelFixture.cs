@@ -11,6 +11,8 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Timing;
 using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.Racing;
+using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 using Vantaro.Services.SdkAccess;
@@ -40,6 +42,8 @@ public sealed class LevelFixture : IDisposable
         {
             catalog.Register(SceneNames.Levels, () => CourseScene.Build(TrackSet.Levels, track));
             catalog.Register(SceneNames.LevelsMaster, () => CourseScene.Build(TrackSet.LevelsMaster, track));
+            catalog.Register(SceneNames.Stunt, () => StuntScene.Build(track));
+            catalog.Register(SceneNames.Racing, () => RacingScene.Build(track));
         }
         Host = new EngineHost(new EngineOptions
         {
@@ -66,6 +70,10 @@ public sealed class LevelFixture : IDisposable
     public PhoneDevice? Device { get; }
 
     public JBGameManager Manager => JBGameManager.instance ?? throw new InvalidOperationException("No course manager.");
+
+    public GameManagerStunt Stunt => GameManagerStunt.instance ?? throw new InvalidOperationException("No stunt manager.");
+
+    public GameManagerRacing Racing => GameManagerRacing.instance ?? throw new InvalidOperationException("No racing manager.");
 
     /// <summary>Hands over mode, level and car as the menu does and loads the scene; runs until the behaviours started.</summary>
     public void Start(string scene, int mode, int level, int car = 0)

@@ -2,6 +2,8 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Levels.FreeRoam;
+using Vantaro.Game.Levels.Racing;
+using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 using Vantaro.Tests.Menus.ModesAndLevels;
@@ -142,8 +144,8 @@ public class MenuStartTests
     {
         using var f = new MenuFixture();
         JBGameManager.ishome = which == 0;
-        LevelReturnFlags.GameManagerRacingIshome = which == 1;
-        LevelReturnFlags.GameManagerStuntIshome = which == 2;
+        GameManagerRacing.ishome = which == 1;
+        GameManagerStunt.ishome = which == 2;
         JBGameManagerFm.fmishome = which == 3;
         f.Load(SceneNames.MainMenu);
         var m = f.Menu;
@@ -151,7 +153,7 @@ public class MenuStartTests
         Assert.False(m.Splash_panel!.ActiveSelf);
         Assert.False(m.Mainmenu_panel!.ActiveSelf);
         Assert.False(m.CarSelection_panel!.ActiveSelf);
-        Assert.False(LevelReturnFlags.AnyHome || JBGameManager.ishome || JBGameManagerFm.fmishome);
+        Assert.False(JBGameManager.ishome || JBGameManagerFm.fmishome || GameManagerStunt.ishome || GameManagerRacing.ishome);
 
         f.Load(SceneNames.MainMenu);
         Assert.False(f.Menu.ModeSelection_panel!.ActiveSelf);

@@ -91,10 +91,10 @@ public class ModeAndLevelFlowTests
         f.Run(3f);
         Assert.InRange(bar.fill!.FillAmount, 0.45f, 0.55f);
         f.Run(2.9f);
-        Assert.False(f.Log.Contains($"'{scene}'"));
+        Assert.NotEqual(scene, SceneManager.ActiveSceneName);
         f.Run(0.2f);
-        // A built scene is loaded; one not built yet is logged and the menu stays.
-        Assert.True(SceneManager.ActiveSceneName == scene || f.Log.Contains($"Scene '{scene}' couldn't be loaded", LogLevel.Error));
+        f.Step();
+        Assert.Equal(scene, SceneManager.ActiveSceneName);
     }
 
     [Fact]

@@ -91,5 +91,6 @@ public class GameStateTests
         Assert.Same(buildA, buildB);
         Assert.True(catalog.Contains(GameScenes.First));
         Assert.False(catalog.Contains("NoSuchScene"));
+        Assert.All(new[] { "Levels", "LevelsMaster", "LevelsGround", "Racing", "Stunt" }, name => Assert.True(catalog.Contains(name)));
     }
 }

@@ -21,13 +21,41 @@ public static class LevelMusic
         new("Storm", 140f, 43, [0, 1, 5, 3], 1f),         // G phrygian, tense
     ];
 
-    private static readonly Lazy<AudioClip>[] Clips = Tunes.Select(t => new Lazy<AudioClip>(() => Render(t))).ToArray();
+    /// <summary>The stunt scene's four tracks.</summary>
+    private static readonly Tune[] StuntTunes =
+    [
+        new("Air Time", 150f, 50, [0, 5, 7, 3], 1f),        // D minor, fast
+        new("Loop the Loop", 132f, 47, [0, 4, 5, 7], 0.8f), // B major, bright
+        new("Free Fall", 118f, 42, [0, 8, 3, 7], 0.7f),     // F sharp minor
+        new("Ramp Rush", 144f, 52, [0, 7, 5, 4], 0.9f),     // E major, bouncing
+    ];
+
+    /// <summary>The racing scene's six tracks.</summary>
+    private static readonly Tune[] RacingTunes =
+    [
+        new("Grid Lights", 136f, 45, [0, 7, 3, 5], 1f),
+        new("Slipstream", 124f, 49, [0, 5, 9, 7], 0.8f),
+        new("Apex", 146f, 44, [0, 3, 5, 1], 1f),
+        new("Last Lap", 130f, 41, [0, 8, 7, 3], 0.9f),
+        new("Pit Wall", 108f, 46, [0, 4, 9, 5], 0.6f),
+        new("Photo Finish", 152f, 48, [0, 7, 8, 5], 1f),
+    ];
+
+    private static readonly Lazy<AudioClip>[] Clips = Lazily(Tunes);
+    private static readonly Lazy<AudioClip>[] StuntClips = Lazily(StuntTunes);
+    private static readonly Lazy<AudioClip>[] RacingClips = Lazily(RacingTunes);
+
+    private static Lazy<AudioClip>[] Lazily(Tune[] tunes) => tunes.Select(t => new Lazy<AudioClip>(() => Render(t))).ToArray();
 
     public static int Count => Clips.Length;
 
     public static AudioClip Get(int index) => Clips[index].Value;
 
     public static AudioClip[] All() => Clips.Select(c => c.Value).ToArray();
+
+    public static AudioClip[] Stunt() => StuntClips.Select(c => c.Value).ToArray();
+
+    public static AudioClip[] Racing() => RacingClips.Select(c => c.Value).ToArray();
 
     private static AudioClip Render(Tune tune)
     {

@@ -151,5 +151,18 @@ public static partial class Captions
     public const string SwitchControls = "切换";
 
     /// <summary>The rating panel's reaction to one to five stars.</summary>
+    // Stunt and racing levels.
+    public const string StuntInstruction = "冲上跳台，在空中完成特技！沿途收集金币，安全落地并冲过终点。";
+    public const string RaceInstruction = "与三名对手同场竞速，率先冲过终点！红灯熄灭、出现“GO”时出发。";
+    public const string Coins = "金币";
+    public const string WrongWay = "方向错误！";
+    public const string StartGo = "GO!";
+    public const string RaceResults = "比赛名次";
+    public const string RaceReward = "名次奖励";
+    public const string SpeedReward = "速度奖励";
+    public const string CheckpointReward = "检查点奖励";
+    public const string TotalReward = "总计";
+    public const string SlideToRate = "拖动滑块为我们评分";
+
     public static readonly IReadOnlyList<string> StarReactions = ["很遗憾，我们会努力改进！", "谢谢，我们会做得更好！", "感谢你的支持！", "太好了，谢谢你！", "你真棒！感谢五星好评！"];
 }

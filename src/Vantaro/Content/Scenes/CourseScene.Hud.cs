@@ -7,6 +7,7 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
 using Vantaro.Content.Audio;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Course;
 using static Vantaro.Engine.UI.UiBuilder;
 
@@ -14,31 +15,13 @@ namespace Vantaro.Content.Scenes;
 
 public static partial class CourseScene
 {
-    /// <summary>The driving HUD: pause, settings and control buttons, the countdown, lives, fuel, speed, banners and the on-screen controls.</summary>
+    /// <summary>The course HUD: the driving HUD with the countdown above the level number, the fuel gauge and its banner.</summary>
     private static JB_Timer BuildHud(Transform root, JBGameManager manager)
     {
-        var hud = Screen(root, "Gamepaly_panel", active: false);
-        manager.Gamepaly_panel = hud;
+        var hud = BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -96);
         var t = hud.Transform;
 
-        // The on-screen controls and the speed read-out stay clear of the ad banner along the bottom.
-        var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
-        var controls = VehicleControls.Create(driving.Transform);
-        manager.vehicleControls = controls;
-        foreach (var car in manager.Cars)
-            if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
-
-        // Top left: pause, the small settings panel and the control-cycle button.
-        SquareButton(t, "PauseButton", MenuArt.Icon("pause"), MenuPalette.Accent, () => manager.Gameplay_Buttons("pause"))
-            .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
-        SquareButton(t, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
-            .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
-        var cycle = SquareButton(t, "ControlCycleButton", MenuArt.Icon("wheel"), MenuPalette.Video, manager.ControlChange);
-        cycle.GameObject.Place(TopLeft, 200, -20, 76, 76, pivot: TopLeft);
-        Label(cycle.Transform, "Caption", Captions.SwitchControls, 18, bold: true).GameObject.Place(Bottom, 0, -4, 90, 24, pivot: Top);
-        BuildMiniSettings(t, manager);
-
-        // Top centre: the countdown with its low-time blink, and the level number under it.
+        // Top centre: the countdown with its low-time blink, above the level number.
         var timerPill = Box(t, "TimerPill", Color.FromHex(0x000000, 0.5f), MenuArt.Pill);
         timerPill.GameObject.Place(Top, 0, -16, 230, 74, pivot: Top);
         var timerText = Label(timerPill.Transform, "TIMER", "0:00", 46, color: MenuPalette.Text, bold: true);
@@ -60,14 +43,61 @@ public static partial class CourseScene
         manager.TIMERSOUND = beep;
         manager.thingstohide = [timerPill.GameObject];
 
+        // Beside the respawn button: the fuel gauge (mode 3).
+        var fuel = Card(t, "Fuelui");
+        fuel.GameObject.Place(TopRight, -112, -108, 212, 76, pivot: TopRight);
+        Label(fuel.Transform, "Caption", Captions.Fuel, 24, TextAnchor.MiddleLeft, bold: true).GameObject.Place(Left, 14, 0, 60, 40, pivot: Left);
+        var fuelFill = StatBar(fuel.Transform, "Fuel_Image", MenuPalette.Accent);
+        fuelFill.FillAmount = 1f;
+        fuelFill.Transform.Parent!.GameObject.Place(Left, 74, 0, 124, 26, pivot: Left);
+        fuel.GameObject.SetActive(false);
+        manager.Fuelui = fuel.GameObject;
+        var fuelManager = new GameObject("FuelManager");
+        fuelManager.SetActive(false);
+        fuelManager.AddComponent<FuelManager>().Fuel_Image = fuelFill;
+        manager.FuelManagerobj = fuelManager;
+        manager.FuelAnimation = Banner(root, "FuelAnimation", Captions.FuelRefilled, MenuPalette.Accent);
+
+        var timer = new GameObject("JB_Timer").AddComponent<JB_Timer>();
+        timer.timer = timerText;
+        return timer;
+    }
+
+    /// <summary>
+    /// The driving HUD every track level shares: pause, settings and control buttons, the level number,
+    /// lives and the respawn button, the speed, the checkpoint banner and the on-screen controls.
+    /// </summary>
+    internal static GameObject BuildDrivingHud(Transform root, TrackLevelManager manager, Action<string> commands, float levelPillY)
+    {
+        var hud = Screen(root, "Gamepaly_panel", active: false);
+        manager.Gamepaly_panel = hud;
+        var t = hud.Transform;
+
+        // The on-screen controls and the speed read-out stay clear of the ad banner along the bottom.
+        var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
+        var controls = VehicleControls.Create(driving.Transform);
+        manager.vehicleControls = controls;
+        foreach (var car in manager.Cars)
+            if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
+
+        // Top left: pause, the small settings panel and the control-cycle button.
+        SquareButton(t, "PauseButton", MenuArt.Icon("pause"), MenuPalette.Accent, () => commands("pause"))
+            .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
+        SquareButton(t, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
+            .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
+        var cycle = SquareButton(t, "ControlCycleButton", MenuArt.Icon("wheel"), MenuPalette.Video, manager.ControlChange);
+        cycle.GameObject.Place(TopLeft, 200, -20, 76, 76, pivot: TopLeft);
+        Label(cycle.Transform, "Caption", Captions.SwitchControls, 18, bold: true).GameObject.Place(Bottom, 0, -4, 90, 24, pivot: Top);
+        BuildMiniSettings(t, manager);
+
         var levelPill = Box(t, "LevelPill", Color.FromHex(0x000000, 0.4f), MenuArt.Pill);
-        levelPill.GameObject.Place(Top, 0, -96, 150, 40, pivot: Top);
+        levelPill.GameObject.Place(Top, 0, levelPillY, 150, 40, pivot: Top);
         Label(levelPill.Transform, "Caption", Captions.LevelLabel, 24, TextAnchor.MiddleRight, MenuPalette.TextSoft, bold: true)
             .GameObject.Stretch(0, 0, 80, 0);
         manager.Lvlno_text = Label(levelPill.Transform, "Lvlno_text", "1", 26, TextAnchor.MiddleLeft, MenuPalette.Gold, bold: true);
         manager.Lvlno_text.GameObject.Stretch(78, 0, 0, 0);
 
-        // Top right: lives with the chances left, the respawn button, and (mode 3) the fuel gauge.
+        // Top right: lives with the chances left and the respawn button.
         var lives = Card(t, "LivesCard");
         lives.GameObject.Place(TopRight, -24, -20, 300, 76, pivot: TopRight);
         Label(lives.Transform, "Caption", Captions.Lives, 24, TextAnchor.MiddleLeft, bold: true).GameObject.Place(Left, 16, 0, 60, 40, pivot: Left);
@@ -81,19 +111,6 @@ public static partial class CourseScene
         SquareButton(t, "RespawnButton", MenuArt.Icon("restart"), MenuPalette.Go, manager.RespawnButton)
             .GameObject.Place(TopRight, -24, -108, 76, 76, pivot: TopRight);
 
-        var fuel = Card(t, "Fuelui");
-        fuel.GameObject.Place(TopRight, -112, -108, 212, 76, pivot: TopRight);
-        Label(fuel.Transform, "Caption", Captions.Fuel, 24, TextAnchor.MiddleLeft, bold: true).GameObject.Place(Left, 14, 0, 60, 40, pivot: Left);
-        var fuelFill = StatBar(fuel.Transform, "Fuel_Image", MenuPalette.Accent);
-        fuelFill.FillAmount = 1f;
-        fuelFill.Transform.Parent!.GameObject.Place(Left, 74, 0, 124, 26, pivot: Left);
-        fuel.GameObject.SetActive(false);
-        manager.Fuelui = fuel.GameObject;
-        var fuelManager = new GameObject("FuelManager");
-        fuelManager.SetActive(false);
-        fuelManager.AddComponent<FuelManager>().Fuel_Image = fuelFill;
-        manager.FuelManagerobj = fuelManager;
-
         // Bottom centre, between the steering and the pedals: the speed read-out.
         var speed = Box(t, "SpeedPanel", Color.FromHex(0x000000, 0.45f), MenuArt.Rounded);
         speed.GameObject.Place(Bottom, 0, BannerInset + 16, 200, 96, pivot: Bottom);
@@ -101,17 +118,13 @@ public static partial class CourseScene
         manager.Speed_text.GameObject.Stretch(0, 26, 0, 0);
         Label(speed.Transform, "Unit", Captions.SpeedUnit, 20, color: MenuPalette.TextSoft).GameObject.Place(Bottom, 0, 6, 180, 24, pivot: Bottom);
 
-        // Banners, shown for two seconds over the road.
+        // The banner shown for two seconds over the road.
         manager.Checkpointanimation = Banner(root, "Checkpointanimation", Captions.CheckpointReached, MenuPalette.Go);
-        manager.FuelAnimation = Banner(root, "FuelAnimation", Captions.FuelRefilled, MenuPalette.Accent);
-
-        var timer = new GameObject("JB_Timer").AddComponent<JB_Timer>();
-        timer.timer = timerText;
-        return timer;
+        return hud;
     }
 
     /// <summary>The small settings panel: the three control-scheme buttons with their unselected and selected looks.</summary>
-    private static void BuildMiniSettings(Transform hud, JBGameManager manager)
+    private static void BuildMiniSettings(Transform hud, LevelManager manager)
     {
         var panel = Card(hud, "minisetting");
         panel.GameObject.Place(TopLeft, 24, -122, 360, 150, pivot: TopLeft);
@@ -136,7 +149,7 @@ public static partial class CourseScene
         manager.minisetting = panel.GameObject;
     }
 
-    private static GameObject Banner(Transform root, string name, string caption, Color color)
+    internal static GameObject Banner(Transform root, string name, string caption, Color color)
     {
         var banner = Box(root, name, color, MenuArt.Pill);
         banner.GameObject.Place(Top, 0, -150, 460, 70, pivot: Top);

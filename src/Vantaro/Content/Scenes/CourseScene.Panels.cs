@@ -10,8 +10,8 @@ namespace Vantaro.Content.Scenes;
 
 public static partial class CourseScene
 {
-    private const float DialogWidth = 680f;
-    private const float DialogHeight = 420f;
+    internal const float DialogWidth = 680f;
+    internal const float DialogHeight = 420f;
 
     /// <summary>Every panel of the run, each wired to the manager's commands.</summary>
     private static void BuildPanels(Transform root, JBGameManager manager)
@@ -19,17 +19,17 @@ public static partial class CourseScene
         manager.wastedobj = Wrecked(root);
         manager.finishStars = FinishStars(root);
         BuildInstructions(root, manager);
-        manager.Pause_panel = Choice(root, manager, "Pause_panel", Captions.Paused, null,
+        manager.Pause_panel = Choice(root, manager.Gameplay_Buttons, "Pause_panel", Captions.Paused, null,
             (Captions.Resume, "resume", MenuPalette.Go, MenuPalette.GoDark),
             (Captions.Restart, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
             (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
         var more = BigButton(manager.Pause_panel.Transform.Find("Card")!, "MoreGames", Captions.More, MenuPalette.Video, MenuPalette.VideoDark, manager.Cpfn, MenuArt.Icon("more"), 24);
-        more.GameObject.Place(Bottom, 0, -70, 240, 60, pivot: Top);
-        manager.Gettime_panel = Offer(root, manager, "Gettime_panel", Captions.TimeUp, Captions.TimeUpBody, "wvtogettime", "closetimepanel");
-        manager.GetFuel_panel = Offer(root, manager, "GetFuel_panel", Captions.FuelOut, Captions.FuelOutBody, "wvtogetfuel", "closefuelpanel");
-        manager.Respawn_panel = Offer(root, manager, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
-        BuildCompleted(root, manager);
-        manager.Levelfail_panel = Choice(root, manager, "Levelfail_panel", Captions.LevelFailed, Captions.LevelFailedBody,
+        more.GameObject.Place(Center, 0, 10, 300, 76);
+        manager.Gettime_panel = Offer(root, manager.Gameplay_Buttons, "Gettime_panel", Captions.TimeUp, Captions.TimeUpBody, "wvtogettime", "closetimepanel");
+        manager.GetFuel_panel = Offer(root, manager.Gameplay_Buttons, "GetFuel_panel", Captions.FuelOut, Captions.FuelOutBody, "wvtogetfuel", "closefuelpanel");
+        manager.Respawn_panel = Offer(root, manager.Gameplay_Buttons, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
+        BuildCompleted(root, manager, manager.Gameplay_Buttons);
+        manager.Levelfail_panel = Choice(root, manager.Gameplay_Buttons, "Levelfail_panel", Captions.LevelFailed, Captions.LevelFailedBody,
             (Captions.SkipLevel, "wvskiplevel", MenuPalette.Video, MenuPalette.VideoDark),
             (Captions.Replay, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
             (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
@@ -59,7 +59,7 @@ public static partial class CourseScene
     }
 
     /// <summary>A dialog with a message and a row of command buttons.</summary>
-    private static GameObject Choice(Transform root, JBGameManager manager, string name, string title, string? body,
+    internal static GameObject Choice(Transform root, Action<string> commands, string name, string title, string? body,
         params (string Caption, string Command, Color Face, Color Shade)[] buttons)
     {
         var card = Dialog(root, name, title, DialogWidth, DialogHeight, out var panel);
@@ -70,23 +70,23 @@ public static partial class CourseScene
         {
             var (caption, command, face, shade) = buttons[i];
             float x = 40f + i * (width + 20f);
-            BigButton(card.Transform, "Button " + command, caption, face, shade, () => manager.Gameplay_Buttons(command), fontSize: 32)
+            BigButton(card.Transform, "Button " + command, caption, face, shade, () => commands(command), fontSize: 32)
                 .GameObject.Place(BottomLeft, x, 32, width, 92, pivot: BottomLeft);
         }
         return panel;
     }
 
     /// <summary>A rewarded-video offer: watch to continue, or give up.</summary>
-    private static GameObject Offer(Transform root, JBGameManager manager, string name, string title, string body, string watch, string close)
+    internal static GameObject Offer(Transform root, Action<string> commands, string name, string title, string body, string watch, string close)
     {
-        var panel = Choice(root, manager, name, title, body,
+        var panel = Choice(root, commands, name, title, body,
             (Captions.Watch, watch, MenuPalette.Video, MenuPalette.VideoDark),
             (Captions.GiveUp, close, MenuPalette.Danger, MenuPalette.DangerDark));
         AddVideoIcon(panel, 0);
         return panel;
     }
 
-    private static void AddVideoIcon(GameObject panel, int buttonIndex)
+    internal static void AddVideoIcon(GameObject panel, int buttonIndex)
     {
         var card = panel.Transform.Find("Card")!;
         var button = card.Children.Where(c => c.Name.StartsWith("Button ", StringComparison.Ordinal)).ElementAt(buttonIndex);
@@ -95,7 +95,8 @@ public static partial class CourseScene
         face.Find("Caption")!.GameObject.Stretch(56, 0, 8, 0);
     }
 
-    private static void BuildCompleted(Transform root, JBGameManager manager)
+    /// <summary>The completed dialog with one reward, the doubling video, and next, replay and home.</summary>
+    internal static void BuildCompleted(Transform root, TrackLevelManager manager, Action<string> commands)
     {
         var card = Dialog(root, "Levelcomplete_panel", Captions.LevelComplete, DialogWidth, DialogHeight + 40, out var panel);
         manager.Levelcomplete_panel = panel;
@@ -106,7 +107,7 @@ public static partial class CourseScene
         manager.levelcompleterewardtext.GameObject.Stretch(90, 0, 16, 0);
         Label(card.Transform, "RewardCaption", Captions.Reward, 24, color: MenuPalette.TextSoft).GameObject.Place(Top, 0, -96, 200, 26, pivot: Top);
         var doubler = BigButton(card.Transform, "DoubleButton", Captions.DoubleReward, MenuPalette.Video, MenuPalette.VideoDark,
-            () => manager.Gameplay_Buttons("wvdblereward"), MenuArt.Icon("video"), 30);
+            () => commands("wvdblereward"), MenuArt.Icon("video"), 30);
         doubler.GameObject.Place(Top, 0, -222, 320, 76, pivot: Top);
         manager.completethingstohide = [doubler.GameObject];
         (string caption, string command, Color face, Color shade)[] buttons =
@@ -119,13 +120,13 @@ public static partial class CourseScene
         for (int i = 0; i < buttons.Length; i++)
         {
             var (caption, command, face, shade) = buttons[i];
-            BigButton(card.Transform, "Button " + command, caption, face, shade, () => manager.Gameplay_Buttons(command), fontSize: 32)
+            BigButton(card.Transform, "Button " + command, caption, face, shade, () => commands(command), fontSize: 32)
                 .GameObject.Place(BottomLeft, 40 + i * (width + 20), 32, width, 92, pivot: BottomLeft);
         }
     }
 
     /// <summary>The rating dialog: five star buttons over a filling star bar, the reactions and the two buttons.</summary>
-    private static void BuildRating(Transform root, JBGameManager manager)
+    internal static void BuildRating(Transform root, TrackLevelManager manager, string rateCommand = "thankyou")
     {
         var card = Dialog(root, "Rateus_panel", Captions.RateTitle, 620, 400, out var panel);
         manager.Rateus_panel = panel;
@@ -155,46 +156,55 @@ public static partial class CourseScene
         }
         // The gold stars follow the fill: a star is lit while the fill covers it.
         fill.AddComponent<StarFillView>().Stars = Enumerable.Range(0, 5).Select(i => gold.Transform.GetChild(i).GameObject).ToArray();
+        RatingReactionsAndButtons(card.Transform, manager, rateCommand);
+    }
+
+    /// <summary>The rating panel's five reactions (hidden) and its thanks and rate buttons (the rate button hidden).</summary>
+    internal static void RatingReactionsAndButtons(Transform card, TrackLevelManager manager, string rateCommand)
+    {
         manager.starsReactions = Captions.StarReactions.Select((text, i) =>
         {
-            var reaction = Label(card.Transform, "Reaction" + (i + 1), text, 28, color: MenuPalette.Text, bold: true);
+            var reaction = Label(card, "Reaction" + (i + 1), text, 28, color: MenuPalette.Text, bold: true);
             reaction.GameObject.Place(Top, 0, -210, 560, 44, pivot: Top);
             reaction.GameObject.SetActive(false);
             return reaction.GameObject;
         }).ToArray();
-        var thanks = BigButton(card.Transform, "ThanksButton", Captions.Thanks, MenuPalette.Go, MenuPalette.GoDark, () => manager.Rateus_function("thankyou"), fontSize: 32);
+        var thanks = BigButton(card, "ThanksButton", Captions.Thanks, MenuPalette.Go, MenuPalette.GoDark, () => manager.Rateus_function("thankyou"), fontSize: 32);
         thanks.GameObject.Place(Bottom, 0, 30, 260, 84, pivot: Bottom);
-        // The course levels have no store page to rate on: the rate button closes the panel as thanks do.
-        var rate = BigButton(card.Transform, "RateButton", Captions.RateNow, MenuPalette.Accent, MenuPalette.AccentDark, () => manager.Rateus_function("thankyou"), MenuArt.Icon("star"), 32);
+        // The course levels have no store page to rate on: there the rate button closes the panel as thanks do.
+        var rate = BigButton(card, "RateButton", Captions.RateNow, MenuPalette.Accent, MenuPalette.AccentDark, () => manager.Rateus_function(rateCommand), MenuArt.Icon("star"), 32);
         rate.GameObject.Place(Bottom, 0, 30, 260, 84, pivot: Bottom);
         rate.GameObject.SetActive(false);
         manager.ThanksButton = thanks.GameObject;
         manager.RateButton = rate.GameObject;
     }
 
-    private static GameObject Wrecked(Transform root)
+    internal static GameObject Wrecked(Transform root)
     {
         var overlay = Screen(root, "wastedobj", Color.FromHex(0x8B0000, 0.35f), active: false);
         Label(overlay.Transform, "Caption", Captions.Wrecked, 96, color: MenuPalette.Danger, bold: true).GameObject.Place(Center, 0, 140, 900, 130);
         return overlay;
     }
 
-    /// <summary>The star reveal at the finish: the first star shows at once, then the third and the second.</summary>
-    private static GameObject FinishStars(Transform root)
+    /// <summary>
+    /// The star reveal at the finish: the first star shows at once, then the third and the second. It sits
+    /// where the (hidden) HUD buttons were, clear of the dialogs that follow.
+    /// </summary>
+    internal static GameObject FinishStars(Transform root)
     {
-        var row = Node(root, "finishStars", active: false).Place(Top, 0, -40, 420, 140, pivot: Top);
+        var row = Node(root, "finishStars", active: false).Place(TopLeft, 24, -20, 264, 110, pivot: TopLeft);
         for (int i = 0; i < 3; i++)
         {
             var star = Picture(row.Transform, "Star" + (i + 1), MenuArt.Icon("star"));
             star.Color = MenuPalette.Gold;
-            float size = i == 1 ? 140 : 110;
-            star.GameObject.Place(Center, (i - 1) * 140, i == 1 ? 10 : 0, size, size);
+            float size = i == 1 ? 100 : 80;
+            star.GameObject.Place(Center, (i - 1) * 88, i == 1 ? 8 : 0, size, size);
             star.GameObject.SetActive(i == 0);
         }
         return row;
     }
 
-    private static GameObject Loading(Transform root, string name, bool active)
+    internal static GameObject Loading(Transform root, string name, bool active)
     {
         var screen = Screen(root, name, active: active);
         Backdrop(screen.Transform);

@@ -11,6 +11,7 @@ using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Levels.Intro;
 using Vantaro.Game.Menus;
@@ -47,7 +48,7 @@ public static partial class CourseScene
         TrackSkies.Day.Apply(manager.sun);
 
         var plans = Enumerable.Range(1, levels).Select(n => tracks.Plan(set, n)).ToArray();
-        var built = BuildLevelContainers(manager, set, plans, played, tracks);
+        var built = BuildLevelContainers(manager, set, plans, tracks, zone => zone.AddComponent<JBlevelFailed>());
         var start = new GameObject("startpoint");
         start.Transform.SetPositionAndRotation(plans[0].Start.Position, plans[0].Start.Rotation);
         manager.startpoint = start.Transform;
@@ -55,7 +56,7 @@ public static partial class CourseScene
         var finish = BuildFinish(manager, plans);
         BuildCars(manager, start.Transform);
         BuildCameras(manager);
-        BuildAudio(manager);
+        BuildAudio(manager, LevelMusic.All());
 
         var canvasObject = new GameObject("LevelCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
@@ -69,9 +70,10 @@ public static partial class CourseScene
         managerObject.SetActive(true);
     }
 
-    /// <summary>One child per level (poses from the plans); only the played level's track is built.</summary>
-    private static BuiltTrack? BuildLevelContainers(JBGameManager manager, TrackSet set, TrackPlan[] plans, int played, CourseTrackSource tracks)
+    /// <summary>One child per level (poses from the plans); only the played level's track is built, its fall zones given <paramref name="fallZone"/>.</summary>
+    internal static BuiltTrack? BuildLevelContainers(TrackLevelManager manager, TrackSet set, TrackPlan[] plans, CourseTrackSource tracks, Action<GameObject> fallZone)
     {
+        int played = Mainmenu.lvlnumber;
         var container = new GameObject("LevelsOBJ");
         manager.LevelsOBJ = container;
         BuiltTrack? built = null;
@@ -82,31 +84,16 @@ public static partial class CourseScene
             child.SetActive(false);
             if (n != played) continue;
             built = tracks.Build(plans[n - 1], child.Transform);
-            foreach (var zone in built.FallZones) zone.AddComponent<JBlevelFailed>();
+            foreach (var zone in built.FallZones) fallZone(zone);
         }
         if (built is null) Log.Error($"{set}: level {played} is not one of the scene's {plans.Length} levels; no track is built.");
         return built;
     }
 
-    /// <summary>The finish line, moved by its placer to the played level's finish point; the trigger below it.</summary>
+    /// <summary>The course finish line with its trigger, camera and confetti; answers the trigger.</summary>
     private static Transform BuildFinish(JBGameManager manager, TrackPlan[] plans)
     {
-        var points = new GameObject("FinishPoints");
-        for (int i = 0; i < plans.Length; i++)
-        {
-            var point = new GameObject("Finish " + (i + 1));
-            point.Transform.SetParent(points.Transform, false);
-            point.Transform.SetPositionAndRotation(plans[i].Finish.Pose.Position, plans[i].Finish.Pose.Rotation);
-        }
-        var finish = new GameObject("FinishLine");
-        finish.AddComponent<FinsihPointPlacer>().levelfinsihpointpos = points.Transform;
-
-        var trigger = new GameObject("FinishTrigger");
-        trigger.Transform.SetParent(finish.Transform, false);
-        var box = trigger.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        int played = Math.Clamp(Mainmenu.lvlnumber, 1, plans.Length);
-        box.Size = plans[played - 1].Finish.Size;
+        var finish = FinishLine(plans, out var trigger);
         var complete = trigger.AddComponent<JBlevelcomplete>();
         complete.clapping = Source(trigger, LevelSounds.Applause3s, GameMixers.Sound);
 
@@ -118,36 +105,54 @@ public static partial class CourseScene
         finishCamera.AddComponent<Camera>().Depth = 2f;
         finishCamera.SetActive(false);
         manager.finishCamera = finishCamera;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var burst = new GameObject(side < 0 ? "Confetti left" : "Confetti right");
-            burst.Transform.SetParent(finish.Transform, false);
-            burst.Transform.LocalPosition = new Vector3(side * 7f, 1f, 0f);
-            var particles = burst.AddComponent<ParticleBurst>();
-            particles.StartColor = MenuPalette.Gold;
-            particles.EndColor = MenuPalette.Accent.WithAlpha(0f);
-            particles.EmissionRate = 80f;
-            particles.Speed = 9f;
-            particles.Lifetime = 1.6f;
-            burst.SetActive(false);
-        }
-        manager.canonparticles = [finish.Transform.Find("Confetti left")!.GameObject, finish.Transform.Find("Confetti right")!.GameObject];
+        manager.canonparticles = [Confetti(finish.Transform, "Confetti left", new Vector3(-7f, 1f, 0f)), Confetti(finish.Transform, "Confetti right", new Vector3(7f, 1f, 0f))];
         return trigger.Transform;
+    }
+
+    /// <summary>A confetti fountain at the finish, left inactive until the finish show.</summary>
+    internal static GameObject Confetti(Transform parent, string name, Vector3 localPosition)
+    {
+        var burst = new GameObject(name);
+        burst.Transform.SetParent(parent, false);
+        burst.Transform.LocalPosition = localPosition;
+        var particles = burst.AddComponent<ParticleBurst>();
+        particles.StartColor = MenuPalette.Gold;
+        particles.EndColor = MenuPalette.Accent.WithAlpha(0f);
+        particles.EmissionRate = 80f;
+        particles.Speed = 9f;
+        particles.Lifetime = 1.6f;
+        burst.SetActive(false);
+        return burst;
+    }
+
+    /// <summary>The finish line, moved by its placer to the played level's finish point, with its trigger box below it.</summary>
+    internal static GameObject FinishLine(TrackPlan[] plans, out GameObject trigger)
+    {
+        var points = new GameObject("FinishPoints");
+        for (int i = 0; i < plans.Length; i++)
+        {
+            var point = new GameObject("Finish " + (i + 1));
+            point.Transform.SetParent(points.Transform, false);
+            point.Transform.SetPositionAndRotation(plans[i].Finish.Pose.Position, plans[i].Finish.Pose.Rotation);
+        }
+        var finish = new GameObject("FinishLine");
+        finish.AddComponent<FinsihPointPlacer>().levelfinsihpointpos = points.Transform;
+
+        trigger = new GameObject("FinishTrigger");
+        trigger.Transform.SetParent(finish.Transform, false);
+        var box = trigger.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        int played = Math.Clamp(Mainmenu.lvlnumber, 1, plans.Length);
+        box.Size = plans[played - 1].Finish.Size;
+        return finish;
     }
 
     /// <summary>One car per garage slot at the start, all inactive; the manager activates the chosen one.</summary>
     private static void BuildCars(JBGameManager manager, Transform start)
     {
-        var cars = new GameObject("Cars");
-        manager.Cars = new GameObject?[CarCatalog.All.Count];
         var boost = new Material("Boost flame", Color.FromHex(0xFF7A1A));
-        for (int slot = 0; slot < manager.Cars.Length; slot++)
+        BuildCars(manager, start.Position, start.Rotation, car =>
         {
-            var car = CarBuilder.Build(CarCatalog.Get(slot), start.Position, start.Rotation, "Car " + (slot + 1));
-            car.Transform.SetParent(cars.Transform, true);
-            car.Tag = "Player";
-            car.SetActive(false);
-
             var flame = new GameObject("Boospts");
             flame.Transform.SetParent(car.Transform, false);
             flame.Transform.LocalPosition = new Vector3(0f, 0.4f, -2.5f);
@@ -157,13 +162,32 @@ public static partial class CourseScene
             mesh.CastShadows = false;
             flame.SetActive(false);
             car.AddComponent<JBCarscript>().Boospts = flame;
+            AddProbes(car.AddComponent<CarRotationControl>(), car);
+        });
+    }
 
-            var level = car.AddComponent<CarRotationControl>();
-            level.Objrayforward = Probe(car, "ProbeFront", new Vector3(0f, -0.3f, 1.4f));
-            level.ObjRaybackward = Probe(car, "ProbeRear", new Vector3(0f, -0.3f, -1.4f));
-            level.ObjFront = Probe(car, "ProbeAhead", new Vector3(0f, 0.2f, 2.6f));
+    /// <summary>One player car per garage slot, tagged "Player" and inactive, each given its scene's scripts by <paramref name="equip"/>.</summary>
+    internal static void BuildCars(TrackLevelManager manager, Vector3 position, Quaternion rotation, Action<GameObject> equip)
+    {
+        var cars = new GameObject("Cars");
+        manager.Cars = new GameObject?[CarCatalog.All.Count];
+        for (int slot = 0; slot < manager.Cars.Length; slot++)
+        {
+            var car = CarBuilder.Build(CarCatalog.Get(slot), position, rotation, "Car " + (slot + 1));
+            car.Transform.SetParent(cars.Transform, true);
+            car.Tag = "Player";
+            car.SetActive(false);
+            equip(car);
             manager.Cars[slot] = car;
         }
+    }
+
+    /// <summary>The attitude control's three ground probes: under the front and rear, and ahead of the nose.</summary>
+    internal static void AddProbes(AirProbes probes, GameObject car)
+    {
+        probes.Objrayforward = Probe(car, "ProbeFront", new Vector3(0f, -0.3f, 1.4f));
+        probes.ObjRaybackward = Probe(car, "ProbeRear", new Vector3(0f, -0.3f, -1.4f));
+        probes.ObjFront = Probe(car, "ProbeAhead", new Vector3(0f, 0.2f, 2.6f));
     }
 
     private static Transform Probe(GameObject car, string name, Vector3 at)
@@ -174,7 +198,8 @@ public static partial class CourseScene
         return probe.Transform;
     }
 
-    private static void BuildCameras(JBGameManager manager)
+    /// <summary>The following camera on the chosen car, under <c>followcammainobj</c>.</summary>
+    internal static void BuildCameras(TrackLevelManager manager)
     {
         var root = new GameObject("followcammainobj");
         var cam = new GameObject("followcamera");
@@ -189,7 +214,8 @@ public static partial class CourseScene
         manager.followcamera = cam;
     }
 
-    private static void BuildAudio(JBGameManager manager)
+    /// <summary>The music source with the level clips, and the checkpoint and pick-up sounds.</summary>
+    internal static void BuildAudio(TrackLevelManager manager, AudioClip[] clips)
     {
         var sounds = new GameObject("Sounds");
         var music = new GameObject("Music");
@@ -198,13 +224,13 @@ public static partial class CourseScene
         manager.gameplayAudiosource.Loop = true;
         manager.gameplayAudiosource.OutputMixer = GameMixers.Music;
         manager.gameplayAudiosource.Volume = 0.7f;
-        manager.GameplaySounds = LevelMusic.All();
+        manager.GameplaySounds = clips;
         music.SetActive(false);
         manager.CheckpointAudio = Source(sounds, LevelSounds.Checkpoint, GameMixers.Sound, "CheckpointAudio");
         manager.fuelpicktAudio = Source(sounds, LevelSounds.Fuel, GameMixers.Sound, "fuelpicktAudio");
     }
 
-    private static AudioSource Source(GameObject parent, AudioClip clip, AudioMixer mixer, string? name = null)
+    internal static AudioSource Source(GameObject parent, AudioClip clip, AudioMixer mixer, string? name = null)
     {
         var owner = parent;
         if (name is not null)

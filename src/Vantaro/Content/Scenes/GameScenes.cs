@@ -15,6 +15,8 @@ public static class GameScenes
         catalog.Register(SceneNames.Levels, Scenes.CourseScene.BuildLevels);
         catalog.Register(SceneNames.LevelsMaster, Scenes.CourseScene.BuildLevelsMaster);
         catalog.Register(SceneNames.LevelsGround, LevelsGroundScene.Build);
+        catalog.Register(SceneNames.Stunt, StuntScene.Build);
+        catalog.Register(SceneNames.Racing, RacingScene.Build);
         return catalog;
     }
 

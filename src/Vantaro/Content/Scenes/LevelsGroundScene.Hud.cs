@@ -52,7 +52,7 @@ public static partial class LevelsGroundScene
         BuildDriftReadOut(t, drift);
         BuildMiniSettings(t, manager);
         BuildFuelGauge(root, manager);
-        BuildNitroGauge(root);
+        NitroGauge.Build(root);
     }
 
     private static void SetCaption(Button? button, string caption)
@@ -128,15 +128,5 @@ public static partial class LevelsGroundScene
         var fuel = managerObject.AddComponent<FuelManagerFm>();
         fuel.Fuel_Image = fill;
         manager.FuelManagerobj = managerObject;
-    }
-
-    private static void BuildNitroGauge(Transform root)
-    {
-        var gauge = Node(root, "NosGauge").Place(BottomRight, -40, BannerInset + 350, 130, 26, pivot: BottomRight);
-        var fill = StatBar(gauge.Transform, "NosBar", MenuPalette.Blue);
-        fill.Transform.Parent!.GameObject.Stretch();
-        Label(gauge.Transform, "Caption", Captions.Nitro, 16, bold: true).GameObject.Stretch();
-        var nos = gauge.AddComponent<NosManager>();
-        nos.nosfill = fill;
     }
 }

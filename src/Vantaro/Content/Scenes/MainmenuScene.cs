@@ -73,6 +73,7 @@ public static partial class MainmenuScene
         var badge = BigButton(t, "PlayerBadge", Game.State.GameKeys.DefaultPlayerName, MenuPalette.Card, MenuPalette.Backdrop,
             () => playerName.playernamepanel?.SetActive(true), MenuArt.Icon("person"), 28);
         badge.GameObject.Place(TopLeft, 24, -20, 220, 72, pivot: TopLeft);
+        playerName.nameLabel = badge.GameObject.GetComponentsInChildren<Text>(includeInactive: true)[0];
         Label(t, "Logo", Captions.Title, 64, color: MenuPalette.Gold, bold: true).GameObject.Place(Top, 0, -16, 500, 80, pivot: Top);
         menu.coins = CoinBar(t, "CoinBar", () => menu.Mainmenu_Buttons("gotocash"));
         menu.coins.Transform.Parent!.GameObject.Place(TopRight, -24, -26, 250, 60, pivot: TopRight);

@@ -57,6 +57,9 @@ public static class StartupScene
     private static void BuildPrivacy(Transform root, loader loader, out GameObject privacy)
     {
         var card = Dialog(root, "privacypanel", Captions.PrivacyTitle, 780, 460, out privacy);
+        // On a taller canvas (4:3 screens) the big logo reaches down behind the dialog's title
+        // ribbon: the dialog gets a page of its own instead of the dimmed title screen.
+        Backdrop(privacy.Transform).Transform.SetAsFirstSibling();
         var body = Label(card.Transform, "Body", Captions.PrivacyBody, 28, TextAnchor.UpperLeft, MenuPalette.Text, outline: false);
         body.GameObject.Stretch(50, 150, 50, 110);
         var panel = privacy;
@@ -72,6 +75,7 @@ public static class StartupScene
     private static void BuildGuide(Transform root, loader loader)
     {
         var card = Dialog(root, "directionpanel", Captions.GuideTitle, 980, 560, out var guide);
+        Backdrop(guide.Transform).Transform.SetAsFirstSibling();
         loader.directionpanel = guide;
 
         var pages = new GameObject[loader.PageCount];

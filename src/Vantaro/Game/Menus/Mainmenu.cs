@@ -9,6 +9,8 @@ using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Levels.FreeRoam;
+using Vantaro.Game.Levels.Racing;
+using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.State;
 using Vantaro.Services.Analytics;
 using Vantaro.Services.Toast;
@@ -107,13 +109,15 @@ public sealed partial class Mainmenu : Behaviour
 
         RestoreGarageCar();
 
-        if (JBGameManager.lvlcomplete)
+        if (JBGameManager.lvlcomplete || GameManagerStunt.lvlcomplete || GameManagerRacing.lvlcomplete)
         {
             UpdateCoinsText();
             JBGameManager.lvlcomplete = false;
+            GameManagerStunt.lvlcomplete = false;
+            GameManagerRacing.lvlcomplete = false;
         }
 
-        if (JBGameManager.ishome || JBGameManagerFm.fmishome || LevelReturnFlags.AnyHome)
+        if (JBGameManager.ishome || JBGameManagerFm.fmishome || GameManagerStunt.ishome || GameManagerRacing.ishome)
         {
             Splash_panel?.SetActive(false);
             Mainmenu_panel?.SetActive(false);
@@ -121,7 +125,8 @@ public sealed partial class Mainmenu : Behaviour
             ModeSelection_panel?.SetActive(true);
             JBGameManager.ishome = false;
             JBGameManagerFm.fmishome = false;
-            LevelReturnFlags.ClearHome();
+            GameManagerStunt.ishome = false;
+            GameManagerRacing.ishome = false;
         }
     }
 
@@ -158,6 +163,13 @@ public sealed partial class Mainmenu : Behaviour
 
     public void ModeSelect()
     {
+        // Mode button 2 can be highlighted before its mode is unlocked (on a fresh install it is):
+        // confirming it then offers the unlock video instead of opening the locked list.
+        if (Modebottonsint == 2 && !IsFreeModeUnlocked)
+        {
+            wvtogetmode();
+            return;
+        }
         RequestInterstitial(MenuAdPositions.ModeConfirm);
         if (GameModes.ForButton(Modebottonsint) is not { } mode) return;
         if (!mode.HasLevels)
@@ -173,10 +185,12 @@ public sealed partial class Mainmenu : Behaviour
         lvlnumber = GameModes.Progress(mode.Number) + 1;
     }
 
+    private static bool IsFreeModeUnlocked => GameKeys.GetInt(GameKeys.FreeMode) == 1;
+
     /// <summary>Re-applies a stored Mode 1 unlock; runs whenever mode selection is shown.</summary>
     public void isFreeModeCheck()
     {
-        if (GameKeys.GetInt(GameKeys.FreeMode) != 1) return;
+        if (!IsFreeModeUnlocked) return;
         SetButtonEnabled(Freemodebtn, true);
         Freemodeunlockbtn?.SetActive(false);
     }

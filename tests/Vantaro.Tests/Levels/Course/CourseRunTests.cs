@@ -274,6 +274,18 @@ public class CourseRunTests
     }
 
     [Fact]
+    public void TheCarsDemoRestartAsksForAMissingSceneWhichIsLoggedAndTheLevelGoesOn()
+    {
+        using var f = Driving();
+        JBCarscript.instance!.Restartdemo();
+        f.Step();
+        f.Step();
+        Assert.Equal(SceneNames.Levels, SceneManager.ActiveSceneName);
+        Assert.True(f.Log.Contains("Scene 'mode2' couldn't be loaded", Engine.Logging.LogLevel.Error));
+        Assert.NotNull(JBGameManager.instance);
+    }
+
+    [Fact]
     public void HomeReturnsToTheMenusModeSelection()
     {
         using var f = Driving();

@@ -40,14 +40,14 @@ public class GarageTests
     }
 
     [Fact]
-    public void BrowsingWrapsBothWaysWithTheirPriceLabels()
+    public void BrowsingWrapsBothWaysWithPlainPriceLabels()
     {
         using var f = OpenGarage();
         var m = f.Menu;
         m.CarSelectionButton(9);
         m.Mainmenu_Buttons("carnext");
         Assert.Equal(0, Mainmenu.OnDisplayCar);
-        Assert.Equal("0 $", m.carprice!.Value);
+        Assert.Equal("0", m.carprice!.Value);
         Assert.Equal(["10", "11", "12", "13"], new[] { m.RaceText!.Value, m.DriftText!.Value, m.BrakesText!.Value, m.PowerText!.Value });
         Assert.True(m.playbutton!.ActiveSelf);
         Assert.False(m.buybutton!.ActiveSelf);
@@ -62,10 +62,26 @@ public class GarageTests
         m.Mainmenu_Buttons("carnext");
         m.Mainmenu_Buttons("carnext");
         Assert.Equal(1, Mainmenu.OnDisplayCar);
-        Assert.Equal("100000 $", m.carprice.Value);
-        // The arrows move neither the grid's frame nor the video button.
-        Assert.True(m.carSelected[9]!.ActiveSelf);
-        Assert.False(m.carSelected[1]!.ActiveSelf);
+        Assert.Equal("100000", m.carprice.Value);
+    }
+
+    [Theory]
+    [InlineData("carnext", 3, 4, false)]
+    [InlineData("carprevious", 3, 2, false)]
+    [InlineData("carnext", 9, 0, true)]
+    [InlineData("carprevious", 1, 0, true)]
+    [InlineData("carnext", 0, 1, false)]
+    public void TheArrowsMoveTheGridFrameAndTheVideoOfferWithTheCar(string arrow, int from, int to, bool unlocked)
+    {
+        using var f = OpenGarage();
+        var m = f.Menu;
+        m.CarSelectionButton(from);
+        m.Mainmenu_Buttons(arrow);
+        Assert.Equal(to, Mainmenu.OnDisplayCar);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i == to), m.carSelected.Select(c => c!.ActiveSelf));
+        Assert.Equal(!unlocked, m.watchvideobt!.ActiveSelf);
+        Assert.Equal(unlocked, m.playbutton!.ActiveSelf);
+        if (!unlocked) Assert.Equal(Enumerable.Range(0, 10).Select(i => i == to), m.carsimgs.Select(c => c!.ActiveSelf));
     }
 
     [Fact]
@@ -110,6 +126,7 @@ public class GarageTests
         Assert.Equal(!bought, m.Notenougcash_panel!.ActiveSelf);
         Assert.Equal(!bought, m.carbuttonslockedIcons[car]!.ActiveSelf);
         Assert.Equal(bought, m.playbutton!.ActiveSelf);
+        Assert.Equal(!bought, m.watchvideobt!.ActiveSelf); // a bought car is not offered for a video any more
         if (bought) Assert.Contains($"已购买车辆{car + 1}！", f.Toasts);
         else Assert.Empty(f.Toasts);
 

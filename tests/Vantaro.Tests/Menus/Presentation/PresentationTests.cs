@@ -40,7 +40,7 @@ public class PresentationTests
     }
 
     [Fact]
-    public void ThePlayerNameIsAlwaysStoredAsYou()
+    public void ThePlayerNamePanelStoresTheTypedNameAndReturnsToTheMainScreen()
     {
         using var f = new MenuFixture();
         f.Load(SceneNames.Mainmenu);
@@ -55,7 +55,7 @@ public class PresentationTests
         f.Step();
         Assert.False(name.edit.ActiveSelf);
         MenuFixture.Object("SaveButton").GetComponent<Button>()!.Click();
-        Assert.Equal("你", PlayerPrefs.GetString("playername"));
+        Assert.Equal("Speedy", PlayerPrefs.GetString("playername"));
         Assert.Equal(1, PlayerPrefs.GetInt("PNENTERED"));
         Assert.False(panel.ActiveSelf);
         Assert.True(f.Menu.Mainmenu_panel!.ActiveSelf);

@@ -329,7 +329,7 @@ public abstract class TrackLevelManager : LevelManager
     // ---- Rating panel ----
 
     /// <summary>The rating panel's buttons: "star1" … "star5", "thankyou" and "rateus".</summary>
-    public void Rateus_function(string btnno)
+    public virtual void Rateus_function(string btnno)
     {
         switch (btnno)
         {

@@ -4,6 +4,7 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Timing;
+using Vantaro.Game.Levels.Common;
 
 namespace Vantaro.Game.Levels.Course;
 
@@ -11,13 +12,10 @@ namespace Vantaro.Game.Levels.Course;
 /// Levels the car in the air: three probes (front and rear straight down, one straight ahead) find the
 /// ground; with all three clear the car turns toward an upright attitude at 25° a second, keeping its heading.
 /// </summary>
-public sealed class CarRotationControl : Behaviour
+public sealed class CarRotationControl : AirProbes
 {
-    public const float ProbeLength = 4f;
     public const float TurnDegreesPerSecond = 25f;
 
-    public Transform? Objrayforward, ObjRaybackward, ObjFront;
-    public bool forwardbool, backwardbool, frontbool;
     public Rigidbody? Rb;
     private Vector3 up;
 
@@ -31,22 +29,12 @@ public sealed class CarRotationControl : Behaviour
 
     public static ref CarRotationControl? instance => ref Run.Value.instance;
 
-    public bool IsFlying => !forwardbool && !backwardbool && !frontbool;
-
     protected override void Start()
     {
         instance = this;
         Rb ??= GetComponent<Rigidbody>();
         up = Transform.Up;
         up.X = 0f;
-    }
-
-    protected override void FixedUpdate()
-    {
-        var down = -Transform.Up;
-        forwardbool = Objrayforward is not null && Physics.Raycast(Objrayforward.Position, down, ProbeLength);
-        backwardbool = ObjRaybackward is not null && Physics.Raycast(ObjRaybackward.Position, down, ProbeLength);
-        frontbool = ObjFront is not null && Physics.Raycast(ObjFront.Position, Transform.Forward, ProbeLength);
     }
 
     protected override void Update()

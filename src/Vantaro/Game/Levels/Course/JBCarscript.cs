@@ -2,8 +2,7 @@ using Vantaro.Engine.Hosting;
 using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
-using Vantaro.Engine.Scenes;
-using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.State;
 
 namespace Vantaro.Game.Levels.Course;
@@ -12,15 +11,9 @@ namespace Vantaro.Game.Levels.Course;
 /// The course car's script: reports checkpoints, the start line and fuel cans to the manager, shows
 /// the boost effect inside boost zones, and brakes the car once it has crossed the finish.
 /// </summary>
-public sealed class JBCarscript : Behaviour
+public sealed class JBCarscript : LevelCarScript
 {
-    /// <summary>The rate at which the car sheds its speed each frame after the finish.</summary>
-    public const float FinishSpeedLoss = 0.01f;
-    /// <summary>A checkpoint's tag once passed, so it counts once.</summary>
-    public const string PassedTag = "done";
-
     public GameObject? Boospts;
-    public Rigidbody? car;
 
     // Statics of one run: each engine host has its own.
     private sealed class Statics
@@ -32,36 +25,13 @@ public sealed class JBCarscript : Behaviour
 
     public static ref JBCarscript? instance => ref Run.Value.instance;
 
+    protected override bool Finished => JBlevelcomplete.finsihedtriggered;
+
     protected override void Start()
     {
-        car = GetComponent<Rigidbody>();
+        base.Start();
         instance = this;
     }
-
-    protected override void Update()
-    {
-        if (JBlevelcomplete.finsihedtriggered) ApplyBrakes();
-    }
-
-    /// <summary>Full lock and the handbrake, and 1 % of the speed lost every frame.</summary>
-    public void ApplyBrakes()
-    {
-        var controller = GetComponent<VehicleController>();
-        if (controller is not null)
-        {
-            controller.SteerInput = 1f;
-            controller.HandbrakeInput = 1f;
-        }
-        if (car is not null) car.Velocity += (Vector3.Zero - car.Velocity) * FinishSpeedLoss;
-    }
-
-    public void StopCar()
-    {
-        if (car is not null) car.Velocity = Vector3.Zero;
-    }
-
-    /// <summary>For a scene binding: the demo scene, which this game does not have (the engine logs it).</summary>
-    public void Restartdemo() => SceneManager.LoadScene(SceneNames.Mode2);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -70,8 +40,7 @@ public sealed class JBCarscript : Behaviour
         {
             case "respawn":
                 if (manager is null) return;
-                manager.lastrespawnpoint = other.Transform;
-                other.GameObject.Tag = PassedTag;
+                TakeRespawnPoint(manager, other.GameObject);
                 manager.CheckPointPickedAnim();
                 manager.CheckpointAudio?.Play();
                 break;

@@ -1,16 +1,10 @@
-using Vantaro.Engine.Core;
-using Vantaro.Engine.Physics;
+using Vantaro.Game.Levels.Common;
 
 namespace Vantaro.Game.Levels.Course;
 
 /// <summary>A course fall zone: a fall costs a life or opens the respawn offer (not after the finish).</summary>
-public sealed class JBlevelFailed : Behaviour
+public sealed class JBlevelFailed : FallZoneTrigger
 {
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (!other.CompareTag("Player") || JBlevelcomplete.finsihedtriggered) return;
-        if (JBGameManager.instance is not { } manager) return;
-        manager.CheckCarOnFalling();
-        manager.Carfallen = true;
-    }
+    protected override bool Finished => JBlevelcomplete.finsihedtriggered;
+    protected override TrackLevelManager? Manager => JBGameManager.instance;
 }

@@ -77,8 +77,9 @@ public static partial class MainmenuScene
     {
         Picture(card, name + "Icon", icon).GameObject.Place(TopLeft, 50, y, 56, 56, pivot: TopLeft);
         Label(card, name + "Label", caption, 30, TextAnchor.MiddleLeft, bold: true).GameObject.Place(TopLeft, 120, y, 120, 56, pivot: TopLeft);
-        var sliderObject = Node(card, name + "Slider").Place(TopLeft, 250, y - 14, 440, 28, pivot: TopLeft);
-        var slider = sliderObject.AddComponent<Slider>();
+        // The builder's slider carries the clear image the pointer hits; the renderer draws track and knob.
+        var slider = Slider(card, name + "Slider", 1f);
+        slider.GameObject.Place(TopLeft, 250, y - 14, 440, 28, pivot: TopLeft);
         percent = Label(card, name + "Percent", "100", 30, TextAnchor.MiddleRight, MenuPalette.Gold, bold: true);
         percent.GameObject.Place(TopRight, -50, y, 110, 56, pivot: TopRight);
         return slider;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
@@ -6,11 +7,14 @@ using Vantaro.Game.State;
 namespace Vantaro.Game.Menus.Dialogs;
 
 /// <summary>
-/// The player-name panel. Whatever is typed, the races call the player "你"; confirming or closing
-/// the panel records that it was seen and returns to the main screen.
+/// The player-name panel. Confirming or closing it stores the typed name (trimmed, at most
+/// <see cref="MaxNameLength"/> characters; nothing typed keeps "你"), records that the panel was
+/// seen and returns to the main screen. The races and the main screen's badge show the stored name.
 /// </summary>
 public sealed class Playername : Behaviour
 {
+    public const int MaxNameLength = 12;
+
     public static Playername? instance;
 
     public InputField? PlayerNameinput;
@@ -18,11 +22,38 @@ public sealed class Playername : Behaviour
     /// <summary>The hint shown while nothing is typed.</summary>
     public GameObject? edit;
     public bool editbool;
+    /// <summary>Where the main screen shows the stored name (the player badge).</summary>
+    public Text? nameLabel;
 
     protected override void Start()
     {
         instance = this;
         editbool = true;
+        string stored = StoredName;
+        if (PlayerNameinput is not null && stored != GameKeys.DefaultPlayerName) PlayerNameinput.Text = stored;
+        ShowName(stored);
+    }
+
+    /// <summary>The stored name; a missing or blank one reads as "你".</summary>
+    public static string StoredName
+    {
+        get
+        {
+            string name = PlayerPrefs.GetString(GameKeys.PlayerName, GameKeys.DefaultPlayerName);
+            return string.IsNullOrWhiteSpace(name) ? GameKeys.DefaultPlayerName : name;
+        }
+    }
+
+    /// <summary>What is stored for a typed text: trimmed and cut to 12 characters; blank gives "你".</summary>
+    public static string NameFrom(string? typed)
+    {
+        string name = (typed ?? "").Trim();
+        if (name.Length == 0) return GameKeys.DefaultPlayerName;
+        // Cut by whole characters so an emoji or a combined letter is never split in half.
+        var characters = new StringInfo(name);
+        return characters.LengthInTextElements > MaxNameLength
+            ? characters.SubstringByTextElements(0, MaxNameLength).TrimEnd()
+            : name;
     }
 
     protected override void Update()
@@ -38,9 +69,16 @@ public sealed class Playername : Behaviour
 
     private void Finish()
     {
-        PlayerPrefs.SetString(GameKeys.PlayerName, GameKeys.DefaultPlayerName);
+        string name = NameFrom(PlayerNameinput?.Text);
+        PlayerPrefs.SetString(GameKeys.PlayerName, name);
         PlayerPrefs.SetInt(GameKeys.PnEntered, 1);
+        ShowName(name);
         Mainmenu.instance?.Mainmenu_panel?.SetActive(true);
         playernamepanel?.SetActive(false);
+    }
+
+    private void ShowName(string name)
+    {
+        if (nameLabel is not null) nameLabel.Value = name;
     }
 }

@@ -145,7 +145,7 @@ public sealed partial class Mainmenu
     private static void OpenOutside(string address)
     {
         MarkLeavingGame();
-        Application.OpenURL(address);
+        LinkOpener.Open(address);
     }
 
     private static void MarkLeavingGame()
@@ -164,12 +164,17 @@ public sealed partial class Mainmenu
         OnDisplayCar = ((OnDisplayCar + step) % CarCount + CarCount) % CarCount;
         int car = OnDisplayCar;
         ShowCar(car);
-        string price = LabelPrice(car).ToString(CultureInfo.InvariantCulture);
-        if (carprice is not null) carprice.Value = step > 0 ? price + " $" : price;
+        // The grid's frame and the video offer follow the car the arrows bring up, so the video
+        // button never stands under a car it would not unlock.
+        for (int c = 0; c < CarCount; c++) SetActive(carSelected, c, c == car);
+        if (carprice is not null) carprice.Value = LabelPrice(car).ToString(CultureInfo.InvariantCulture);
         bool unlocked = IsCarUnlocked(car);
         buybutton?.SetActive(!unlocked);
         locks?.SetActive(!unlocked);
         playbutton?.SetActive(unlocked);
+        watchvideobt?.SetActive(!unlocked);
+        if (!unlocked)
+            for (int c = 0; c < CarCount; c++) SetActive(carsimgs, c, c == car);
     }
 
     /// <summary>The car grid's tap on car <paramref name="i"/>.</summary>
@@ -274,6 +279,7 @@ public sealed partial class Mainmenu
         SetActive(carbuttonslockedIcons, car, false);
         buybutton?.SetActive(false);
         locks?.SetActive(false);
+        watchvideobt?.SetActive(false);
         playbutton?.SetActive(true);
         ShowToast.showToastMessage("已购买车辆" + (car + 1).ToString(CultureInfo.InvariantCulture) + "！");
     }
@@ -289,16 +295,7 @@ public sealed partial class Mainmenu
     {
         watchvideobt?.SetActive(false);
         int car = OnDisplayCar;
-        if (car is >= 1 and <= 9)
-        {
-            PlayerPrefs.SetInt(GameKeys.Unlock(car), 1);
-            PlayerPrefs.SetInt(GameKeys.Car, GameKeys.GetInt(GameKeys.Car) + 1);
-            SetActive(carbuttonslockedIcons, car, false);
-            buybutton?.SetActive(false);
-            locks?.SetActive(false);
-            playbutton?.SetActive(true);
-            ShowToast.showToastMessage("已购买车辆" + (car + 1).ToString(CultureInfo.InvariantCulture) + "！");
-        }
+        if (car is >= 1 and <= 9) GrantCar(car);
     }
 
     public void wvtogetcash()

@@ -38,12 +38,16 @@ public static partial class MainmenuScene
         var tableRenderer = table.AddComponent<MeshRenderer>();
         tableRenderer.Shape = PrimitiveShape.Cylinder;
         tableRenderer.Material = new Material("Turntable", Color.FromHex(0x3A4466));
+        // The turntable and its glowing rim lie flat on the floor: a blob shadow under them would only
+        // be a wide dark disc drawn (and mostly hidden) every frame.
+        tableRenderer.CastShadows = false;
         var glow = new GameObject("TurntableGlow");
         glow.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
         glow.Transform.LocalScale = new Vector3(7.8f, 0.08f, 7.8f);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
         glowRenderer.Shape = PrimitiveShape.Cylinder;
         glowRenderer.Material = new Material("TurntableGlow", MenuPalette.Accent) { Emission = MenuPalette.Accent * 0.9f };
+        glowRenderer.CastShadows = false;
 
         var sun = new GameObject("GarageLight");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);

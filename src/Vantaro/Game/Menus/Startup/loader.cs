@@ -92,7 +92,7 @@ public sealed class loader : Behaviour
         }
     }
 
-    public void Readpolicy() => Application.OpenURL(BuildSettings.Current.PrivacyPolicyUrl);
+    public void Readpolicy() => LinkOpener.Open(BuildSettings.Current.PrivacyPolicyUrl);
 
     public void Acceptit()
     {

@@ -1,13 +1,17 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.FreeRoam;
+using Vantaro.Game.Levels.Racing;
+using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.State;
 
-namespace Vantaro.Game.Levels.FreeRoam;
+namespace Vantaro.Game.Levels.Common;
 
 /// <summary>
 /// The nitro gauge: its fill follows the driven car's nitro (0 to 100). The car comes from the level
-/// manager of the current mode; in free roam that is the free-roam manager's car.
+/// manager of the current mode: the racing or stunt manager's car in those modes, otherwise the
+/// free-roam manager's car.
 /// </summary>
 public sealed class NosManager : Behaviour
 {
@@ -22,7 +26,8 @@ public sealed class NosManager : Behaviour
     {
         car = GameKeys.GetInt(GameKeys.Mode) switch
         {
-            // The racing (5) and stunt (6) managers hand over their cars here once those scenes exist.
+            5 => GameManagerRacing.instance?.GameplayCar,
+            6 => GameManagerStunt.instance?.GameplayCar,
             _ => JBGameManagerFm.instance?.GameplayCar,
         };
         scriptvehicle = car?.GetComponent<VehicleController>();

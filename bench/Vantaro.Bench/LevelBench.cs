@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Vantaro.Desktop.Platform;
+using Vantaro.Desktop.Rendering;
+using Vantaro.Desktop.Ui;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Rendering;
+
+namespace Vantaro.Bench;
+
+/// <summary>
+/// The racing scene's level 1 with four cars driving, the HUD and the standings on: the headless cost
+/// of one frame, and the rendered frame rate in a window beside bare Raylib drawing the same meshes in
+/// the same run. Needs a display for the second part (run it under xvfb-run on a server).
+/// </summary>
+public sealed class LevelBench : IBenchmark
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int WarmUpFrames = 120;
+    private const int MeasuredFrames = 1800;
+
+    public string Name => "level";
+    public string Description => "racing level 1 with four cars: headless frame cost, rendered fps against bare raylib (needs a display)";
+
+    public int Run(string[] args)
+    {
+        float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 4f;
+        double headlessUs = Headless();
+        Console.WriteLine($"headless: {headlessUs:F0} us per frame over {MeasuredFrames} frames of a race with 4 cars");
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine("level: no display for the rendered part; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return 3;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Vantaro level bench");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            using var host = LevelRuns.NewHost(Width, Height);
+            LevelRuns.RaceAtGo(host, 1);
+            host.RunFor(3f, LevelRuns.Frame);
+            using var renderer = new SceneRenderer(FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), Console.Error.WriteLine));
+            var bare = BarePrimitives.Capture();
+            int meshes = GameObject.FindObjectsOfType<MeshRenderer>().Count;
+
+            // Alternate the two loops twice so warm-up and clock drift do not favour either.
+            double ours = 0, baseline = 0;
+            for (int round = 0; round < 2; round++)
+            {
+                baseline += Measure(seconds / 2f, bare.Draw);
+                ours += Measure(seconds / 2f, () =>
+                {
+                    host.Step(LevelRuns.Frame);
+                    renderer.Draw(host);
+                });
+            }
+            ours /= 2;
+            baseline /= 2;
+            Console.WriteLine($"scene: {meshes} meshes ({renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving); bare raylib: {baseline:F1} fps");
+            Console.WriteLine($"level: {headlessUs:F0} us per frame headless with 4 cars, {ours:F1} fps rendered at {Width}x{Height}, {ours / baseline:F2} x bare raylib");
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static double Headless()
+    {
+        using var host = LevelRuns.NewHost(Width, Height);
+        LevelRuns.RaceAtGo(host, 1);
+        for (int i = 0; i < WarmUpFrames; i++) host.Step(LevelRuns.Frame);
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < MeasuredFrames; i++) host.Step(LevelRuns.Frame);
+        return watch.Elapsed.TotalMicroseconds / MeasuredFrames;
+    }
+
+    private static double Measure(float seconds, Action drawFrame)
+    {
+        for (int i = 0; i < 20; i++) LevelRuns.Draw(drawFrame);
+        var watch = Stopwatch.StartNew();
+        int frames = 0;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            LevelRuns.Draw(drawFrame);
+            frames++;
+        }
+        return frames / watch.Elapsed.TotalSeconds;
+    }
+}

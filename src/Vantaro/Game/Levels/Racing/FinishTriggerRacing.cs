@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vantaro.Engine.Audio;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.MathUtil;
+using Vantaro.Engine.Physics;
+using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Menus;
+
+namespace Vantaro.Game.Levels.Racing;
+
+/// <summary>
+/// The race's finish line: each arriving car is written into the finishing table at its place and
+/// frozen at the next end pose; the player's arrival also shows its badge and row, the finish show,
+/// the completion canvas 2 s later and the completed step 6 s later.
+/// </summary>
+public sealed class FinishTriggerRacing : Behaviour
+{
+    public const float CanvasDelay = 2f;
+    public const float CompletionDelay = 6f;
+    public static readonly Color PlayerRowColor = new(1f, 1f, 0f, 1f);
+
+    public AudioSource? clapping;
+
+    // Statics of one run: each engine host has its own.
+    private sealed class Statics
+    {
+        public bool finsihedtriggered;
+    }
+
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+
+    /// <summary>Left clear by the race: the player's car is frozen at its end pose instead of braking.</summary>
+    public static ref bool finsihedtriggered => ref Run.Value.finsihedtriggered;
+
+    private int Opponentcounter;
+
+    /// <summary>Cars that have arrived.</summary>
+    public int Arrived => Opponentcounter;
+
+    protected override void Start()
+    {
+        finsihedtriggered = false;
+        Opponentcounter = 0;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (GameManagerRacing.instance is not { } manager) return;
+        var car = other.GameObject;
+        if (other.CompareTag("Player")) PlayerArrives(manager, car);
+        else if (other.CompareTag("opponent")) OpponentArrives(manager, car);
+    }
+
+    private void PlayerArrives(GameManagerRacing manager, GameObject car)
+    {
+        var standing = car.GetComponent<PositionManager>();
+        int place = standing?.position ?? 1;
+        if (manager.LCposSprites is { } badges && place >= 1 && place <= badges.Transform.ChildCount)
+            badges.Transform.GetChild(place - 1).GameObject.SetActive(true);
+        if (place >= 1 && place <= manager.levelcompNames.Length && manager.levelcompNames[place - 1] is { } row) row.Color = PlayerRowColor;
+        if (standing is not null)
+        {
+            // Standing at its end pose the car is going nowhere: the wrong-way warning goes.
+            standing.checkBackMoving = false;
+            standing.BackMoving = false;
+            manager.wrongway?.SetActive(false);
+            manager.Setposition(place, standing.Playername);
+            foreach (var opponent in standing.opponetVehicles)
+                if (opponent is { IsDestroyed: false }) manager.Setposition(opponent.position, opponent.Playername);
+        }
+        FreezeAtEndPose(manager, car);
+        manager.ReleaseParticle();
+        manager.Clappingsound?.Play();
+        manager.gameplayAudiosource?.Stop();
+        Invoke(compcnvsinvoke, CanvasDelay);
+        Invoke(CompleteLevel, CompletionDelay);
+    }
+
+    private void OpponentArrives(GameManagerRacing manager, GameObject car)
+    {
+        if (car.GetComponent<PositionManager>() is { } standing)
+        {
+            manager.Setposition(standing.position, standing.Playername);
+            standing.positonDisplay_Object?.GameObject.SetActive(false);
+        }
+        FreezeAtEndPose(manager, car);
+        if (car.GetComponent<ComputerDriver>() is { } driver) driver.Enabled = false;
+        if (car.GetComponent<VehicleController>() is { } controller) controller.Enabled = false;
+    }
+
+    /// <summary>The car at the next free end pose of the level, stopped and held there.</summary>
+    private void FreezeAtEndPose(GameManagerRacing manager, GameObject car)
+    {
+        int level = Mainmenu.lvlnumber - 1;
+        var poses = manager.OpponentsEndposes is { } all && level >= 0 && level < all.ChildCount ? all.GetChild(level) : null;
+        var body = car.GetComponent<Rigidbody>();
+        if (poses is not null && Opponentcounter < poses.ChildCount)
+        {
+            var pose = poses.GetChild(Opponentcounter);
+            if (body is not null)
+            {
+                body.Position = pose.Position;
+                body.Rotation = pose.Rotation;
+            }
+            car.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        }
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
+        Opponentcounter++;
+    }
+
+    /// <summary>For the scene to bind: the completion canvas.</summary>
+    public void compcnvsinvoke() => GameManagerRacing.instance?.completcnvsftn();
+
+    private void CompleteLevel() => GameManagerRacing.instance?.LevelCompletedFun();
+}
