@@ -21,11 +21,19 @@ public static class RunExtras
     public const float GhostOpacity = 0.38f;
 
     /// <summary>
-    /// <paramref name="beginsAtStartLine"/>: the run is timed from the start line (course levels); otherwise
-    /// from the manager's call to <see cref="RunRecorder.Begin"/>. <paramref name="arrowTargets"/>: the
-    /// checkpoints in order and the finish; empty for no arrow.
+    /// Where the run's time line goes (its top-left corner, width and text size) and the new-record mark
+    /// (its top-left corner; by default right after the line).
     /// </summary>
-    public static void Attach(TrackLevelManager manager, Action<string> buttons, bool beginsAtStartLine, IReadOnlyList<Transform> arrowTargets)
+    public readonly record struct RecordLine(Transform Parent, float X, float Y, float Width, float FontSize = 26f, Vector2? Mark = null);
+
+    /// <summary>
+    /// <paramref name="beginsAtStartLine"/>: the run is timed from the start line (course levels); otherwise
+    /// from the go sign, where the start lights call <see cref="RunRecorder.Begin"/>. <paramref name="arrowTargets"/>:
+    /// the checkpoints in order and the finish; empty for no arrow. <paramref name="recordLine"/>: where the
+    /// run's time goes (by default along the top of the completed panel's card), the mark at its right end.
+    /// </summary>
+    public static void Attach(TrackLevelManager manager, Action<string> buttons, bool beginsAtStartLine, IReadOnlyList<Transform> arrowTargets,
+        RecordLine? recordLine = null)
     {
         foreach (var car in manager.Cars)
         {
@@ -43,12 +51,14 @@ public static class RunExtras
             keys.Hud = hud;
             keys.PausePanel = manager.Pause_panel;
         }
-        if (manager.Levelcomplete_panel?.Transform.Find("Card") is { } card) BuildRunRecord(manager.Levelcomplete_panel, card);
+        if (manager.Levelcomplete_panel is not { } panel) return;
+        var line = recordLine ?? (panel.Transform.Find("Card") is { } card ? new RecordLine(card, 40, -44, 450) : null);
+        if (line is { } placed) BuildRunRecord(panel, placed);
     }
 
-    /// <summary>The arrow's targets of a built course: its checkpoints in order, then the finish.</summary>
-    public static IReadOnlyList<Transform> CheckpointsThenFinish(BuiltTrack? built, Transform finish) =>
-        built is null ? [] : [.. built.Checkpoints.Select(c => c.Transform), finish];
+    /// <summary>The arrow's targets of a built track: its checkpoints (or its checkpoint gates) in order, then the finish.</summary>
+    public static IReadOnlyList<Transform> CheckpointsThenFinish(BuiltTrack? built, Transform finish, bool gates = false) =>
+        built is null ? [] : [.. (gates && built.CheckPointGates.Count > 0 ? built.CheckPointGates : built.Checkpoints).Select(c => c.Transform), finish];
 
     private static void BuildArrow(Transform hud, IReadOnlyList<Transform> targets)
     {
@@ -63,14 +73,17 @@ public static class RunExtras
         arrow.Distance.GameObject.Stretch(72, 0, 10, 0);
     }
 
-    private static void BuildRunRecord(GameObject panel, Transform card)
+    /// <summary>The line of the run's time beside the best, refreshed whenever the completed panel opens, and the mark after it.</summary>
+    private static void BuildRunRecord(GameObject panel, RecordLine line)
     {
         var view = panel.AddComponent<RunRecordPanel>();
-        view.RunTime = Label(card, "RunTime", "", 26, TextAnchor.MiddleLeft, MenuPalette.Text, bold: true);
-        view.RunTime.GameObject.Place(TopLeft, 40, -44, 450, 40, pivot: TopLeft);
-        var mark = Box(card, "NewRecord", MenuPalette.Gold, MenuArt.Pill);
-        mark.GameObject.Place(TopRight, -30, -44, 150, 40, pivot: TopRight);
-        Label(mark.Transform, "Caption", RunRecordPanel.NewRecordMark, 26, color: MenuPalette.Backdrop, bold: true, outline: false).GameObject.Stretch();
+        float height = line.FontSize + 14f;
+        view.RunTime = Label(line.Parent, "RunTime", "", line.FontSize, TextAnchor.MiddleLeft, MenuPalette.Text, bold: true);
+        view.RunTime.GameObject.Place(TopLeft, line.X, line.Y, line.Width, height, pivot: TopLeft);
+        var mark = Box(line.Parent, "NewRecord", MenuPalette.Gold, MenuArt.Pill);
+        var at = line.Mark ?? new Vector2(line.X + line.Width + 10f, line.Y);
+        mark.GameObject.Place(TopLeft, at.X, at.Y, 150, height, pivot: TopLeft);
+        Label(mark.Transform, "Caption", RunRecordPanel.NewRecordMark, line.FontSize, color: MenuPalette.Backdrop, bold: true, outline: false).GameObject.Stretch();
         mark.GameObject.SetActive(false);
         view.NewRecord = mark.GameObject;
     }
