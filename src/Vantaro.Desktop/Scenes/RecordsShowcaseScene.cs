@@ -9,6 +9,7 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Timing;
 using Vantaro.Game.Levels.Course;
+using Vantaro.Game.Levels.Racing;
 using Vantaro.Game.Levels.Records;
 using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.Dialogs;
@@ -29,11 +30,21 @@ public static class RecordsShowcaseScene
     public const string Name = "RecordsShowcase";
     public const string CompleteName = "RecordsShowcaseComplete";
     public const string ControlsName = "ControlsShowcase";
+    public const string RaceName = "RecordsShowcaseRace";
 
     public static void Register(SceneCatalog catalog)
     {
         catalog.Register(Name, () => Start(complete: false));
         catalog.Register(CompleteName, () => Start(complete: true));
+        catalog.Register(RaceName, () =>
+        {
+            PlayerPrefs.SetInt(GameKeys.Mode, 5);
+            Mainmenu.lvlnumber = 1;
+            var director = new GameObject("RaceShowcaseDirector");
+            GameObject.DontDestroyOnLoad(director);
+            director.AddComponent<RaceDirector>();
+            SceneManager.LoadScene(SceneNames.Racing);
+        });
         catalog.Register(ControlsName, () =>
         {
             var director = new GameObject("ControlsShowcaseDirector");
@@ -133,6 +144,32 @@ public static class RecordsShowcaseScene
                 route.Add(points[i] + right * side);
             }
             return route;
+        }
+    }
+
+    /// <summary>Starts the race and, a few seconds after the go sign, puts the car over the finish line in second place.</summary>
+    private sealed class RaceDirector : Behaviour
+    {
+        private float _since, _racing = -1f;
+        private bool _done;
+
+        protected override void Update()
+        {
+            if (_done || GameManagerRacing.instance is not { } manager) return;
+            _since += Time.UnscaledDeltaTime;
+            if (_since >= 1.2f && manager.instructionPanel is { ActiveSelf: true }) manager.instructionbtn();
+            if (manager.Gamepaly_panel is not { ActiveSelf: true }) return;
+            if (_racing < 0f) _racing = _since;
+            if (_since - _racing < 3f || GameObject.FindObjectOfType<FinishTriggerRacing>() is not { } finish) return;
+            if (manager.GameplayCar?.GetComponent<PositionManager>() is { } standing)
+            {
+                standing.calculatePosition = false;
+                standing.position = 2;
+            }
+            var body = manager.GameplayCar!.GetComponent<Engine.Physics.Rigidbody>()!;
+            body.Position = finish.Transform.Position;
+            body.Velocity = Vector3.Zero;
+            _done = true;
         }
     }
 
