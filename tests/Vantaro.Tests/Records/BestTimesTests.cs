@@ -7,17 +7,8 @@ using Vantaro.Tests.Levels;
 
 namespace Vantaro.Tests.Records;
 
-public sealed class BestTimesTests : IDisposable
+public sealed class BestTimesTests : KeptDataFolder
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "vantaro-best-" + Guid.NewGuid().ToString("N"));
-
-    public BestTimesTests() => Directory.CreateDirectory(_data);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
-
     [Theory]
     // Earlier best (0 = none) and place, this run's time and place → best time, best place, faster, new record.
     [InlineData(0f, 0, 50f, 0, 50f, 0, true, false)]
@@ -30,13 +21,13 @@ public sealed class BestTimesTests : IDisposable
     public void ASlowerRunNeverLowersTheRecord(float bestBefore, int placeBefore, float run, int place,
         float best, int bestPlace, bool faster, bool newRecord)
     {
-        using var f = new LevelFixture(dataPath: _data);
+        using var f = new LevelFixture(dataPath: Data);
         if (bestBefore > 0f) BestTimes.Current.Submit(5, 3, bestBefore, placeBefore);
         var outcome = BestTimes.Current.Submit(5, 3, run, place);
         Assert.Equal(new LevelRecord(best, bestPlace), outcome.Best);
         Assert.Equal((faster, newRecord), (outcome.Faster, outcome.NewRecord));
         Assert.Null(BestTimes.Current.Get(5, 2));
-        using var restarted = new LevelFixture(dataPath: _data);
+        using var restarted = new LevelFixture(dataPath: Data);
         Assert.Equal(new LevelRecord(best, bestPlace), BestTimes.Current.Get(5, 3));
     }
 
@@ -47,13 +38,13 @@ public sealed class BestTimesTests : IDisposable
     [InlineData("{\"version\":1,\"levels\":{\"0-1\":{\"seconds\":30},\"0-1\":{\"seconds\":20}}}")]
     public void ADamagedFileIsSetAsideAndTheRecordsStartEmpty(string content)
     {
-        File.WriteAllText(Path.Combine(_data, BestTimes.FileName), content);
-        using var f = new LevelFixture(dataPath: _data);
+        File.WriteAllText(Path.Combine(Data, BestTimes.FileName), content);
+        using var f = new LevelFixture(dataPath: Data);
         Assert.Null(BestTimes.Current.Get(0, 1));
         Assert.True(f.Log.Contains("Best times file", LogLevel.Error));
-        Assert.Single(Directory.GetFiles(_data, BestTimes.FileName + ".damaged-*"));
+        Assert.Single(Directory.GetFiles(Data, BestTimes.FileName + ".damaged-*"));
         BestTimes.Current.Submit(0, 1, 12.5f);
-        Assert.Contains("\"0-1\"", File.ReadAllText(Path.Combine(_data, BestTimes.FileName)));
+        Assert.Contains("\"0-1\"", File.ReadAllText(Path.Combine(Data, BestTimes.FileName)));
     }
 
     [Theory]
@@ -67,7 +58,7 @@ public sealed class BestTimesTests : IDisposable
     [Fact]
     public void TheLevelListShowsTheBestTimeUnderEachFinishedLevelOnly()
     {
-        using var f = new LevelFixture(dataPath: _data);
+        using var f = new LevelFixture(dataPath: Data);
         BestTimes.Current.Submit(1, 2, 83.25f);
         BestTimes.Current.Submit(0, 3, 40f);   // another mode's list
         Assert.True(f.Host.LoadScene(SceneNames.Mainmenu));

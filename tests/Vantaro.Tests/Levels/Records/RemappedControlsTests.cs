@@ -7,17 +7,8 @@ using Vantaro.Game.State;
 namespace Vantaro.Tests.Levels.Records;
 
 /// <summary>A key bound on the settings' controls page drives the car in a level, after a restart too.</summary>
-public sealed class RemappedControlsTests : IDisposable
+public sealed class RemappedControlsTests : KeptDataFolder
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "vantaro-remap-" + Guid.NewGuid().ToString("N"));
-
-    public RemappedControlsTests() => Directory.CreateDirectory(_data);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
-
     private static float SpeedAfterHolding(LevelFixture f, KeyCode key)
     {
         f.Host.Input.SetKey(key, true);
@@ -29,7 +20,7 @@ public sealed class RemappedControlsTests : IDisposable
     [Fact]
     public void AKeyBoundOnTheControlsPageDrivesTheCarAndSurvivesARestart()
     {
-        using (var menu = new LevelFixture(dataPath: _data))
+        using (var menu = new LevelFixture(dataPath: Data))
         {
             Assert.True(menu.Host.LoadScene(SceneNames.Mainmenu));
             menu.Run(0.5f);
@@ -45,7 +36,7 @@ public sealed class RemappedControlsTests : IDisposable
             Assert.Equal("I", page.cells[0]!.Value);
         }
 
-        using var level = new LevelFixture(dataPath: _data);
+        using var level = new LevelFixture(dataPath: Data);
         level.Start(SceneNames.Levels, mode: 1, level: 1);
         level.SkipToDriving();
         Assert.Equal(0f, SpeedAfterHolding(level, KeyCode.UpArrow), 1);   // the key it replaced no longer drives
@@ -55,7 +46,7 @@ public sealed class RemappedControlsTests : IDisposable
     [Fact]
     public void ResetBringsBackTheDefaultsAndBackspaceClearsACell()
     {
-        using var menu = new LevelFixture(dataPath: _data);
+        using var menu = new LevelFixture(dataPath: Data);
         Assert.True(menu.Host.LoadScene(SceneNames.Mainmenu));
         menu.Run(0.5f);
         var page = GameObject.FindObjectOfType<ControlsPage>(includeInactive: true)!;

@@ -11,21 +11,12 @@ using Vantaro.Game.State;
 namespace Vantaro.Tests.Levels.Records;
 
 /// <summary>Best times, the ghost of the best run and the completed panel's record line, on the course scene over the fixture track.</summary>
-public sealed class RunRecordTests : IDisposable
+public sealed class RunRecordTests : KeptDataFolder
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "vantaro-records-" + Guid.NewGuid().ToString("N"));
-
-    public RunRecordTests() => Directory.CreateDirectory(_data);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
-
     /// <summary>A game started on the shared data folder, driving level 1 of untimed mode 1.</summary>
     private LevelFixture Game(int level = 1)
     {
-        var f = new LevelFixture(dataPath: _data);
+        var f = new LevelFixture(dataPath: Data);
         f.Start(SceneNames.Levels, mode: 1, level);
         f.SkipToDriving();
         // The fixture's fall zone lies across the road; these runs drive the whole road to the finish.
@@ -105,7 +96,7 @@ public sealed class RunRecordTests : IDisposable
             // The pose each physics step of the run starts from, as the ghost is shown at it.
             DriveToFinish(f, eachStep: () => { if (RunRecorder.instance!.IsRunning) first.Add((car.Position, car.Rotation)); });
         }
-        Assert.True(File.Exists(Path.Combine(_data, GhostFiles.Folder, "1-1.json")));
+        Assert.True(File.Exists(Path.Combine(Data, GhostFiles.Folder, "1-1.json")));
 
         using (var f = Game())
         {
@@ -143,7 +134,7 @@ public sealed class RunRecordTests : IDisposable
     [InlineData("{\"format\":\"vantaro-ghost\",\"version\":1,\"mode\":1,\"level\":1,\"car\":0,\"interval\":0.04,\"seconds\":9,\"poses\":[[0,0,\"x\",0,0,0,1]]}")]
     public void ADamagedOrForeignGhostFileIsSetAsideWithALogLineAndTheLevelPlaysWithoutAGhost(string content)
     {
-        var path = Path.Combine(_data, GhostFiles.Folder, "1-1.json");
+        var path = Path.Combine(Data, GhostFiles.Folder, "1-1.json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, content);
         using var f = Game();

@@ -10,21 +10,12 @@ using Vantaro.Game.State;
 namespace Vantaro.Tests.Levels.Records;
 
 /// <summary>Stunt and race runs timed from the go sign, the race's best place, on the real scenes over the fixture track.</summary>
-public sealed class StuntAndRaceRecordTests : IDisposable
+public sealed class StuntAndRaceRecordTests : KeptDataFolder
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "vantaro-go-" + Guid.NewGuid().ToString("N"));
-
-    public StuntAndRaceRecordTests() => Directory.CreateDirectory(_data);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
-    }
-
     /// <summary>Through the instructions and the start lights to the go sign.</summary>
     private LevelFixture AtTheGoSign(string scene, int mode)
     {
-        var f = new LevelFixture(dataPath: _data);
+        var f = new LevelFixture(dataPath: Data);
         f.Start(scene, mode, 1);
         f.Run(1.1f);
         var manager = GameObject.FindObjectOfType<TrackLevelManager>()!;
