@@ -45,15 +45,21 @@ public static class RunExtras
         if (manager.Gamepaly_panel is { } hud)
         {
             if (arrowTargets.Count > 0) BuildArrow(hud.Transform, arrowTargets);
-            var keys = hud.Transform.Parent!.GameObject.AddComponent<DrivingHotkeys>();
-            keys.Buttons = buttons;
-            keys.Respawn = manager.RespawnButton;
-            keys.Hud = hud;
-            keys.PausePanel = manager.Pause_panel;
+            AddDrivingHotkeys(hud, manager.Pause_panel, buttons, manager.RespawnButton);
         }
         if (manager.Levelcomplete_panel is not { } panel) return;
         var line = recordLine ?? (panel.Transform.Find("Card") is { } card ? new RecordLine(card, 40, -44, 450) : null);
         if (line is { } placed) BuildRunRecord(panel, placed);
+    }
+
+    /// <summary>The pause and respawn controls of the driving table for a HUD and its pause panel.</summary>
+    public static void AddDrivingHotkeys(GameObject hud, GameObject? pausePanel, Action<string> buttons, Action respawn)
+    {
+        var keys = hud.Transform.Parent!.GameObject.AddComponent<DrivingHotkeys>();
+        keys.Buttons = buttons;
+        keys.Respawn = respawn;
+        keys.Hud = hud;
+        keys.PausePanel = pausePanel;
     }
 
     /// <summary>The arrow's targets of a built track: its checkpoints (or its checkpoint gates) in order, then the finish.</summary>
