@@ -31,6 +31,7 @@ public static class RecordsShowcaseScene
     public const string CompleteName = "RecordsShowcaseComplete";
     public const string ControlsName = "ControlsShowcase";
     public const string RaceName = "RecordsShowcaseRace";
+    public const string LevelListName = "LevelListShowcase";
 
     public static void Register(SceneCatalog catalog)
     {
@@ -44,6 +45,16 @@ public static class RecordsShowcaseScene
             GameObject.DontDestroyOnLoad(director);
             director.AddComponent<RaceDirector>();
             SceneManager.LoadScene(SceneNames.Racing);
+        });
+        catalog.Register(LevelListName, () =>
+        {
+            PlayerPrefs.SetInt(GameKeys.Mode, 1);
+            PlayerPrefs.SetInt(GameModes.Get(1)!.ProgressKey!, 3);
+            for (int level = 1; level <= 3; level++) Game.Records.BestTimes.Current.Submit(1, level, 40f + 7.37f * level);
+            var director = new GameObject("LevelListShowcaseDirector");
+            GameObject.DontDestroyOnLoad(director);
+            director.AddComponent<LevelListDirector>();
+            SceneManager.LoadScene(SceneNames.Mainmenu);
         });
         catalog.Register(ControlsName, () =>
         {
@@ -169,6 +180,22 @@ public static class RecordsShowcaseScene
             var body = manager.GameplayCar!.GetComponent<Engine.Physics.Rigidbody>()!;
             body.Position = finish.Transform.Position;
             body.Velocity = Vector3.Zero;
+            _done = true;
+        }
+    }
+
+    /// <summary>Opens the untimed course's level list with the first levels finished and timed.</summary>
+    private sealed class LevelListDirector : Behaviour
+    {
+        private float _since;
+        private bool _done;
+
+        protected override void Update()
+        {
+            _since += Time.UnscaledDeltaTime;
+            if (_done || _since < 1f || Mainmenu.instance is not { } menu) return;
+            menu.Mainmenu_panel?.SetActive(false);
+            menu.LevelSelection_panel2?.SetActive(true);
             _done = true;
         }
     }
