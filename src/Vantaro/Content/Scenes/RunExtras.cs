@@ -69,7 +69,8 @@ public static class RunExtras
     private static void BuildArrow(Transform hud, IReadOnlyList<Transform> targets)
     {
         var pill = Box(hud, "CheckpointArrow", Color.FromHex(0x000000, 0.5f), MenuArt.Pill);
-        pill.GameObject.Place(Top, 214, -16, 176, 74, pivot: Top);
+        // Right of the top centre pill (timer or coins, up to 260 wide), left of the lives card.
+        pill.GameObject.Place(Top, 226, -16, 168, 74, pivot: Top);
         var arrow = pill.GameObject.AddComponent<CheckpointArrow>();
         arrow.Targets = [.. targets];
         arrow.ArrowSprites = ArrowSprites.Value;
