@@ -18,6 +18,7 @@ public sealed class BestTimesTests : KeptDataFolder
     [InlineData(50f, 3, 60f, 1, 50f, 1, false, false)]   // a better place on a slower run keeps the time
     [InlineData(50f, 1, 40f, 2, 40f, 1, true, true)]     // a faster run in a worse place keeps the place
     [InlineData(0f, 0, 70f, 4, 70f, 4, true, false)]
+    [InlineData(50f, 2, 0f, 1, 50f, 2, false, false)]    // a run of no time is not recorded
     public void ASlowerRunNeverLowersTheRecord(float bestBefore, int placeBefore, float run, int place,
         float best, int bestPlace, bool faster, bool newRecord)
     {

@@ -41,6 +41,9 @@ public sealed class BestTimes
     public RunOutcome Submit(int mode, int level, float seconds, int place = 0)
     {
         var before = Get(mode, level);
+        // A run of no time at all (finished on the step it started) is not a run; the file could not hold it.
+        if (!float.IsFinite(seconds) || seconds <= 0f)
+            return new RunOutcome(seconds, place, before ?? default, Faster: false, NewRecord: false);
         bool faster = before is null || seconds < before.Value.BestSeconds;
         int bestPlace = before?.BestPlace ?? 0;
         bool placed = place > 0 && (bestPlace == 0 || place < bestPlace);
