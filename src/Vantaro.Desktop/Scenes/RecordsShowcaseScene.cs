@@ -53,14 +53,14 @@ public static class RecordsShowcaseScene
             for (int level = 1; level <= 3; level++) Game.Records.BestTimes.Current.Submit(1, level, 40f + 7.37f * level);
             var director = new GameObject("LevelListShowcaseDirector");
             GameObject.DontDestroyOnLoad(director);
-            director.AddComponent<LevelListDirector>();
+            director.AddComponent<MenuStep>().Step = OpenLevelList;
             SceneManager.LoadScene(SceneNames.Mainmenu);
         });
         catalog.Register(ControlsName, () =>
         {
             var director = new GameObject("ControlsShowcaseDirector");
             GameObject.DontDestroyOnLoad(director);
-            director.AddComponent<ControlsDirector>();
+            director.AddComponent<MenuStep>().Step = OpenControlsPage;
             SceneManager.LoadScene(SceneNames.Mainmenu);
         });
     }
@@ -184,36 +184,38 @@ public static class RecordsShowcaseScene
         }
     }
 
-    /// <summary>Opens the untimed course's level list with the first levels finished and timed.</summary>
-    private sealed class LevelListDirector : Behaviour
+    /// <summary>A second into the menu, once the menu is there, does its one step: what a player would have clicked to.</summary>
+    private sealed class MenuStep : Behaviour
     {
         private float _since;
         private bool _done;
 
+        /// <summary>Answers false while what it needs is not there yet.</summary>
+        public Func<bool>? Step;
+
         protected override void Update()
         {
             _since += Time.UnscaledDeltaTime;
-            if (_done || _since < 1f || Mainmenu.instance is not { } menu) return;
-            menu.Mainmenu_panel?.SetActive(false);
-            menu.LevelSelection_panel2?.SetActive(true);
-            _done = true;
+            if (_done || _since < 1f || Mainmenu.instance is null) return;
+            _done = Step?.Invoke() ?? true;
         }
     }
 
-    /// <summary>Opens the controls page with one control rebound and another cell waiting for its key.</summary>
-    private sealed class ControlsDirector : Behaviour
+    /// <summary>The untimed course's level list.</summary>
+    private static bool OpenLevelList()
     {
-        private float _since;
-        private bool _done;
+        Mainmenu.instance!.Mainmenu_panel?.SetActive(false);
+        Mainmenu.instance.LevelSelection_panel2?.SetActive(true);
+        return true;
+    }
 
-        protected override void Update()
-        {
-            _since += Time.UnscaledDeltaTime;
-            if (_done || _since < 1f || GameObject.FindObjectOfType<ControlsPage>(includeInactive: true) is not { } page) return;
-            Engine.Input.Input.Bindings.BindKey(DrivingAction.Nitro, KeyCode.N);
-            page.Open();
-            page.Listen(DrivingAction.Respawn, ControlsPage.Column.AltKey);
-            _done = true;
-        }
+    /// <summary>The controls page with one control rebound and another cell waiting for its key.</summary>
+    private static bool OpenControlsPage()
+    {
+        if (GameObject.FindObjectOfType<ControlsPage>(includeInactive: true) is not { } page) return false;
+        Engine.Input.Input.Bindings.BindKey(DrivingAction.Nitro, KeyCode.N);
+        page.Open();
+        page.Listen(DrivingAction.Respawn, ControlsPage.Column.AltKey);
+        return true;
     }
 }
