@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantaro.Engine.Input;
+using PadButton = Vantaro.Engine.Input.GamepadButton;
+using GamepadButton = Raylib_cs.GamepadButton;
 
 namespace Vantaro.Desktop.Input;
 
@@ -8,22 +10,29 @@ namespace Vantaro.Desktop.Input;
 /// Copies the window's input into the engine before each frame. The mouse is the first finger
 /// (finger 0), as a phone player's thumb would be; further touch points the platform reports become
 /// fingers 1 and up. Positions are flipped to the engine's bottom-left origin. The gamepad's left
-/// stick steers, its triggers drive, and its face buttons stand in for keys.
+/// stick steers, its triggers drive, and its buttons go to the engine, whose table of driving
+/// controls binds them (and the keys) to actions.
 /// </summary>
 public sealed class InputMapper
 {
     public const float StickDeadZone = 0.15f;
 
+    // The back button stands in for the phone's back key; every other button reaches the engine by
+    // its own name, and the driving controls' table decides what it does.
     private static readonly (GamepadButton Button, KeyCode Key)[] GamepadKeys =
     [
-        (GamepadButton.RightFaceDown, KeyCode.Space),     // A: handbrake
         (GamepadButton.RightFaceRight, KeyCode.Escape),   // B: back
-        (GamepadButton.RightFaceLeft, KeyCode.LeftShift), // X: nitro
-        (GamepadButton.MiddleRight, KeyCode.Return),      // Start
-        (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
-        (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
-        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow),
-        (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+    ];
+
+    private static readonly (GamepadButton Raylib, PadButton Engine)[] GamepadButtons =
+    [
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp), (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft), (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper), (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.MiddleLeft, PadButton.Back), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
     ];
 
     private readonly HashSet<int> _fingers = new();
@@ -95,7 +104,9 @@ public sealed class InputMapper
 
     private void FeedGamepad(InputState input)
     {
-        if (!Raylib.IsGamepadAvailable(0))
+        bool available = Raylib.IsGamepadAvailable(0);
+        foreach (var (raylib, engine) in GamepadButtons) input.SetGamepadButton(engine, available && Raylib.IsGamepadButtonDown(0, raylib));
+        if (!available)
         {
             input.GamepadHorizontal = 0f;
             input.GamepadVertical = 0f;

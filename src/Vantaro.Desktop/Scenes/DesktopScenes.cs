@@ -20,6 +20,7 @@ public static class DesktopScenes
         RenderShowcaseScene.Register(catalog);
         HandlingShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
+        RecordsShowcaseScene.Register(catalog);
         TrackPreviewScene.Register(catalog);
         AutoPlayScene.Register(catalog);
         return catalog;

@@ -13,6 +13,11 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<KeyCode> _previousKeys = new();
     private readonly HashSet<KeyCode> _tapped = new();
+    private readonly HashSet<GamepadButton> _rawPads = new();
+    private readonly HashSet<GamepadButton> _pads = new();
+    private readonly HashSet<GamepadButton> _previousPads = new();
+    private readonly HashSet<DrivingAction> _actions = new();
+    private readonly HashSet<DrivingAction> _previousActions = new();
     private readonly Dictionary<int, Vector2> _rawFingers = new();
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly Dictionary<int, Vector2> _tappedFingers = new();
@@ -34,12 +39,21 @@ public sealed class InputState
     public float Horizontal { get; private set; }
     public float Vertical { get; private set; }
 
+    /// <summary>The driving controls: which keys and gamepad buttons set off which action.</summary>
+    public ControlBindings Bindings { get; } = new();
+
     // ---- Writers: the desktop or a test ----
 
     public void SetKey(KeyCode key, bool down)
     {
         if (down && _rawKeys.Add(key)) _tapped.Add(key);
         else if (!down) _rawKeys.Remove(key);
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (down) _rawPads.Add(button);
+        else _rawPads.Remove(button);
     }
 
     /// <summary>Presses and releases a key within one frame, as a quick tap does.</summary>
@@ -81,6 +95,10 @@ public sealed class InputState
         _keys.UnionWith(_rawKeys);
         _keys.UnionWith(_tapped);
         _tapped.Clear();
+        _previousPads.Clear();
+        _previousPads.UnionWith(_pads);
+        _pads.Clear();
+        _pads.UnionWith(_rawPads);
 
         Array.Copy(_mouse, _previousMouse, 3);
         Array.Copy(_rawMouse, _mouse, 3);
@@ -118,8 +136,13 @@ public sealed class InputState
         }
         _tappedFingers.Clear();
 
-        float keyX = (Held(KeyCode.RightArrow) || Held(KeyCode.D) ? 1f : 0f) - (Held(KeyCode.LeftArrow) || Held(KeyCode.A) ? 1f : 0f);
-        float keyY = (Held(KeyCode.UpArrow) || Held(KeyCode.W) ? 1f : 0f) - (Held(KeyCode.DownArrow) || Held(KeyCode.S) ? 1f : 0f);
+        _previousActions.Clear();
+        _previousActions.UnionWith(_actions);
+        _actions.Clear();
+        foreach (var action in ControlBindings.Actions)
+            if (Bindings.IsHeld(action, Held, PadHeld)) _actions.Add(action);
+        float keyX = (ActionHeld(DrivingAction.Right) ? 1f : 0f) - (ActionHeld(DrivingAction.Left) ? 1f : 0f);
+        float keyY = (ActionHeld(DrivingAction.Accelerate) ? 1f : 0f) - (ActionHeld(DrivingAction.Brake) ? 1f : 0f);
         Horizontal = Math.Clamp(keyX + GamepadHorizontal, -1f, 1f);
         Vertical = Math.Clamp(keyY + GamepadVertical, -1f, 1f);
     }
@@ -133,6 +156,17 @@ public sealed class InputState
     public bool Held(KeyCode key) => _keys.Contains(key);
     public bool Pressed(KeyCode key) => _keys.Contains(key) && !_previousKeys.Contains(key);
     public bool Released(KeyCode key) => !_keys.Contains(key) && _previousKeys.Contains(key);
+    public bool PadHeld(GamepadButton button) => _pads.Contains(button);
+    public bool PadPressed(GamepadButton button) => _pads.Contains(button) && !_previousPads.Contains(button);
+    public bool ActionHeld(DrivingAction action) => _actions.Contains(action);
+    public bool ActionPressed(DrivingAction action) => _actions.Contains(action) && !_previousActions.Contains(action);
+
+    /// <summary>The first key that went down this frame, or none (for a control being rebound).</summary>
+    public KeyCode FirstPressedKey() => _keys.Where(k => !_previousKeys.Contains(k)).DefaultIfEmpty(KeyCode.None).Min();
+
+    /// <summary>The first gamepad button that went down this frame, or none.</summary>
+    public GamepadButton FirstPressedPad() => _pads.Where(b => !_previousPads.Contains(b)).DefaultIfEmpty(GamepadButton.None).Min();
+
     public bool MouseHeld(int button) => button is >= 0 and < 3 && _mouse[button];
     public bool MousePressed(int button) => button is >= 0 and < 3 && _mouse[button] && !_previousMouse[button];
     public bool MouseReleased(int button) => button is >= 0 and < 3 && !_mouse[button] && _previousMouse[button];

@@ -196,8 +196,8 @@ public sealed class VehicleController : Behaviour
         ThrottleInput = Math.Max(controls?.Gas ?? 0f, Math.Max(vertical, 0f));
         BrakeInput = Math.Max(controls?.Brake ?? 0f, Math.Max(-vertical, 0f));
         SteerInput = Math.Clamp((controls?.Steer ?? 0f) + horizontal, -1f, 1f);
-        HandbrakeInput = InputApi.GetKey(KeyCode.Space) || (controls?.Handbrake ?? false) ? 1f : 0f;
-        NitroInput = InputApi.GetKey(KeyCode.LeftShift) || (controls?.Nitro ?? false);
+        HandbrakeInput = InputApi.GetAction(DrivingAction.Handbrake) || (controls?.Handbrake ?? false) ? 1f : 0f;
+        NitroInput = InputApi.GetAction(DrivingAction.Nitro) || (controls?.Nitro ?? false);
     }
 
     protected override void FixedUpdate()

@@ -29,11 +29,13 @@ public sealed class LevelFixture : IDisposable
     public const float Frame = 1f / 50f;
 
     /// <summary>With no <paramref name="track"/> the course scenes use the small fixture track; pass the track builder's source for the real ones.</summary>
-    public LevelFixture(bool phone = false, Action<DeviceSettings>? device = null, CourseTrackSource? track = null, bool realTracks = false)
+    /// <param name="dataPath">A data folder of the caller's that outlives this host (a restart of the game); by default a fresh one that goes with it.</param>
+    public LevelFixture(bool phone = false, Action<DeviceSettings>? device = null, CourseTrackSource? track = null, bool realTracks = false, string? dataPath = null)
     {
         track = realTracks ? null : track ?? FixtureTrack.Source;
         ServiceSdk.Current = null;
-        DataPath = Path.Combine(Path.GetTempPath(), "vantaro-levels-" + Guid.NewGuid().ToString("N"));
+        _ownsData = dataPath is null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "vantaro-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         var catalog = GameScenes.Register(new SceneCatalog());
         if (track is not null)
@@ -58,6 +60,8 @@ public sealed class LevelFixture : IDisposable
             Device = PhoneDevice.Install(Host, settings);
         }
     }
+
+    private readonly bool _ownsData;
 
     public string DataPath { get; }
     public MemoryPreferenceStore Store { get; } = new();
@@ -109,6 +113,7 @@ public sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsData) return;
         try { Directory.Delete(DataPath, recursive: true); } catch (IOException) { }
     }
 }

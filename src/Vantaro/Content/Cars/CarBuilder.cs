@@ -81,6 +81,23 @@ public static class CarBuilder
     }
 
     /// <summary>
+    /// A ghost of the car: the driven car's body and wheels, see-through and casting no shadow, with
+    /// no physics, no collider and no tag, so it touches nothing. Its origin is the driven car's.
+    /// </summary>
+    public static GameObject BuildGhost(CarDefinition definition, string name, float opacity)
+    {
+        var root = new GameObject(name);
+        BuildModel(definition, root.Transform);
+        foreach (var mesh in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var m = mesh.Material;
+            mesh.Material = new Material(m.Name + " ghost", m.Color.WithAlpha(opacity)) { Emission = m.Emission };
+            mesh.CastShadows = false;
+        }
+        return root;
+    }
+
+    /// <summary>
     /// The visible car under <paramref name="car"/>: the body parts in the car's colours and the four
     /// wheel pivots (front left, front right, rear left, rear right) with their tyres, at rest on their
     /// springs. Answers the wheel pivots in that order.

@@ -53,7 +53,7 @@ public static partial class CourseScene
         start.Transform.SetPositionAndRotation(plans[0].Start.Position, plans[0].Start.Rotation);
         manager.startpoint = start.Transform;
 
-        BuildFinish(manager, plans);
+        var finish = BuildFinish(manager, plans);
         BuildCars(manager, start.Transform);
         BuildCameras(manager);
         BuildAudio(manager, LevelMusic.All());
@@ -65,6 +65,7 @@ public static partial class CourseScene
         timer.LevelTimeimp = TrackTable.LevelTimeimp;
         BuildPanels(canvasObject.Transform, manager);
         BuildIntro(manager, canvasObject, built);
+        RunExtras.Attach(manager, manager.Gameplay_Buttons, beginsAtStartLine: true, RunExtras.CheckpointsThenFinish(built, finish));
 
         managerObject.SetActive(true);
     }
@@ -89,7 +90,8 @@ public static partial class CourseScene
         return built;
     }
 
-    private static void BuildFinish(JBGameManager manager, TrackPlan[] plans)
+    /// <summary>The course finish line with its trigger, camera and confetti; answers the trigger.</summary>
+    private static Transform BuildFinish(JBGameManager manager, TrackPlan[] plans)
     {
         var finish = FinishLine(plans, out var trigger);
         var complete = trigger.AddComponent<JBlevelcomplete>();
@@ -104,6 +106,7 @@ public static partial class CourseScene
         finishCamera.SetActive(false);
         manager.finishCamera = finishCamera;
         manager.canonparticles = [Confetti(finish.Transform, "Confetti left", new Vector3(-7f, 1f, 0f)), Confetti(finish.Transform, "Confetti right", new Vector3(7f, 1f, 0f))];
+        return trigger.Transform;
     }
 
     /// <summary>A confetti fountain at the finish, left inactive until the finish show.</summary>

@@ -1,12 +1,13 @@
 using Vantaro.Ads;
 using Vantaro.Content.Look;
+using Vantaro.Game.Records;
 using Vantaro.Services;
 
 namespace Vantaro.Content.Scenes;
 
 /// <summary>
 /// What every menu relies on: the game's look on the host's UI builder, the player services, the ad
-/// scheduler and the ad facade with its reward dispatcher. Made by the first scene that is built,
+/// scheduler and the ad facade with its reward dispatcher, the player's options and driving controls. Made by the first scene that is built,
 /// whichever it is.
 /// </summary>
 public static class GameBoot
@@ -17,5 +18,6 @@ public static class GameBoot
         PersistentServices.EnsureStarted();
         ADTools.EnsureCreated();
         GoogleAdMobController.EnsureCreated();
+        PlayOptions.EnsureLoaded();
     }
 }

@@ -81,6 +81,10 @@ public static class RacingScene
             BuildCompleted(root, manager);
         });
         StartLightsScene.BuildStartLights<GOAnimation>(manager);
+        // No arrow in a race: the road and the other cars show the way. The run's time and place go under the finishing table.
+        var table = manager.canvascomplt!.Transform.Find("RaceTable")!;
+        RunExtras.Attach(manager, manager.Gameplay_Buttons, beginsAtStartLine: false, [],
+            new RunExtras.RecordLine(table, 20, -426, 400, 20, Mark: new System.Numerics.Vector2(TableWidth - 170, -56)));
 
         managerObject.SetActive(true);
     }

@@ -36,7 +36,7 @@ public static class StuntScene
         StartLightsScene.BuildSky(manager);
 
         var plans = Enumerable.Range(1, levels).Select(n => tracks.Plan(TrackSet.Stunt, n)).ToArray();
-        CourseScene.BuildLevelContainers(manager, TrackSet.Stunt, plans, tracks, zone => zone.AddComponent<StuntFailTrigger>());
+        var built = CourseScene.BuildLevelContainers(manager, TrackSet.Stunt, plans, tracks, zone => zone.AddComponent<StuntFailTrigger>());
         manager.startpoint = StartLightsScene.Poses("startpoint", plans.Select(p => p.Start));
         var played = plans[Math.Clamp(Mainmenu.lvlnumber, 1, levels) - 1];
 
@@ -71,6 +71,7 @@ public static class StuntScene
             CourseScene.BuildCompleted(root, manager, manager.Gameplay_Buttons);
         });
         StartLightsScene.BuildStartLights<GOAnimationStunt>(manager);
+        RunExtras.Attach(manager, manager.Gameplay_Buttons, beginsAtStartLine: false, RunExtras.CheckpointsThenFinish(built, trigger.Transform, gates: true));
 
         managerObject.SetActive(true);
     }

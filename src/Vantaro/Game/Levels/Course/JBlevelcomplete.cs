@@ -2,6 +2,7 @@ using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Physics;
+using Vantaro.Game.Levels.Records;
 
 namespace Vantaro.Game.Levels.Course;
 
@@ -29,6 +30,7 @@ public sealed class JBlevelcomplete : Behaviour
     {
         if (!other.CompareTag("Player")) return;
         finsihedtriggered = true;
+        RunRecorder.instance?.Finish();
         var manager = JBGameManager.instance;
         manager?.HoldHandbrake(true);
         manager?.ReleaseParticle();

@@ -3,12 +3,13 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Timing;
 using Vantaro.Game.Levels.Common;
+using Vantaro.Game.Levels.Records;
 
 namespace Vantaro.Game.Levels.Intro;
 
 /// <summary>
 /// The start lights of the stunt and racing levels: three lights with a flash between each, then the
-/// go sign and the hand-over to the level (HUD, gameplay camera, music). It runs once, on real time, so
+/// go sign and the hand-over to the level (HUD, gameplay camera, music, the run's clock). It runs once, on real time, so
 /// a frozen or slowed game does not hold it up, and removes its canvas and itself 5 s after the go sign.
 /// </summary>
 public abstract class StartLightsCountdown : Behaviour
@@ -78,6 +79,7 @@ public abstract class StartLightsCountdown : Behaviour
     private void HandOver()
     {
         IsGo = true;
+        RunRecorder.instance?.Begin();
         var manager = Manager;
         Show(manager?.Gamepaly_panel, true);
         if (gameplayCamera is not null)

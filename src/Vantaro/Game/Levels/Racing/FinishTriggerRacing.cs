@@ -5,6 +5,7 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Records;
 using Vantaro.Game.Menus;
 
 namespace Vantaro.Game.Levels.Racing;
@@ -56,6 +57,7 @@ public sealed class FinishTriggerRacing : Behaviour
     {
         var standing = car.GetComponent<PositionManager>();
         int place = standing?.position ?? 1;
+        RunRecorder.instance?.Finish(place);
         if (manager.LCposSprites is { } badges && place >= 1 && place <= badges.Transform.ChildCount)
             badges.Transform.GetChild(place - 1).GameObject.SetActive(true);
         if (place >= 1 && place <= manager.levelcompNames.Length && manager.levelcompNames[place - 1] is { } row) row.Color = PlayerRowColor;

@@ -1,6 +1,7 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Physics;
+using Vantaro.Game.Levels.Records;
 
 namespace Vantaro.Game.Levels.Stunt;
 
@@ -27,6 +28,7 @@ public sealed class FinishTriggerStunt : Behaviour
     {
         if (!other.CompareTag("Player")) return;
         finsihedtriggered = true;
+        RunRecorder.instance?.Finish();
         var manager = GameManagerStunt.instance;
         manager?.ReleaseParticle();
         manager?.Clappingsound?.Play();

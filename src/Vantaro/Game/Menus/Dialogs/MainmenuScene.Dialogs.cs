@@ -67,6 +67,7 @@ public static partial class MainmenuScene
             markers[i] = marker;
         }
         (menu.steeringimg, menu.arrowing, menu.tiltimg) = (markers[0], markers[1], markers[2]);
+        BuildControlsPage(root, card.Transform);
 
         BigButton(card.Transform, "BackButton", Captions.Back, MenuPalette.Blue, MenuPalette.BlueDark, () => menu.Mainmenu_Buttons("settingback"))
             .GameObject.Place(Bottom, 0, 20, 260, 80, pivot: Bottom);

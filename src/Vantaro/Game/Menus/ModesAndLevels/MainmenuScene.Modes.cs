@@ -91,10 +91,13 @@ public static partial class MainmenuScene
             int columns = (mode.LevelCount + rows - 1) / rows;
             float width = columns * LevelCellWidth + 24;
             ScrollList(t, "LevelList", 40, ListBottom, 40, 110, width, out var content, out var scrollbar);
+            var bestTimes = panel.AddComponent<LevelBestTimes>();
+            (bestTimes.mode, bestTimes.labels) = (mode.Number, new Text?[mode.LevelCount]);
             for (int i = 0; i < mode.LevelCount; i++)
             {
                 int column = i / rows, row = i % rows;
                 var cell = LevelButton(content.Transform, i + 1, menu);
+                bestTimes.labels[i] = BestTimeLabel(cell.Transform);
                 if (rows == 1) cell.Place(Left, 24 + column * LevelCellWidth, 0, LevelCellWidth - 20, LevelCellHeight, pivot: Left);
                 else cell.Place(TopLeft, 24 + column * LevelCellWidth, -24 - row * (LevelCellHeight + 12), LevelCellWidth - 20, LevelCellHeight, pivot: TopLeft);
             }
@@ -154,6 +157,15 @@ public static partial class MainmenuScene
 
         Label(tileObject.Transform, "Number", Captions.LevelNumber(level), 64, bold: true).GameObject.Place(Center, 0, 8, 150, 80);
         return tileObject;
+    }
+
+    /// <summary>A finished level's best time along the top of its tile, left of the completed mark; hidden until there is one.</summary>
+    private static Text BestTimeLabel(Transform tile)
+    {
+        var label = Label(tile, "BestTime", "", 18, TextAnchor.MiddleLeft, MenuPalette.Gold, bold: true);
+        label.GameObject.Place(TopLeft, 8, -8, 108, 28, pivot: TopLeft);
+        label.GameObject.SetActive(false);
+        return label;
     }
 
     /// <summary>The bar across the top of a full screen: back button and heading.</summary>

@@ -1,0 +1,30 @@
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Input;
+
+namespace Vantaro.Game.Levels.Common;
+
+/// <summary>
+/// The pause and respawn controls of the driving table (keys or gamepad buttons) for a level's HUD:
+/// pause works the HUD's pause button, or resumes from the pause panel; respawn works the HUD's
+/// respawn button. Neither does anything while the HUD and the pause panel are both hidden.
+/// </summary>
+public sealed class DrivingHotkeys : Behaviour
+{
+    public Action<string>? Buttons;
+    public Action? Respawn;
+    public GameObject? Hud, PausePanel;
+
+    protected override void Update()
+    {
+        bool driving = Hud is { ActiveInHierarchy: true };
+        if (Input.GetActionDown(DrivingAction.Pause))
+        {
+            if (driving) Buttons?.Invoke("pause");
+            else if (PausePanel is { ActiveInHierarchy: true }) Buttons?.Invoke("resume");
+        }
+        else if (Input.GetActionDown(DrivingAction.Respawn) && driving)
+        {
+            Respawn?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Vantaro.Engine.Storage;
+
+namespace Vantaro.Game.Records;
+
+/// <summary>
+/// The car's pose sampled at a fixed interval through one run, from the run's start to its finish:
+/// what the ghost car replays. <see cref="PoseAt"/> blends between samples.
+/// </summary>
+public sealed class GhostRecording
+{
+    public const string Format = "vantaro-ghost";
+    public const int Version = 1;
+
+    private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = new();
+
+    public GhostRecording(int mode, int level, int car, float interval)
+    {
+        Mode = mode;
+        Level = level;
+        Car = car;
+        Interval = interval;
+    }
+
+    public int Mode { get; }
+    public int Level { get; }
+    /// <summary>The garage slot of the car that drove it.</summary>
+    public int Car { get; }
+    /// <summary>Seconds of run time between two samples.</summary>
+    public float Interval { get; }
+    /// <summary>The run's time.</summary>
+    public float Seconds { get; set; }
+    public int Count => _poses.Count;
+    public (Vector3 Position, Quaternion Rotation) this[int index] => _poses[index];
+
+    public void Add(Vector3 position, Quaternion rotation) => _poses.Add((position, rotation));
+
+    /// <summary>The pose <paramref name="time"/> seconds into the run; the last pose once it is over.</summary>
+    public (Vector3 Position, Quaternion Rotation) PoseAt(float time)
+    {
+        if (_poses.Count == 0) return (Vector3.Zero, Quaternion.Identity);
+        float at = Math.Max(0f, time) / Interval;
+        // A time that falls on a sample (steps × step length over the interval) lands on it exactly, not a rounding step short.
+        float nearest = MathF.Round(at);
+        if (MathF.Abs(at - nearest) < 1e-3f) at = nearest;
+        int i = (int)at;
+        if (i >= _poses.Count - 1) return _poses[^1];
+        float f = at - i;
+        if (f <= 0f) return _poses[i];
+        var (a, qa) = _poses[i];
+        var (b, qb) = _poses[i + 1];
+        return (Vector3.Lerp(a, b, f), Quaternion.Slerp(qa, qb, f));
+    }
+
+    public string ToJson()
+    {
+        var poses = new JsonArray();
+        foreach (var (p, q) in _poses) poses.Add(new JsonArray(p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W));
+        return new JsonObject
+        {
+            ["format"] = Format, ["version"] = Version, ["mode"] = Mode, ["level"] = Level, ["car"] = Car,
+            ["interval"] = Interval, ["seconds"] = Seconds, ["poses"] = poses,
+        }.ToJsonString();
+    }
+
+    /// <summary>Reads a recording; throws for anything that is not one of this level's, so the stored-file rule sets it aside.</summary>
+    public static GhostRecording Parse(string text, int mode, int level)
+    {
+        var root = StoredJson.ParseObject(text, StoredJson.Strict);
+        if (root["format"] is not JsonValue f || !f.TryGetValue<string>(out var format) || format != Format)
+            throw new JsonException("not a ghost recording");
+        if (Int(root, "version") != Version) throw new JsonException("a ghost recording of another version");
+        if (Int(root, "mode") != mode || Int(root, "level") != level)
+            throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"the recording of mode {Int(root, "mode")} level {Int(root, "level")}"));
+        float interval = Float(root, "interval");
+        if (interval <= 0f) throw new JsonException("no sampling interval");
+        var recording = new GhostRecording(mode, level, Int(root, "car"), interval) { Seconds = Float(root, "seconds") };
+        if (root["poses"] is not JsonArray poses || poses.Count == 0) throw new JsonException("no poses");
+        foreach (var node in poses)
+        {
+            if (node is not JsonArray v || v.Count != 7) throw new JsonException("a pose is not 7 numbers");
+            var n = new float[7];
+            for (int i = 0; i < 7; i++)
+                if (v[i] is not JsonValue x || !x.TryGetValue(out n[i]) || !float.IsFinite(n[i])) throw new JsonException("a pose holds a non-number");
+            var q = new Quaternion(n[3], n[4], n[5], n[6]);
+            // Kept as stored, so a replay is exact; only a rotation that is not one is refused.
+            if (MathF.Abs(q.LengthSquared() - 1f) > 0.01f) throw new JsonException("a pose's rotation is not a rotation");
+            recording.Add(new Vector3(n[0], n[1], n[2]), q);
+        }
+        return recording;
+    }
+
+    private static int Int(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.TryGetValue<int>(out var i) ? i : throw new JsonException($"no \"{key}\"");
+
+    private static float Float(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.TryGetValue<float>(out var x) && float.IsFinite(x) ? x : throw new JsonException($"no \"{key}\"");
+}
