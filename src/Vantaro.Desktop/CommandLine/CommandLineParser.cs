@@ -15,6 +15,8 @@ public static class CommandLineParser
           --screenshot FILE   write a PNG after the last frame and exit (default: after 120 frames)
           --width W           window width in pixels (default: 1280)
           --height H          window height in pixels (default: 720)
+          --report-car        print the player's car position, heading and speed to standard output
+                              every 0.2 s of game time ("car x=… y=… z=… heading=…° speed=… km/h")
           --help              show this text
 
         The simulated phone:
@@ -56,6 +58,10 @@ public static class CommandLineParser
                 case "--headless":
                     if (inlineValue is not null) return Fail($"{name} takes no value.", out error);
                     options = options with { Headless = true };
+                    break;
+                case "--report-car":
+                    if (inlineValue is not null) return Fail($"{name} takes no value.", out error);
+                    options = options with { ReportCar = true };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inlineValue, out var dir, out error)) return false;

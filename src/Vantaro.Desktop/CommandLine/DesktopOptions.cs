@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
+    /// <summary>Print the player's car position, heading and speed to standard output now and then (for steering from a script).</summary>
+    public bool ReportCar { get; init; }
     /// <summary>The simulated phone's flags (--offline, --ads ...), applied to its settings once the data folder is known.</summary>
     public IReadOnlyList<string> DeviceArguments { get; init; } = [];
 
@@ -26,7 +28,7 @@ public sealed record DesktopOptions
     public bool Equals(DesktopOptions? other) =>
         other is not null && DataDir == other.DataDir && Scene == other.Scene && Headless == other.Headless
         && Frames == other.Frames && Screenshot == other.Screenshot && Width == other.Width && Height == other.Height
-        && ShowHelp == other.ShowHelp && DeviceArguments.SequenceEqual(other.DeviceArguments);
+        && ShowHelp == other.ShowHelp && ReportCar == other.ReportCar && DeviceArguments.SequenceEqual(other.DeviceArguments);
 
     public override int GetHashCode() => HashCode.Combine(DataDir, Scene, Headless, Frames, Screenshot, Width, Height, DeviceArguments.Count);
 }

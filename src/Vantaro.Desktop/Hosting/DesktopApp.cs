@@ -15,6 +15,7 @@ using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Storage;
+using Vantaro.Engine.Timing;
 
 namespace Vantaro.Desktop.Hosting;
 
@@ -117,7 +118,12 @@ public sealed class DesktopApp
         host.Platform.ScreenHeight = _options.Height;
         host.LoadScene(SceneName);
         int frames = _options.Frames ?? DesktopOptions.DefaultHeadlessFrames;
-        for (int i = 0; i < frames && !host.HasQuit; i++) host.Step(HeadlessStep);
+        var reporter = _options.ReportCar ? new CarReporter(_stdout) : null;
+        for (int i = 0; i < frames && !host.HasQuit; i++)
+        {
+            host.Step(HeadlessStep);
+            reporter?.AfterFrame(Time.DeltaTime);
+        }
         _stdout.WriteLine($"Ran {host.FrameCount} frames headless in scene '{host.ActiveScene.Name}'.");
         return ExitOk;
     }
@@ -150,6 +156,7 @@ public sealed class DesktopApp
             host.LoadScene(SceneName);
 
             int? limit = _options.Frames ?? (_options.Screenshot is not null ? ScreenshotFramesDefault : null);
+            var reporter = _options.ReportCar ? new CarReporter(_stdout) : null;
             int frame = 0;
             bool focused = true, minimised = false;
             while (!Raylib.WindowShouldClose() && !host.HasQuit)
@@ -172,6 +179,7 @@ public sealed class DesktopApp
                 float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
                 input.Feed(host.Input, Raylib.GetScreenHeight(), clicks?.TakeLeftClicks() ?? 0);
                 host.Step(dt);
+                reporter?.AfterFrame(Time.DeltaTime);
                 frame++;
                 bool last = limit is { } l && frame >= l;
 

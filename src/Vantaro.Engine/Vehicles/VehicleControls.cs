@@ -76,20 +76,23 @@ public sealed class VehicleControls : Behaviour
 
     // ---- Building the standard layout ----
 
-    /// <summary>Builds the controls under a canvas (or any UI parent), laid out for a 1280×720 landscape screen.</summary>
-    public static VehicleControls Create(Transform parent)
+    /// <summary>
+    /// Builds the controls under a canvas (or any UI parent), laid out for a 1280×720 landscape screen,
+    /// with the game's <paramref name="captions"/> on the pedals and buttons.
+    /// </summary>
+    public static VehicleControls Create(Transform parent, VehicleControlCaptions captions)
     {
         var root = Node(parent, "VehicleControls").Stretch();
         var controls = root.AddComponent<VehicleControls>();
         var t = root.Transform;
 
-        controls.GasButton = Pedal(t, "Gas", BottomRight, -40f, 40f, 130f, 190f, Color.FromHex(0x2ECC71, 0.55f), "GAS");
-        controls.BrakeButton = Pedal(t, "Brake", BottomRight, -190f, 40f, 130f, 130f, Color.FromHex(0xE74C3C, 0.55f), "BRAKE");
-        controls.HandbrakeButton = Pedal(t, "Handbrake", BottomRight, -190f, 190f, 130f, 90f, Color.FromHex(0xF39C12, 0.55f), "HAND");
+        controls.GasButton = Pedal(t, "Gas", BottomRight, -40f, 40f, 130f, 190f, Color.FromHex(0x2ECC71, 0.55f), captions.Gas);
+        controls.BrakeButton = Pedal(t, "Brake", BottomRight, -190f, 40f, 130f, 130f, Color.FromHex(0xE74C3C, 0.55f), captions.Brake);
+        controls.HandbrakeButton = Pedal(t, "Handbrake", BottomRight, -190f, 190f, 130f, 90f, Color.FromHex(0xF39C12, 0.55f), captions.Handbrake);
         controls.HandbrakeButton.GameObject.Tag = HandbrakeTag;
-        controls.NitroButton = Pedal(t, "Nitro", BottomRight, -40f, 250f, 130f, 90f, Color.FromHex(0x3498DB, 0.55f), "NOS");
-        controls.LeftButton = Pedal(t, "Left", BottomLeft, 40f, 40f, 150f, 150f, Color.White.WithAlpha(0.35f), "<");
-        controls.RightButton = Pedal(t, "Right", BottomLeft, 210f, 40f, 150f, 150f, Color.White.WithAlpha(0.35f), ">");
+        controls.NitroButton = Pedal(t, "Nitro", BottomRight, -40f, 250f, 130f, 90f, Color.FromHex(0x3498DB, 0.55f), captions.Nitro);
+        controls.LeftButton = Pedal(t, "Left", BottomLeft, 40f, 40f, 150f, 150f, Color.White.WithAlpha(0.35f), captions.Left);
+        controls.RightButton = Pedal(t, "Right", BottomLeft, 210f, 40f, 150f, 150f, Color.White.WithAlpha(0.35f), captions.Right);
 
         // The rim catches the pointer for the wheel; the marker on it only shows the turn.
         var rim = Box(t, "SteeringWheel", Color.White.WithAlpha(0.35f), Sprite.Circle, raycast: true);

@@ -22,8 +22,8 @@ public sealed class CommandLineParserTests
             Assert.True(CommandLineParser.TryParse(args, out var o, out var error), error);
             Assert.Equal(new DesktopOptions { DataDir = "/tmp/v", Scene = "TestTrack", Frames = 120, Screenshot = "out/a.png", Width = 800, Height = 600 }, o);
         }
-        Assert.True(CommandLineParser.TryParse(["--headless", "--help"], out var flags, out _));
-        Assert.True(flags.Headless && flags.ShowHelp);
+        Assert.True(CommandLineParser.TryParse(["--headless", "--help", "--report-car"], out var flags, out _));
+        Assert.True(flags.Headless && flags.ShowHelp && flags.ReportCar);
     }
 
     [Fact]
@@ -50,6 +50,7 @@ public sealed class CommandLineParserTests
     [InlineData(".png", "--screenshot", "shot.jpg")]
     [InlineData("cannot be combined", "--headless", "--screenshot", "a.png")]
     [InlineData("takes no value", "--headless=yes")]
+    [InlineData("takes no value", "--report-car=1")]
     [InlineData("--ads must be", "--ads", "sometimes")]
     [InlineData("--video-seconds", "--video-seconds", "0")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)

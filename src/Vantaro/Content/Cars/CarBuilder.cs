@@ -5,6 +5,8 @@ using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Vehicles;
 
+using Vantaro.Content.Tracks;
+
 namespace Vantaro.Content.Cars;
 
 /// <summary>
@@ -35,6 +37,8 @@ public static class CarBuilder
         chassis.Friction = 0.3f;
 
         var controller = car.AddComponent<VehicleController>();
+        // Wheels stand on roads and ground, never on a barrier's top (a car there would be lifted over it).
+        controller.GroundLayers = TrackParts.WheelGroundLayers;
         // The garage car's performance: top speed, forces, steering and grip.
         controller.SpeedValue = definition.TopSpeed;
         controller.EngineForce = definition.EngineForce;

@@ -19,9 +19,5 @@ public static partial class Captions
     public const string DriftTotal = "漂移总分";
     public const string BackOnRoad = "回到路上";
     public const string BackOnRoadCover = "正在把车放回路上…";
-    public const string Nitro = "氮气";
-    public const string Gas = "油门";
-    public const string Brake = "刹车";
-    public const string Handbrake = "手刹";
     public const string Health = "耐久";
 }

@@ -1,3 +1,5 @@
+using Vantaro.Engine.Vehicles;
+
 namespace Vantaro.Content.Scenes;
 
 /// <summary>Every caption the player reads in the start-up scene and the main menu, in one table.</summary>
@@ -115,6 +117,15 @@ public static partial class Captions
     public const string PlayerNameTitle = "你的车手名";
     public const string PlayerNameHint = "请输入名字";
     public const string Save = "保存";
+
+    // The on-screen driving controls of every level: pedals, handbrake, nitro and the steering arrows.
+    public const string Gas = "油门";
+    public const string Brake = "刹车";
+    public const string Handbrake = "手刹";
+    public const string Nitro = "氮气";
+    public const string SteerLeft = "◀";
+    public const string SteerRight = "▶";
+    public static readonly VehicleControlCaptions DrivingControls = new(Gas, Brake, Handbrake, Nitro, SteerLeft, SteerRight);
 
     // Course levels: instructions, HUD, offers and end panels.
     public const string LevelInstructions = "关卡说明";

@@ -23,14 +23,10 @@ public static partial class LevelsGroundScene
         var t = hud.Transform;
 
         var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
-        var controls = VehicleControls.Create(driving.Transform);
+        var controls = VehicleControls.Create(driving.Transform, Captions.DrivingControls);
         manager.vehicleControls = controls;
         foreach (var car in manager.Cars)
             if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
-        SetCaption(controls.GasButton, Captions.Gas);
-        SetCaption(controls.BrakeButton, Captions.Brake);
-        SetCaption(controls.HandbrakeButton, Captions.Handbrake);
-        SetCaption(controls.NitroButton, Captions.Nitro);
 
         SquareButton(t, "PauseButton", MenuArt.Icon("pause"), MenuPalette.Accent, () => manager.Gameplay_Buttons("pause"))
             .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
@@ -53,11 +49,6 @@ public static partial class LevelsGroundScene
         BuildMiniSettings(t, manager);
         BuildFuelGauge(root, manager);
         NitroGauge.Build(root);
-    }
-
-    private static void SetCaption(Button? button, string caption)
-    {
-        if (button?.GameObject.GetComponentInChildren<Text>() is { } text) text.Value = caption;
     }
 
     /// <summary>The current drift with its multiplier and gauge (shown while a drift scores), and the run's banked total.</summary>

@@ -16,6 +16,8 @@ public static class RoadPieces
     private const float DashEvery = 9f;
     private const float DashLength = 3.5f;
     private const float PillarEvery = 30f;
+    /// <summary>Height of the rail's middle over the barrier's middle.</summary>
+    private const float RailHeight = 0.75f;
 
     public static void Build(RoadPath road, Transform parent, float ground)
     {
@@ -52,8 +54,11 @@ public static class RoadPieces
                 var barrierAt = middle + right * (side * (width / 2f + 0.3f)) + up * 0.45f;
                 // Alternate barriers are a touch bigger, so where two overlap one face always wins.
                 float grow = i % 2 * 0.03f;
-                TrackParts.Box(parent, "Barrier", barrierAt, rotation, new Vector3(0.6f + grow, 0.9f + grow, slabLength), i % 2 == 0 ? TrackMaterials.Barrier : TrackMaterials.BarrierStripe, true);
-                TrackParts.Box(parent, "Rail", barrierAt + up * 0.75f, rotation, new Vector3(0.15f, 0.15f, slabLength), TrackMaterials.Rail, false);
+                // Solid up to the rail's top, above a car body's top edge, so a hit at speed cannot ride over it.
+                float height = 0.9f + grow;
+                TrackParts.Wall(parent, "Barrier", barrierAt, rotation, new Vector3(0.6f + grow, height, slabLength), i % 2 == 0 ? TrackMaterials.Barrier : TrackMaterials.BarrierStripe,
+                    solidHeight: height / 2f + RailHeight + 0.075f);
+                TrackParts.Box(parent, "Rail", barrierAt + up * RailHeight, rotation, new Vector3(0.15f, 0.15f, slabLength), TrackMaterials.Rail, false);
             }
             if (!ramp)
             {
@@ -69,7 +74,7 @@ public static class RoadPieces
             if (i == nodes.Count - 2)
             {
                 // A wall closes the road's end, so a car braking after the finish cannot run off into the air.
-                TrackParts.Box(parent, "Road end", b.Position + up * 0.75f - forward * 0.5f, rotation, new Vector3(width + 1.2f, 1.5f, 1f), TrackMaterials.BarrierStripe, true);
+                TrackParts.Wall(parent, "Road end", b.Position + up * 0.75f - forward * 0.5f, rotation, new Vector3(width + 1.2f, 1.5f, 1f), TrackMaterials.BarrierStripe);
             }
             while (nextPillar < b.Distance)
             {

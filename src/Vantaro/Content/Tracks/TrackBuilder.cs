@@ -58,7 +58,7 @@ public static class TrackBuilder
         RoadPieces.Build(road, t, TrackLayout.GroundLevel);
         TrackScenery.Build(road, plan.Seed, t, TrackLayout.GroundLevel);
         foreach (var obstacle in layout.Obstacles)
-            TrackParts.Box(t, "Obstacle", obstacle.Pose.Position, obstacle.Pose.Rotation, obstacle.Size, TrackMaterials.Obstacle, true);
+            TrackParts.Wall(t, "Obstacle", obstacle.Pose.Position, obstacle.Pose.Rotation, obstacle.Size, TrackMaterials.Obstacle);
         foreach (var strip in layout.BoostStrips)
             TrackParts.Box(t, "Boost strip", strip.Pose.Position, strip.Pose.Rotation, strip.Size, TrackMaterials.Boost, false);
 

@@ -12,6 +12,15 @@ namespace Vantaro.Content.Tracks;
 /// </summary>
 public static class TrackParts
 {
+    /// <summary>
+    /// The layer of the walls beside and across the road (barriers, arch posts, road ends, obstacles): a car
+    /// meets them with its body, and its wheels never stand on them (see <see cref="WheelGroundLayers"/>).
+    /// </summary>
+    public const int WallLayer = 8;
+
+    /// <summary>What a car's wheels stand on: everything a ray may hit except the walls.</summary>
+    public const int WheelGroundLayers = Physics.DefaultRaycastLayers & ~(1 << WallLayer);
+
     /// <summary>A box mesh (static unless <paramref name="isStatic"/> is false), solid when <paramref name="solid"/>.</summary>
     public static GameObject Box(Transform parent, string name, Vector3 centre, Quaternion rotation, Vector3 size, Material material, bool solid, bool isStatic = true) =>
         Shape(parent, name, PrimitiveShape.Box, centre, rotation, size, material, solid, isStatic);
@@ -30,6 +39,28 @@ public static class TrackParts
         mesh.CastShadows = castShadows;
         if (solid) piece.AddComponent<BoxCollider>();
         return piece;
+    }
+
+    /// <summary>
+    /// A solid wall piece on the <see cref="WallLayer"/>. Its surface has no friction of its own, so a car
+    /// scraping along it keeps only its body's: a glancing hit slides on instead of catching the nose and
+    /// swinging the car into the wall. With <paramref name="solidHeight"/> above the drawn height the
+    /// collider reaches up to it from the same foot (a barrier is solid up to its rail).
+    /// </summary>
+    public static GameObject Wall(Transform parent, string name, Vector3 centre, Quaternion rotation, Vector3 size, Material material,
+        bool isStatic = true, float solidHeight = 0f)
+    {
+        var wall = Box(parent, name, centre, rotation, size, material, true, isStatic);
+        wall.Layer = WallLayer;
+        var collider = wall.GetComponent<BoxCollider>()!;
+        collider.Friction = 0f;
+        if (solidHeight > size.Y)
+        {
+            float scale = solidHeight / size.Y;
+            collider.Size = new Vector3(1f, scale, 1f);
+            collider.Center = new Vector3(0f, (scale - 1f) / 2f, 0f);
+        }
+        return wall;
     }
 
     /// <summary>An invisible trigger box with a tag (untagged for fall zones).</summary>
@@ -58,7 +89,7 @@ public static class TrackParts
         float half = roadWidth / 2f + 1.2f;
         const float height = 6.5f;
         foreach (float side in new[] { -1f, 1f })
-            Box(arch.Transform, name + " post", pose.Position + right * (half * side) + up * (height / 2f), pose.Rotation, new Vector3(0.9f, height, 0.9f), frame, true, isStatic);
+            Wall(arch.Transform, name + " post", pose.Position + right * (half * side) + up * (height / 2f), pose.Rotation, new Vector3(0.9f, height, 0.9f), frame, isStatic);
         Box(arch.Transform, name + " beam", pose.Position + up * (height + 0.4f), pose.Rotation, new Vector3(2f * half + 0.9f, 0.8f, 0.9f), frame, false, isStatic);
         if (banner is not null)
         {

@@ -18,7 +18,7 @@ public class VehicleControlsTests
         var car = CarBuilder.Build(CarCatalog.Get(1), new Vector3(0f, 0.6f, 0f), Quaternion.Identity).GetComponent<VehicleController>()!;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var controls = VehicleControls.Create(canvas.Transform);
+        var controls = VehicleControls.Create(canvas.Transform, Vantaro.Content.Scenes.Captions.DrivingControls);
         host.Step(0.02f);
         return (host, car, controls);
     }

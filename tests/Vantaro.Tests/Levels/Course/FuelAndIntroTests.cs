@@ -108,4 +108,21 @@ public class FuelAndIntroTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Same(m.followcamera!.GetComponent<Camera>(), Camera.Main);
     }
+
+    [Fact]
+    public void TheCarWaitsUnderTheInstructionsAndTheIntroAndDrivesOnceHandedOver()
+    {
+        using var f = new LevelFixture();
+        f.Start(SceneNames.Levels, 0, 1);
+        var m = f.Manager;
+        var car = m.CarController!;
+        car.PlayerControlled = false;
+        car.ThrottleInput = 1f;
+        f.Run(1.1f);
+        Assert.True(car.Speed < 1f, $"driving under the instructions at {car.Speed:F1} km/h");
+        m.instructionbtn();
+        Assert.True(f.RunUntil(() => m.Gamepaly_panel!.ActiveSelf, 16f));
+        Assert.True(car.Speed < 1f, $"driving blind through the intro at {car.Speed:F1} km/h");
+        Assert.True(f.RunUntil(() => car.Speed > 20f, 5f), $"the handed-over car does not drive: {car.Speed:F1} km/h");
+    }
 }

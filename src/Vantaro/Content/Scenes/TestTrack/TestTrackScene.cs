@@ -140,7 +140,7 @@ public static class TestTrackScene
         if (!options.WithScreenUi) return;
         var canvasObject = new GameObject("Controls Canvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
-        VehicleControls.Create(canvasObject.Transform);
+        VehicleControls.Create(canvasObject.Transform, Captions.DrivingControls);
         TestTrackHud.Create(canvasObject.Transform, player.GetComponent<VehicleController>()!, firstOpponent);
     }
 

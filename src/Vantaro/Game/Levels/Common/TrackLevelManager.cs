@@ -8,6 +8,7 @@ using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
+using Vantaro.Engine.Vehicles;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
@@ -146,6 +147,7 @@ public abstract class TrackLevelManager : LevelManager
     /// <summary>The start camera has finished: HUD and music on; the start camera goes 1.5 s later.</summary>
     public void EndStartCamAction()
     {
+        HoldPlayerCar(false);
         SetActive(Gamepaly_panel, true);
         if (gameplayAudiosource is not null)
         {
@@ -156,6 +158,12 @@ public abstract class TrackLevelManager : LevelManager
     }
 
     public void EndStartCamAction2() => SetActive(startCamObj, false);
+
+    /// <summary>Holds the player's car still (no engine, brakes or steering) or hands it to the player.</summary>
+    protected void HoldPlayerCar(bool held)
+    {
+        if (GameplayCar?.GetComponent<VehicleController>() is { } controller) controller.CanControl = !held;
+    }
 
     // ---- Falls and respawns ----
 

@@ -99,6 +99,8 @@ public sealed class JBGameManager : TrackLevelManager
         Invoke(Starter, StarterDelay);
 
         ActivateChosenCar();
+        // Under the instructions and the fly-by the player cannot see the car: it waits for the hand-over.
+        HoldPlayerCar(true);
         var levelChild = ActivateLevelChild();
         lastrespawnpoint = startpoint;
         if (Lvlno_text is not null) Lvlno_text.Value = Number(LevelNumber);
