@@ -27,6 +27,14 @@ public sealed class InputState
     private readonly bool[] _previousMouse = new bool[3];
     private readonly List<char> _rawText = new();
     private readonly List<char> _text = new();
+    private readonly Func<KeyCode, bool> _held;
+    private readonly Func<GamepadButton, bool> _padHeld;
+
+    public InputState()
+    {
+        _held = Held;
+        _padHeld = PadHeld;
+    }
     private Vector2 _rawMousePosition;
     private float _rawWheel;
 
@@ -139,8 +147,10 @@ public sealed class InputState
         _previousActions.Clear();
         _previousActions.UnionWith(_actions);
         _actions.Clear();
-        foreach (var action in ControlBindings.Actions)
-            if (Bindings.IsHeld(action, Held, PadHeld)) _actions.Add(action);
+        // Indexed, with the look-ups made once, so a frame's snapshot allocates nothing.
+        var actions = ControlBindings.Actions;
+        for (int i = 0; i < actions.Count; i++)
+            if (Bindings.IsHeld(actions[i], _held, _padHeld)) _actions.Add(actions[i]);
         float keyX = (ActionHeld(DrivingAction.Right) ? 1f : 0f) - (ActionHeld(DrivingAction.Left) ? 1f : 0f);
         float keyY = (ActionHeld(DrivingAction.Accelerate) ? 1f : 0f) - (ActionHeld(DrivingAction.Brake) ? 1f : 0f);
         Horizontal = Math.Clamp(keyX + GamepadHorizontal, -1f, 1f);
