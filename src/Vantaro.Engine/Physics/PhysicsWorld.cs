@@ -42,8 +42,8 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     // Trigger bookkeeping: the pairs overlapping after the last step, in a stable order.
     private List<TriggerPair> _overlaps = new();
     private List<TriggerPair> _scratch = new();
-    private readonly HashSet<TriggerPair> _overlapSet = new();
-    private readonly HashSet<TriggerPair> _scratchSet = new();
+    private HashSet<TriggerPair> _overlapSet = new();
+    private HashSet<TriggerPair> _scratchSet = new();
     private readonly List<TriggerPair> _events = new();
 
     // The current ray query's filter settings (queries run on the main thread only).
@@ -393,9 +393,9 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         foreach (var pair in _overlaps)
             if (!_scratchSet.Contains(pair)) _events.Add(pair);
 
+        // This step's pairs become the current ones; their set was built alongside them.
         (_overlaps, _scratch) = (_scratch, _overlaps);
-        _overlapSet.Clear();
-        _overlapSet.UnionWith(_overlaps);
+        (_overlapSet, _scratchSet) = (_scratchSet, _overlapSet);
 
         for (int i = 0; i < _events.Count; i++)
         {
