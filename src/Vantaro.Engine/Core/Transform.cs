@@ -26,6 +26,12 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor's; renderers use it to cache.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Called on every change of this transform or an ancestor's. The physics world listens on the
+    /// transforms of static colliders, so it need not look at each of them every step.
+    /// </summary>
+    internal event Action? Changed;
+
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Touch(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Touch(); } }
@@ -83,8 +89,10 @@ public sealed class Transform
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        // Both values are local to the same parent, so the subtree is marked changed once, not twice.
+        _localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+        _localRotation = Quaternion.Normalize(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Touch();
     }
 
     /// <summary>Moves in local axes (the default) or world axes.</summary>
@@ -194,6 +202,7 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        Changed?.Invoke();
         for (int i = 0; i < _children.Count; i++) _children[i].Touch();
     }
 }

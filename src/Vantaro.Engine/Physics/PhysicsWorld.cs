@@ -31,6 +31,9 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     private readonly List<PhysicsBody> _kinematicMoves = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    // Set by the transforms of static bodies when the game moves one; most steps nothing static moved.
+    private readonly Action _onStaticMoved;
+    private bool _staticMoved;
     private bool _massDirty;
     private int _triggerColliders;
     private readonly List<Collider> _triggers = new();
@@ -39,8 +42,8 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     // Trigger bookkeeping: the pairs overlapping after the last step, in a stable order.
     private List<TriggerPair> _overlaps = new();
     private List<TriggerPair> _scratch = new();
-    private readonly HashSet<TriggerPair> _overlapSet = new();
-    private readonly HashSet<TriggerPair> _scratchSet = new();
+    private HashSet<TriggerPair> _overlapSet = new();
+    private HashSet<TriggerPair> _scratchSet = new();
     private readonly List<TriggerPair> _events = new();
 
     // The current ray query's filter settings (queries run on the main thread only).
@@ -58,6 +61,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             NarrowPhaseFilter = this,
         };
         _rayFilter = AcceptForRay;
+        _onStaticMoved = () => _staticMoved = true;
     }
 
     /// <summary>The physics world of the host's active scene, made on first use.</summary>
@@ -187,6 +191,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             body.Orientation = c.Transform.Rotation.ToJ();
             body.MotionType = MotionType.Static;
             owner.SyncedVersion = c.Transform.Version;
+            c.Transform.Changed += _onStaticMoved;
             _staticBodies.Add(owner);
         }
         var shape = c.BuildPlacedShape(owner.Transform);
@@ -211,6 +216,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             if (!owner.IsMoving)
             {
                 _staticBodies.Remove(owner);
+                owner.Transform.Changed -= _onStaticMoved;
                 _world.Remove(owner.Body);
             }
             else
@@ -262,9 +268,12 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     private void PushMovedTransforms()
     {
         for (int i = 0; i < _movingBodies.Count; i++) PushIfMoved(_movingBodies[i]);
+        // Static bodies are many and nearly always still: they are looked at only after one of their
+        // transforms changed, and then all in their usual order, comparing versions before touching a body.
+        if (!_staticMoved) return;
+        _staticMoved = false;
         for (int i = 0; i < _staticBodies.Count; i++)
         {
-            // Static bodies are many and nearly always still: compare versions before touching the body.
             var b = _staticBodies[i];
             if (b.Transform.Version != b.SyncedVersion) PushIfMoved(b);
         }
@@ -292,8 +301,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             var b = _movingBodies[i];
             if (!b.Body.IsActive && b.SyncedVersion == b.Transform.Version) continue;
             var t = b.Transform;
-            t.Position = b.Body.Position.ToV();
-            t.Rotation = b.Body.Orientation.ToQ();
+            t.SetPositionAndRotation(b.Body.Position.ToV(), b.Body.Orientation.ToQ());
             b.SyncedVersion = t.Version;
         }
     }
@@ -385,9 +393,9 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         foreach (var pair in _overlaps)
             if (!_scratchSet.Contains(pair)) _events.Add(pair);
 
+        // This step's pairs become the current ones; their set was built alongside them.
         (_overlaps, _scratch) = (_scratch, _overlaps);
-        _overlapSet.Clear();
-        _overlapSet.UnionWith(_overlaps);
+        (_overlapSet, _scratchSet) = (_scratchSet, _overlapSet);
 
         for (int i = 0; i < _events.Count; i++)
         {
@@ -543,6 +551,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         if (_disposed) return;
         _disposed = true;
         // Components that outlive the scene (persistent objects) start over in the next scene's world.
+        foreach (var b in _staticBodies) b.Transform.Changed -= _onStaticMoved;
         foreach (var b in _movingBodies.Concat(_staticBodies))
         {
             foreach (var c in b.Colliders) { c.Body = null; c.Shape = null; c.World = null; c.ShapeDirty = true; c.Pending = false; }

@@ -87,6 +87,31 @@ public class PhysicsWorldTests
         Assert.InRange(Vector3.Distance(box.Transform.Position, new Vector3(50f, 0.5f, 50f)), 0f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_follows_its_transform_or_its_parents_every_time_it_is_moved(bool moveParent)
+    {
+        using var host = PhysicsTestScene.NewHost();
+        var holder = new GameObject("Holder");
+        var wall = new GameObject("Wall");
+        wall.Transform.SetParent(holder.Transform);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+        var moved = moveParent ? holder.Transform : wall.Transform;
+        host.RunFor(0.2f);
+
+        // Several moves with still steps between them: each one must reach the body.
+        foreach (float x in new[] { 10f, 20f, -5f })
+        {
+            moved.Position = new Vector3(x, 0f, 0f);
+            host.RunFor(0.2f);
+            Assert.True(PhysicsApi.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var hit, 50f));
+            Assert.Equal("Wall", hit.Collider.GameObject.Name);
+            Assert.Equal(1f, hit.Point.Y, 3);
+            Assert.False(PhysicsApi.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 50f));
+        }
+    }
+
     public static TheoryData<Vector3, Vector3, float, int, string?> Rays => new()
     {
         // origin, direction, max distance, mask, expected object (null: miss)
