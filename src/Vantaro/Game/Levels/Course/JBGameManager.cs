@@ -22,12 +22,12 @@ public sealed class JBGameManager : TrackLevelManager
     public static readonly IReadOnlySet<int> GarageBreakLevels = new HashSet<int> { 8, 15, 20, 25, 30, 35, 40 };
     public const float TimeGrantSeconds = 90f;
 
-    private static readonly HostLocal<LevelFlags> RunFlagsPerRun = new(() => new LevelFlags());
-    private static LevelFlags RunFlags => RunFlagsPerRun.Value;
-    private static readonly HostLocal<RewardFlags> RewardStatePerRun = new(() => new RewardFlags(
+    // Statics of one run: each engine host has its own.
+    private static readonly HostLocal<ManagerRun<JBGameManager>> Run = new(() => new(
         RewardFlag.JBGameManagerIsTime, RewardFlag.JBGameManagerIsRespawn, RewardFlag.JBGameManagerIsFuel,
         RewardFlag.JBGameManagerIsSkip, RewardFlag.JBGameManagerIsDouble));
-    private static RewardFlags RewardState => RewardStatePerRun.Value;
+    private static LevelFlags RunFlags => Run.Value.Flags;
+    private static RewardFlags RewardState => Run.Value.Rewards;
 
     /// <summary>Back to the state of a fresh process.</summary>
     public static void ResetStatics()
@@ -36,14 +36,6 @@ public sealed class JBGameManager : TrackLevelManager
         RewardState.ClearAll();
         instance = null;
     }
-
-    // Statics of one run: each engine host has its own.
-    private sealed class Statics
-    {
-        public JBGameManager? instance;
-    }
-
-    private static readonly HostLocal<Statics> Run = new(() => new Statics());
 
     public static ref JBGameManager? instance => ref Run.Value.instance;
 

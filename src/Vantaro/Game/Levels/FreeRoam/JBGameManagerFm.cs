@@ -27,10 +27,11 @@ public sealed class JBGameManagerFm : LevelManager
     /// <summary>How many of the music clips the run picks from.</summary>
     public const int MusicChoices = 3;
 
-    private static readonly HostLocal<LevelFlags> RunFlagsPerRun = new(() => new LevelFlags());
-    private static LevelFlags RunFlags => RunFlagsPerRun.Value;
-    private static readonly HostLocal<RewardFlags> RewardStatePerRun = new(() => new RewardFlags(RewardFlag.JBGameManagerFmIsFuel, RewardFlag.JBGameManagerFmIsFuelps));
-    private static RewardFlags RewardState => RewardStatePerRun.Value;
+    // Statics of one run: each engine host has its own.
+    private static readonly HostLocal<ManagerRun<JBGameManagerFm>> Run = new(() => new(
+        RewardFlag.JBGameManagerFmIsFuel, RewardFlag.JBGameManagerFmIsFuelps));
+    private static LevelFlags RunFlags => Run.Value.Flags;
+    private static RewardFlags RewardState => Run.Value.Rewards;
 
     /// <summary>Back to the state of a fresh process.</summary>
     public static void ResetStatics()
@@ -39,14 +40,6 @@ public sealed class JBGameManagerFm : LevelManager
         RewardState.ClearAll();
         instance = null;
     }
-
-    // Statics of one run: each engine host has its own.
-    private sealed class Statics
-    {
-        public JBGameManagerFm? instance;
-    }
-
-    private static readonly HostLocal<Statics> Run = new(() => new Statics());
 
     public static ref JBGameManagerFm? instance => ref Run.Value.instance;
 

@@ -30,11 +30,11 @@ public sealed class GameManagerRacing : StartLightsLevelManager
     public static readonly IReadOnlyList<int> MusicByLevel = [0, 1, 2, 3, 4, 5, 0, 1, 2, 3];
     public static readonly IReadOnlyList<int> SkyByLevel = [0, 1, 2, 3, 0, 1, 0, 1, 2, 3];
 
-    private static readonly HostLocal<LevelFlags> RunFlagsPerRun = new(() => new LevelFlags());
-    private static LevelFlags RunFlags => RunFlagsPerRun.Value;
-    private static readonly HostLocal<RewardFlags> RewardStatePerRun = new(() => new RewardFlags(
+    // Statics of one run: each engine host has its own.
+    private static readonly HostLocal<ManagerRun<GameManagerRacing>> Run = new(() => new(
         RewardFlag.GameManagerRacingIsRespawn, RewardFlag.GameManagerRacingIsSkip, RewardFlag.GameManagerRacingIsDouble));
-    private static RewardFlags RewardState => RewardStatePerRun.Value;
+    private static LevelFlags RunFlags => Run.Value.Flags;
+    private static RewardFlags RewardState => Run.Value.Rewards;
 
     /// <summary>Back to the state of a fresh process.</summary>
     public static void ResetStatics()
@@ -45,15 +45,6 @@ public sealed class GameManagerRacing : StartLightsLevelManager
         isTime = false;
         instance = null;
     }
-
-    // Statics of one run: each engine host has its own.
-    private sealed class Statics
-    {
-        public GameManagerRacing? instance;
-        public bool isFuel, isTime;
-    }
-
-    private static readonly HostLocal<Statics> Run = new(() => new Statics());
 
     public static ref GameManagerRacing? instance => ref Run.Value.instance;
 

@@ -23,11 +23,11 @@ public sealed class GameManagerStunt : StartLightsLevelManager
     public const int CoinValuePerLevel = 250;
     public const float StarRevealFirst = 0.07f;
 
-    private static readonly HostLocal<LevelFlags> RunFlagsPerRun = new(() => new LevelFlags());
-    private static LevelFlags RunFlags => RunFlagsPerRun.Value;
-    private static readonly HostLocal<RewardFlags> RewardStatePerRun = new(() => new RewardFlags(
+    // Statics of one run: each engine host has its own.
+    private static readonly HostLocal<ManagerRun<GameManagerStunt>> Run = new(() => new(
         RewardFlag.GameManagerStuntIsRespawn, RewardFlag.GameManagerStuntIsSkip, RewardFlag.GameManagerStuntIsDouble));
-    private static RewardFlags RewardState => RewardStatePerRun.Value;
+    private static LevelFlags RunFlags => Run.Value.Flags;
+    private static RewardFlags RewardState => Run.Value.Rewards;
 
     /// <summary>Back to the state of a fresh process.</summary>
     public static void ResetStatics()
@@ -38,15 +38,6 @@ public sealed class GameManagerStunt : StartLightsLevelManager
         isTime = false;
         instance = null;
     }
-
-    // Statics of one run: each engine host has its own.
-    private sealed class Statics
-    {
-        public GameManagerStunt? instance;
-        public bool isFuel, isTime;
-    }
-
-    private static readonly HostLocal<Statics> Run = new(() => new Statics());
 
     public static ref GameManagerStunt? instance => ref Run.Value.instance;
 
