@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vantaro.Content.Cars;
 using Vantaro.Content.Cars.Proving;
+using Vantaro.Content.Cars;
 
 namespace Vantaro.Bench;
 

@@ -1,5 +1,5 @@
-using Vantaro.Content.Scenes;
 using System.Diagnostics;
+using Vantaro.Content.Scenes;
 using Vantaro.Content;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vantaro.Content.Scenes;
-using Vantaro.Content.Tracks;
 using Vantaro.Content.Tracks.Proof;
-using Vantaro.Device;
+using Vantaro.Content.Tracks;
 using Vantaro.Device.Settings;
+using Vantaro.Device;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;

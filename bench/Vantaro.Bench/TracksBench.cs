@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Vantaro.Content.Tracks;
 using Vantaro.Content.Tracks.Proof;
+using Vantaro.Content.Tracks;
 
 namespace Vantaro.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Desktop.Platform;
 using Vantaro.Desktop.Rendering;
 using Vantaro.Desktop.Scenes;
@@ -8,7 +9,6 @@ using Vantaro.Desktop.Ui;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
-using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 

@@ -1,8 +1,8 @@
 using Vantaro.Device.Services;
 using Vantaro.Engine.Core;
-using Vantaro.Services;
 using Vantaro.Services.Login;
 using Vantaro.Services.Save;
+using Vantaro.Services;
 
 namespace Vantaro.Integration.Tests;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vantaro.Content.Tracks;
 using Vantaro.Content.Tracks.Proof;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;

@@ -1,6 +1,6 @@
+using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Content.Scenes;
 using Vantaro.Content;
-using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 

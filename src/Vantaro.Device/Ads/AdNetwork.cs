@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
-using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Settings;
 using Vantaro.Device.Ui;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.UI;
+using static Vantaro.Device.Runtime.NativeKind;
 
 namespace Vantaro.Device.Ads;
 

@@ -1,6 +1,6 @@
 using Vantaro.Device.Runtime;
-using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Engine.Logging;
+using static Vantaro.Device.Runtime.NativeKind;
 
 namespace Vantaro.Device.Config;
 

@@ -1,12 +1,12 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
-using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Services;
 using Vantaro.Device.Ui;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Storage;
 using Vantaro.Engine.Timing;
+using static Vantaro.Device.Runtime.NativeKind;
 
 namespace Vantaro.Device.GameSystem;
 

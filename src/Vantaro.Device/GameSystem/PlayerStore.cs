@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.RegularExpressions;
+using System.Text;
 using Vantaro.Device.Runtime;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Storage;

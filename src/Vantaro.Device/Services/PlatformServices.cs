@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Vantaro.Device.Runtime;
-using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
+using static Vantaro.Device.Runtime.NativeKind;
 
 namespace Vantaro.Device.Services;
 

@@ -1,8 +1,8 @@
 using Vantaro.Device.Runtime;
-using static Vantaro.Device.Runtime.NativeKind;
 using Vantaro.Device.Ui;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
+using static Vantaro.Device.Runtime.NativeKind;
 
 namespace Vantaro.Device.Services;
 

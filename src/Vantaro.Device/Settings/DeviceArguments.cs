@@ -1,5 +1,5 @@
-using Vantaro.Engine.Storage;
 using System.Globalization;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Device.Settings;
 

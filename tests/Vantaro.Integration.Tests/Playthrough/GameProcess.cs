@@ -1,6 +1,6 @@
 using Vantaro.Content.Scenes;
-using Vantaro.Device;
 using Vantaro.Device.Settings;
+using Vantaro.Device;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;

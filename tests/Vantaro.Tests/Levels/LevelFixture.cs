@@ -1,8 +1,8 @@
-using Vantaro.Content;
 using Vantaro.Content.Scenes;
 using Vantaro.Content.Tracks;
-using Vantaro.Device;
+using Vantaro.Content;
 using Vantaro.Device.Settings;
+using Vantaro.Device;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;

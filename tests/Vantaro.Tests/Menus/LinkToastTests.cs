@@ -1,6 +1,6 @@
 using Vantaro.Engine.Platform;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus;

@@ -4,8 +4,8 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus;

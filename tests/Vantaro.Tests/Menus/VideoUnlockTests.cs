@@ -1,8 +1,8 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.ModesAndLevels;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 using Vantaro.Tests.Menus.ModesAndLevels;
 

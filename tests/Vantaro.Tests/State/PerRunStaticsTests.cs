@@ -1,12 +1,12 @@
-using Vantaro.Game.Levels.Course;
-using Vantaro.Services.Toast;
 using Vantaro.Ads;
 using Vantaro.Engine.Hosting;
+using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 using Vantaro.Sdk.Ads;
 using Vantaro.Sdk.Core;
 using Vantaro.Services.Config;
+using Vantaro.Services.Toast;
 
 namespace Vantaro.Tests.State;
 

@@ -1,12 +1,12 @@
-using Vantaro.Content.Look;
 using System.Numerics;
+using Vantaro.Content.Audio;
+using Vantaro.Content.Look;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
-using Vantaro.Content.Audio;
 using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Course;
 using static Vantaro.Engine.UI.UiBuilder;

@@ -1,6 +1,6 @@
-using Vantaro.Content.Cars;
 using System.Numerics;
 using Vantaro.Content.Audio;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Rendering;

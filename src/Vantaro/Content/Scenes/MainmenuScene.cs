@@ -4,8 +4,8 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus;
 using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Content.Scenes;

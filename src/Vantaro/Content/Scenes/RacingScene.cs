@@ -1,7 +1,7 @@
-using Vantaro.Content.Cars;
-using Vantaro.Content.Look;
 using System.Numerics;
 using Vantaro.Content.Audio;
+using Vantaro.Content.Cars;
+using Vantaro.Content.Look;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;

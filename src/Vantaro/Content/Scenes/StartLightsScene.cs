@@ -1,5 +1,5 @@
-using Vantaro.Content.Look;
 using System.Numerics;
+using Vantaro.Content.Look;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;

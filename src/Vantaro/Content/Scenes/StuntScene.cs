@@ -1,6 +1,6 @@
-using Vantaro.Content.Look;
 using System.Numerics;
 using Vantaro.Content.Audio;
+using Vantaro.Content.Look;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;

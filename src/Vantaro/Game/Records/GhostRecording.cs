@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Vantaro.Engine.Storage;
 
 namespace Vantaro.Game.Records;

@@ -1,5 +1,5 @@
-using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Bridge;
+using Vantaro.Sdk.Core;
 
 namespace Vantaro.Sdk.Android;
 

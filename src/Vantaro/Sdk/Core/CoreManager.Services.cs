@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
+using System.Text;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;

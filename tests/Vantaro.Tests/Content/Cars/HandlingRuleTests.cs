@@ -1,6 +1,6 @@
 using System.Numerics;
-using Vantaro.Content.Cars;
 using Vantaro.Content.Cars.Proving;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Rendering;

@@ -1,5 +1,5 @@
-using Vantaro.Content.Tracks;
 using Vantaro.Content.Tracks.Proof;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Hosting;
 
 namespace Vantaro.Tests.Content.Tracks;

@@ -1,7 +1,7 @@
 using Vantaro.Content;
 using Vantaro.Engine.Preferences;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus.Dialogs;

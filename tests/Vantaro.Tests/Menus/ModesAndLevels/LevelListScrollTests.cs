@@ -1,7 +1,7 @@
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.ModesAndLevels;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus.ModesAndLevels;

@@ -3,10 +3,10 @@ using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.Menus.Garage;
 using Vantaro.Game.Menus.Presentation;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus.Presentation;

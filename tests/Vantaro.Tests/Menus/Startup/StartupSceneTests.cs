@@ -3,9 +3,9 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.Presentation;
 using Vantaro.Game.Menus.Startup;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus.Startup;

@@ -5,12 +5,12 @@ using Vantaro.Sdk.Ohos;
 using Vantaro.Sdk.Social;
 using Vantaro.Sdk.Stats;
 using Vantaro.Sdk.Tools;
+using Vantaro.TestSupport;
 using Vantaro.Tests.Sdk.Ads;
 using Vantaro.Tests.Sdk.Core;
 using Vantaro.Tests.Sdk.Social;
 using Vantaro.Tests.Sdk.Stats;
 using Vantaro.Tests.Sdk.Tools;
-using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Sdk.Bridge;
 

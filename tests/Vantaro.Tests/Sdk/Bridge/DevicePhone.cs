@@ -1,5 +1,5 @@
-using Vantaro.Device;
 using Vantaro.Device.Settings;
+using Vantaro.Device;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Interop;
 using Vantaro.Engine.Logging;

@@ -3,8 +3,8 @@ using Vantaro.Engine.Platform;
 using Vantaro.Sdk.Android;
 using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Ohos;
-using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 using Vantaro.TestSupport;
+using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 
 namespace Vantaro.Tests.Sdk.Core;
 

@@ -1,6 +1,6 @@
 using Vantaro.Sdk.Core;
-using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 using Vantaro.TestSupport;
+using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 
 namespace Vantaro.Tests.Sdk.Core;
 

@@ -4,8 +4,8 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.UI;
 using Vantaro.Sdk.Core;
-using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 using Vantaro.TestSupport;
+using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 
 namespace Vantaro.Tests.Sdk.Core;
 

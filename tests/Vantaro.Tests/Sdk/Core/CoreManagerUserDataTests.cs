@@ -1,7 +1,7 @@
 using Vantaro.Engine.Platform;
 using Vantaro.Sdk.Core;
-using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 using Vantaro.TestSupport;
+using static Vantaro.Tests.Sdk.Core.NativeCallFormat;
 
 namespace Vantaro.Tests.Sdk.Core;
 

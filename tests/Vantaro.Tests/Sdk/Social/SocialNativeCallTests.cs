@@ -1,8 +1,8 @@
 using Vantaro.Engine.Platform;
 using Vantaro.Sdk.Core;
 using Vantaro.Sdk.Social;
-using Vantaro.Tests.Sdk.Ads;
 using Vantaro.TestSupport;
+using Vantaro.Tests.Sdk.Ads;
 
 namespace Vantaro.Tests.Sdk.Social;
 

@@ -1,7 +1,7 @@
 using Vantaro.Engine.Platform;
 using Vantaro.Sdk.Stats;
-using Vantaro.Tests.Sdk.Ads;
 using Vantaro.TestSupport;
+using Vantaro.Tests.Sdk.Ads;
 
 namespace Vantaro.Tests.Sdk.Stats;
 

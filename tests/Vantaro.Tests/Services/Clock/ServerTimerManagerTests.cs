@@ -2,8 +2,8 @@ using Vantaro.Engine.Timing;
 using Vantaro.Services.Clock;
 using Vantaro.Services.Save;
 using Vantaro.Settings;
-using Vantaro.Tests.Services.Support;
 using Vantaro.TestSupport;
+using Vantaro.Tests.Services.Support;
 
 namespace Vantaro.Tests.Services.Clock;
 

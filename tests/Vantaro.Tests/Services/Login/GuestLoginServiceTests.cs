@@ -1,10 +1,10 @@
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Timing;
-using Vantaro.Services;
 using Vantaro.Services.Clock;
 using Vantaro.Services.Config;
 using Vantaro.Services.Login;
 using Vantaro.Services.Save;
+using Vantaro.Services;
 using Vantaro.Settings;
 using Vantaro.Tests.Services.Support;
 

@@ -1,13 +1,13 @@
 using Vantaro.Engine.Messaging;
 using Vantaro.Engine.Preferences;
-using Vantaro.Services;
 using Vantaro.Services.Analytics;
 using Vantaro.Services.Config;
 using Vantaro.Services.Login;
 using Vantaro.Services.Save;
+using Vantaro.Services;
 using Vantaro.Settings;
-using Vantaro.Tests.Services.Support;
 using Vantaro.TestSupport;
+using Vantaro.Tests.Services.Support;
 
 namespace Vantaro.Tests.Services.SdkAccess;
 

@@ -1,9 +1,9 @@
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
-using Vantaro.Services.Toast;
-using Vantaro.Tests.Ads;
 using Vantaro.Game.Menus;
+using Vantaro.Services.Toast;
 using Vantaro.TestSupport;
+using Vantaro.Tests.Ads;
 
 namespace Vantaro.Tests.Services.Toast;
 

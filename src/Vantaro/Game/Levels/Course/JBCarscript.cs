@@ -1,6 +1,6 @@
-using Vantaro.Engine.Hosting;
 using System.Numerics;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Physics;
 using Vantaro.Game.Levels.Common;
 using Vantaro.Game.State;

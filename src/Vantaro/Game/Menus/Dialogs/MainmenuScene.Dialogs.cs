@@ -2,8 +2,8 @@ using Vantaro.Content.Look;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus;
 using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 using static Vantaro.Engine.UI.UiBuilder;
 
