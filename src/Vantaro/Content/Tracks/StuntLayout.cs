@@ -48,7 +48,9 @@ internal static class StuntLayout
             zones.Add(new TaggedVolume(StuntTags[(level - 1 + j) % StuntTags.Length], new Volume(TrackLayout.PoseOn(overGap, 0f), new Vector3(Width, 6f, gap))));
             targets.Add(new NextTrackTarget(TrackLayout.Across(road.At(lipAt - 4f), 3f, 6f), Engine.MathUtil.Rotation.Euler(0f, landing.Yaw, 0f)));
             coins.Add(CoinArc(lip, gap));
-            checkpoints.Add(new Checkpoint(TrackLayout.Across(landing, 3f, 4f), TrackLayout.PoseOn(landing, 0.6f)));
+            // Far enough down the deck that a long jump has landed: a car still in the air would fly over it.
+            var checkpointAt = road.At(lipAt + gap + 55f);
+            checkpoints.Add(new Checkpoint(TrackLayout.Across(checkpointAt, 3f, 4f), TrackLayout.PoseOn(checkpointAt, 0.6f)));
             gates.Add(TrackLayout.Across(road.At(lipAt + gap + 45f), 1f, 5f));
 
             if (j < jumps - 1)
