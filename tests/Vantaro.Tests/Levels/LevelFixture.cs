@@ -15,7 +15,6 @@ using Vantaro.Game.Levels.Racing;
 using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
-using Vantaro.Services.SdkAccess;
 
 namespace Vantaro.Tests.Levels;
 
@@ -33,7 +32,6 @@ public sealed class LevelFixture : IDisposable
     public LevelFixture(bool phone = false, Action<DeviceSettings>? device = null, CourseTrackSource? track = null, bool realTracks = false, string? dataPath = null)
     {
         track = realTracks ? null : track ?? FixtureTrack.Source;
-        ServiceSdk.Current = null;
         _ownsData = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "vantaro-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
