@@ -15,6 +15,7 @@ public static class CommandLineParser
           --screenshot FILE   write a PNG after the last frame and exit (default: after 120 frames)
           --width W           window width in pixels (default: 1280)
           --height H          window height in pixels (default: 720)
+          --lang en|zh        show the captions in English or Chinese for this run (default: the settings' language)
           --report-car        print the player's car position, heading and speed to standard output
                               every 0.2 s of game time ("car x=… y=… z=… heading=…° speed=… km/h")
           --help              show this text
@@ -76,6 +77,12 @@ public static class CommandLineParser
                     if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                         return Fail($"--screenshot needs a file name ending in .png, not '{shot}'.", out error);
                     options = options with { Screenshot = shot };
+                    break;
+                case "--lang":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var code, out error)) return false;
+                    if (!Engine.UI.LanguageCodes.TryParse(code, out var language))
+                        return Fail($"--lang needs en or zh, not '{code}'.", out error);
+                    options = options with { Language = language };
                     break;
                 case "--frames":
                     if (!TakeNumber(args, ref i, name, inlineValue, 1, int.MaxValue, out int frames, out error)) return false;

@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool ShowHelp { get; init; }
+    /// <summary>The language of this run's captions; null keeps the one the settings chose.</summary>
+    public Engine.UI.Language? Language { get; init; }
     /// <summary>Print the player's car position, heading and speed to standard output now and then (for steering from a script).</summary>
     public bool ReportCar { get; init; }
     /// <summary>The simulated phone's flags (--offline, --ads ...), applied to its settings once the data folder is known.</summary>
@@ -28,7 +30,7 @@ public sealed record DesktopOptions
     public bool Equals(DesktopOptions? other) =>
         other is not null && DataDir == other.DataDir && Scene == other.Scene && Headless == other.Headless
         && Frames == other.Frames && Screenshot == other.Screenshot && Width == other.Width && Height == other.Height
-        && ShowHelp == other.ShowHelp && ReportCar == other.ReportCar && DeviceArguments.SequenceEqual(other.DeviceArguments);
+        && ShowHelp == other.ShowHelp && Language == other.Language && ReportCar == other.ReportCar && DeviceArguments.SequenceEqual(other.DeviceArguments);
 
     public override int GetHashCode() => HashCode.Combine(DataDir, Scene, Headless, Frames, Screenshot, Width, Height, DeviceArguments.Count);
 }

@@ -108,6 +108,8 @@ public sealed class DesktopApp
         var phone = PhoneDevice.Install(host, deviceSettings);
         if (!_options.Headless) phone.Clipboard = new RaylibClipboard();
         GameBoot.EnsureServices();
+        // The command line's language is for this run only; the settings' choice stays stored.
+        if (_options.Language is { } language) host.Ui.Captions.Language = language;
         return host;
     }
 
