@@ -90,11 +90,11 @@ public static class CommandLineParser
                     break;
                 case "--width":
                     if (!TakeNumber(args, ref i, name, inlineValue, 64, MaximumSize, out int width, out error)) return false;
-                    options = options with { Width = width };
+                    options = options with { Width = width, SizeGiven = true };
                     break;
                 case "--height":
                     if (!TakeNumber(args, ref i, name, inlineValue, 64, MaximumSize, out int height, out error)) return false;
-                    options = options with { Height = height };
+                    options = options with { Height = height, SizeGiven = true };
                     break;
                 default:
                     return Fail($"Unknown argument '{arg}'. Try --help.", out error);

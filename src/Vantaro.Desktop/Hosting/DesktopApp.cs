@@ -12,6 +12,7 @@ using Vantaro.Device;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Storage;
@@ -133,8 +134,12 @@ public sealed class DesktopApp
     private int RunWindowed(string dataDir, IReadOnlyList<ILogSink> sinks, DataFolderLock folderLock)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
+        // The stored display settings choose how the window opens; a size on the command line wins.
+        var settings = DesktopSettings.Load(dataDir);
+        var display = settings.Display;
+        if (_options.SizeGiven) display = display with { Width = _options.Width, Height = _options.Height };
+        Raylib.SetConfigFlags(WindowDisplay.OpeningFlags(display));
+        Raylib.InitWindow(display.Width, display.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             _stderr.WriteLine("The window could not be opened.");
@@ -150,9 +155,11 @@ public sealed class DesktopApp
         try
         {
             using var host = CreateHost(dataDir, sinks, audio, folderLock);
-            var settings = DesktopSettings.Load(dataDir);
             var fonts = FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable) ?? settings.Font, Log.Warning);
             using var renderer = new SceneRenderer(fonts);
+            host.Platform.DisplayBackend = new WindowDisplay(dataDir, settings, renderer);
+            host.MakeCurrent();
+            Display.Apply(display);
             var input = new InputMapper();
             using var clicks = X11ClickWatcher.TryOpen();
             host.LoadScene(SceneName);
@@ -163,7 +170,11 @@ public sealed class DesktopApp
             bool focused = true, minimised = false;
             while (!Raylib.WindowShouldClose() && !host.HasQuit)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    host.MakeCurrent();
+                    Display.Apply(Display.Settings with { FullScreen = !Display.Settings.FullScreen });
+                }
                 SyncScreen(host);
                 // A phone game hears when it goes to the background: losing focus, and being hidden.
                 if (Raylib.IsWindowFocused() != focused)
