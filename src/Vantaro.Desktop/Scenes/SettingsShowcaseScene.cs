@@ -9,16 +9,19 @@ using Vantaro.Game.State;
 namespace Vantaro.Desktop.Scenes;
 
 /// <summary>
-/// The main menu with a page of the settings open, for a look at it: "DisplayShowcase" opens the
-/// display page, "GuideShowcase" the how-to-play guide on its second page.
+/// The main menu past its title screen, for a look at it: "MenuShowcase" shows the main screen,
+/// "DisplayShowcase" opens the settings' display page, "GuideShowcase" the settings' how-to-play
+/// guide on its second page.
 /// </summary>
 public static class SettingsShowcaseScene
 {
     public const string DisplayName = "DisplayShowcase";
     public const string GuideName = "GuideShowcase";
+    public const string MenuName = "MenuShowcase";
 
     public static void Register(SceneCatalog catalog)
     {
+        catalog.Register(MenuName, () => OpenMenuThen(null));
         catalog.Register(DisplayName, () => OpenMenuThen(() => Find<DisplayPage>()?.Open()));
         catalog.Register(GuideName, () => OpenMenuThen(() =>
         {
@@ -30,7 +33,7 @@ public static class SettingsShowcaseScene
 
     private static T? Find<T>() where T : Behaviour => GameObject.FindObjectOfType<T>(includeInactive: true);
 
-    private static void OpenMenuThen(Action open)
+    private static void OpenMenuThen(Action? open)
     {
         var director = new GameObject("SettingsShowcaseDirector");
         GameObject.DontDestroyOnLoad(director);
@@ -38,7 +41,7 @@ public static class SettingsShowcaseScene
         SceneManager.LoadScene(SceneNames.Mainmenu);
     }
 
-    /// <summary>Opens the settings and the page a second after the menu starts.</summary>
+    /// <summary>A second after the menu starts: past the title screen, and into the settings' page if one is asked for.</summary>
     private sealed class SettingsStep : Behaviour
     {
         private float _since;
@@ -50,8 +53,11 @@ public static class SettingsShowcaseScene
             _since += Time.UnscaledDeltaTime;
             if (_done || _since < 1f || Mainmenu.instance is null) return;
             Mainmenu.instance.SplashStart();
-            Mainmenu.instance.Mainmenu_Buttons("settings");
-            Open?.Invoke();
+            if (Open is not null)
+            {
+                Mainmenu.instance.Mainmenu_Buttons("settings");
+                Open();
+            }
             _done = true;
         }
     }

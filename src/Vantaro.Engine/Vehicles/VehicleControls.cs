@@ -34,6 +34,8 @@ public sealed class VehicleControls : Behaviour
     private CanvasGroup? _group;
     private bool _keysLast;
     private bool _axisWasInUse;
+    /// <summary>Keys held while the controls were hidden (the car held at the start line) count once they show.</summary>
+    private bool _justEnabled = true;
 
     public Button? GasButton { get; set; }
     public Button? BrakeButton { get; set; }
@@ -93,6 +95,12 @@ public sealed class VehicleControls : Behaviour
 
     protected override void Awake() => ShowScheme();
 
+    protected override void OnEnable()
+    {
+        _justEnabled = true;
+        _axisWasInUse = false;
+    }
+
     protected override void Update()
     {
         var group = Group;
@@ -129,7 +137,8 @@ public sealed class VehicleControls : Behaviour
     private bool DroveWithKeysOrPad()
     {
         bool pressed = false;
-        foreach (var action in DrivingActions) pressed |= InputApi.GetActionDown(action);
+        foreach (var action in DrivingActions) pressed |= _justEnabled ? InputApi.GetAction(action) : InputApi.GetActionDown(action);
+        _justEnabled = false;
         bool axisInUse = MathF.Abs(InputApi.GetAxis("Horizontal")) > AxisInUse || MathF.Abs(InputApi.GetAxis("Vertical")) > AxisInUse;
         pressed |= axisInUse && !_axisWasInUse;
         _axisWasInUse = axisInUse;

@@ -134,6 +134,10 @@ public sealed class CaptionTests : IDisposable
                 // A line's glyphs sit inside its font size; a box a little lower than that still shows it whole.
                 if (width > box.Width + 1f || height > box.Height + size * 0.3f)
                     overflows.Add($"{language} {scene} {path}: \"{shown}\" needs {width:0}×{height:0} in {box.Width:0}×{box.Height:0}");
+                // A word too long for the line would be cut in two.
+                foreach (var word in shown.Split(' ', '\n').Where(w => w.Length > 1 && !w.EnumerateRunes().Any(r => TextLayout.IsWide(r.Value))))
+                    if (TextLayout.Measure(word, cp => advance(cp, size)) > box.Width + 1f)
+                        overflows.Add($"{language} {scene} {path}: the word \"{word}\" of \"{shown}\" is wider than its {box.Width:0} box");
             }
         }
         Assert.True(overflows.Count == 0, string.Join(Environment.NewLine, overflows.Distinct()));

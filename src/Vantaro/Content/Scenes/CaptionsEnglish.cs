@@ -189,7 +189,7 @@ public static class CaptionsEnglish
         // The on-screen driving controls.
         [Captions.Gas] = "Gas",
         [Captions.Brake] = "Brake",
-        [Captions.Handbrake] = "Handbrake",
+        [Captions.Handbrake] = "Hand brake",
         [Captions.Nitro] = "Nitro",
 
         // Levels: instructions, HUD, offers and end panels.

@@ -71,6 +71,19 @@ public class OnScreenControlsFadeTests
         Assert.Equal(0f, controls.Alpha);
     }
 
+    [Fact]
+    public void AKeyHeldWhileTheControlsWereHiddenFadesThemOnceTheyShow()
+    {
+        var (host, _, controls) = Scene(OnScreenControlsMode.Automatic);
+        using var __ = host;
+        controls.GameObject.SetActive(false);
+        host.Input.SetKey(KeyCode.W, true);
+        host.RunFor(0.5f, Frame);
+        controls.GameObject.SetActive(true);
+        host.RunFor(1f, Frame);
+        Assert.Equal(0f, controls.Alpha);
+    }
+
     [Theory]
     [InlineData(OnScreenControlsMode.Always, 1f, true)]
     [InlineData(OnScreenControlsMode.Never, 0f, false)]
