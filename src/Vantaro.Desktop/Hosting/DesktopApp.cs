@@ -157,6 +157,7 @@ public sealed class DesktopApp
             using var host = CreateHost(dataDir, sinks, audio, folderLock);
             var fonts = FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable) ?? settings.Font, Log.Warning);
             using var renderer = new SceneRenderer(fonts);
+            WindowIcon.Set();
             host.Platform.DisplayBackend = new WindowDisplay(dataDir, settings, renderer);
             host.MakeCurrent();
             Display.Apply(display);
