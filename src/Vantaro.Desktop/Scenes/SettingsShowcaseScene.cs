@@ -10,6 +10,7 @@ namespace Vantaro.Desktop.Scenes;
 
 /// <summary>
 /// The main menu past its title screen, for a look at it: "MenuShowcase" shows the main screen,
+/// "SettingsShowcase" the settings,
 /// "DisplayShowcase" opens the settings' display page, "GuideShowcase" the settings' how-to-play
 /// guide on its second page.
 /// </summary>
@@ -18,10 +19,12 @@ public static class SettingsShowcaseScene
     public const string DisplayName = "DisplayShowcase";
     public const string GuideName = "GuideShowcase";
     public const string MenuName = "MenuShowcase";
+    public const string SettingsName = "SettingsShowcase";
 
     public static void Register(SceneCatalog catalog)
     {
         catalog.Register(MenuName, () => OpenMenuThen(null));
+        catalog.Register(SettingsName, () => OpenMenuThen(() => { }));
         catalog.Register(DisplayName, () => OpenMenuThen(() => Find<DisplayPage>()?.Open()));
         catalog.Register(GuideName, () => OpenMenuThen(() =>
         {

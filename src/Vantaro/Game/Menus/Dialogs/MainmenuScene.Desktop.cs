@@ -54,6 +54,7 @@ public static partial class MainmenuScene
             .GameObject.Place(BottomLeft, 60, 84, 740, 40, pivot: BottomLeft);
         BigButton(t, "BackButton", Captions.Back, MenuPalette.Blue, MenuPalette.BlueDark, page.Close)
             .GameObject.Place(Bottom, 0, 12, 240, 64, pivot: Bottom);
+        page.Refresh();
         return page;
     }
 }
