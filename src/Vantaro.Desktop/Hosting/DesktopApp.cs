@@ -158,9 +158,11 @@ public sealed class DesktopApp
             var fonts = FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable) ?? settings.Font, Log.Warning);
             using var renderer = new SceneRenderer(fonts);
             WindowIcon.Set();
-            host.Platform.DisplayBackend = new WindowDisplay(dataDir, settings, renderer);
+            var window = new WindowDisplay(dataDir, settings, renderer);
             host.MakeCurrent();
             Display.Apply(display);
+            window.Show(display);
+            host.Platform.DisplayBackend = window;
             var input = new InputMapper();
             using var clicks = X11ClickWatcher.TryOpen();
             host.LoadScene(SceneName);
@@ -204,6 +206,9 @@ public sealed class DesktopApp
                 if (last) break;
             }
             if (!host.HasQuit) host.Quit();
+            // A screenshot run keeps the player's stored size; a played one remembers where it was dragged to.
+            if (_options.Screenshot is null && !_options.SizeGiven && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+                window.StoreWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         finally
         {
@@ -223,6 +228,9 @@ public sealed class DesktopApp
             platform.ScreenHeight = Math.Max(1, height);
         }
         platform.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        // A window dragged to a new size shows that size on the display page.
+        if (!platform.FullScreen && !Raylib.IsWindowMinimized() && (platform.Display.Width, platform.Display.Height) != (width, height))
+            platform.Display = platform.Display with { Width = Math.Max(1, width), Height = Math.Max(1, height) };
     }
 
     /// <summary>Reads the frame just drawn and writes it as a PNG where asked (Raylib's own screenshot ignores folders).</summary>

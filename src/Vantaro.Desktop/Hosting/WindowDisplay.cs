@@ -25,9 +25,31 @@ public sealed class WindowDisplay(string dataDir, DesktopSettings loaded, SceneR
         return flags;
     }
 
+    /// <summary>
+    /// Keeps the size the player dragged the window to, so it opens so next time; written once, when
+    /// the game ends, not on every frame of a drag.
+    /// </summary>
+    public void StoreWindowSize(int width, int height)
+    {
+        if (_stored.Display.FullScreen || (width, height) == (_stored.Display.Width, _stored.Display.Height)) return;
+        _stored = _stored with { Display = _stored.Display with { Width = width, Height = height } };
+        _file.Write(_stored.ToJson());
+    }
+
     public void Apply(DisplaySettings settings)
     {
-        var before = _stored.Display;
+        Show(settings, _stored.Display);
+        if (settings == _stored.Display) return;
+        _stored = _stored with { Display = settings };
+        _file.Write(_stored.ToJson());
+        Log.Info($"Display settings: {settings.Width}x{settings.Height}, full screen {settings.FullScreen}, vsync {settings.VSync}, quality {settings.Quality}.");
+    }
+
+    /// <summary>Puts the settings on the window without storing them (the start, which may have a size from the command line).</summary>
+    public void Show(DisplaySettings settings) => Show(settings, settings with { FullScreen = false });
+
+    private void Show(DisplaySettings settings, DisplaySettings before)
+    {
         renderer.DrawDistance = settings.DrawDistance;
         if (settings.VSync != before.VSync)
         {
@@ -38,9 +60,5 @@ public sealed class WindowDisplay(string dataDir, DesktopSettings loaded, SceneR
         if (settings.FullScreen != full) Raylib.ToggleBorderlessWindowed();
         if (!settings.FullScreen && (settings.Width, settings.Height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             Raylib.SetWindowSize(settings.Width, settings.Height);
-        if (settings == before) return;
-        _stored = _stored with { Display = settings };
-        _file.Write(_stored.ToJson());
-        Log.Info($"Display settings: {settings.Width}x{settings.Height}, full screen {settings.FullScreen}, vsync {settings.VSync}, quality {settings.Quality}.");
     }
 }

@@ -21,12 +21,8 @@ namespace Vantaro.Desktop.Tests.Ui;
 /// 1280×720 in both languages. The captions are the caption table's, the toasts and level texts
 /// the game's behaviours write, and every text found in each scene once it has run a moment.
 /// </summary>
-public sealed class CaptionTests : IDisposable
+public sealed class CaptionTests(CaptionTests.SceneTexts scenes) : IClassFixture<CaptionTests.SceneTexts>
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("vantaro-captions-").FullName;
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
-
     /// <summary>The scenes and the mode each is started in.</summary>
     private static readonly (string Scene, int Mode)[] Scenes =
     [
@@ -37,27 +33,34 @@ public sealed class CaptionTests : IDisposable
     private static readonly Type[] TextOwners =
         [typeof(Captions), typeof(vidoeScenes), typeof(ADTools), typeof(ExitPanel), typeof(JB_Timer), typeof(RunRecordPanel), typeof(LinkOpener), typeof(GameKeys)];
 
-    private sealed record Found(string Scene, string Path, string Value, float FontSize, bool Wrap, bool Bold, Engine.MathUtil.Rect Box);
+    public sealed record Found(string Scene, string Path, string Value, float FontSize, bool Wrap, bool Bold, Engine.MathUtil.Rect Box);
 
-    /// <summary>Builds each scene at 1280×720, runs it a moment and collects its texts, shown or not.</summary>
-    private List<Found> SceneTexts(out CaptionTranslator captions)
+    /// <summary>Each scene built once at 1280×720 and run a moment, with its texts (shown or not) and the game's caption tables.</summary>
+    public sealed class SceneTexts : IDisposable
     {
-        var found = new List<Found>();
-        captions = null!;
-        foreach (var (scene, mode) in Scenes)
+        private readonly string _dir = Directory.CreateTempSubdirectory("vantaro-captions-").FullName;
+
+        public SceneTexts()
         {
-            using var host = new EngineHost(new EngineOptions { Scenes = Scenes_(), Preferences = new MemoryPreferenceStore() });
-            host.Platform.DataPath = _dir;
-            PlayerPrefs.SetInt(GameKeys.Mode, mode);
-            Mainmenu.lvlnumber = 1;
-            Assert.True(host.LoadScene(scene));
-            host.RunFor(1.5f, 0.05f);
-            captions = host.Ui.Captions;
-            foreach (var canvas in host.Ui.Canvases)
-                foreach (var text in canvas.GameObject.GetComponentsInChildren<Text>(includeInactive: true))
-                    found.Add(new Found(scene, PathOf(text.Transform), text.Value, text.FontSize, text.Wrap, text.Bold, text.GameObject.GetComponent<RectTransform>()!.CanvasRect));
+            foreach (var (scene, mode) in Scenes)
+            {
+                using var host = new EngineHost(new EngineOptions { Scenes = Scenes_(), Preferences = new MemoryPreferenceStore() });
+                host.Platform.DataPath = _dir;
+                PlayerPrefs.SetInt(GameKeys.Mode, mode);
+                Mainmenu.lvlnumber = 1;
+                Assert.True(host.LoadScene(scene));
+                host.RunFor(1.5f, 0.05f);
+                Captions = host.Ui.Captions;
+                foreach (var canvas in host.Ui.Canvases)
+                    foreach (var text in canvas.GameObject.GetComponentsInChildren<Text>(includeInactive: true))
+                        Texts.Add(new Found(scene, PathOf(text.Transform), text.Value, text.FontSize, text.Wrap, text.Bold, text.GameObject.GetComponent<RectTransform>()!.CanvasRect));
+            }
         }
-        return found;
+
+        public List<Found> Texts { get; } = new();
+        public CaptionTranslator Captions { get; private set; } = null!;
+
+        public void Dispose() => Directory.Delete(_dir, recursive: true);
     }
 
     private static Engine.Scenes.SceneCatalog Scenes_() => GameScenes.Register(new Engine.Scenes.SceneCatalog());
@@ -102,7 +105,7 @@ public sealed class CaptionTests : IDisposable
     [Fact]
     public void EveryCaptionHasItsEnglishBesideTheChinese()
     {
-        var texts = SceneTexts(out var captions);
+        var (texts, captions) = (scenes.Texts, scenes.Captions);
         Assert.True(texts.Count > 300, $"only {texts.Count} texts were found in the scenes");
         var missing = DeclaredTexts().Concat(texts.Select(t => t.Value))
             .Where(CaptionTranslator.HasChinese)
@@ -119,7 +122,7 @@ public sealed class CaptionTests : IDisposable
         Func<int, float, float> advance = metrics is null
             ? (cp, size) => TextLayout.IsWide(cp) ? size : size * 0.62f
             : metrics.Advance;
-        var texts = SceneTexts(out var captions);
+        var (texts, captions) = (scenes.Texts, scenes.Captions);
         var overflows = new List<string>();
         foreach (var language in new[] { Language.Chinese, Language.English })
         {
