@@ -207,7 +207,7 @@ public static class CaptionsEnglish
         [Captions.CheckpointReached] = "Checkpoint!",
         [Captions.FuelRefilled] = "Fuel refilled!",
         [Captions.Wrecked] = "Wrecked!",
-        [Captions.Paused] = "Paused",
+        [Captions.Paused] = "Pause",
         [Captions.Resume] = "Resume",
         [Captions.Restart] = "Restart",
         [Captions.Home] = "Menu",
