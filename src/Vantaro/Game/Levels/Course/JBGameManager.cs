@@ -22,7 +22,7 @@ public sealed class JBGameManager : TrackLevelManager
     public static readonly IReadOnlySet<int> GarageBreakLevels = new HashSet<int> { 8, 15, 20, 25, 30, 35, 40 };
     public const float TimeGrantSeconds = 90f;
 
-    // Statics of one run, per engine host, under the game's names (ManagerRun keeps them).
+    // Statics of one run: each engine host has its own.
     private static readonly HostLocal<ManagerRun<JBGameManager>> Run = new(() => new(
         RewardFlag.JBGameManagerIsTime, RewardFlag.JBGameManagerIsRespawn, RewardFlag.JBGameManagerIsFuel,
         RewardFlag.JBGameManagerIsSkip, RewardFlag.JBGameManagerIsDouble));
@@ -34,13 +34,13 @@ public sealed class JBGameManager : TrackLevelManager
 
     public static ref JBGameManager? instance => ref Run.Value.instance;
 
-    public static ref bool isaccelator => ref RunFlags.isaccelator;
-    public static ref bool issteering => ref RunFlags.issteering;
-    public static ref bool lvlcomplete => ref RunFlags.lvlcomplete;
-    public static ref bool lvlfail => ref RunFlags.lvlfail;
-    public static ref bool nextToLevel => ref RunFlags.nextToLevel;
-    public static ref bool next => ref RunFlags.next;
-    public static ref bool ishome => ref RunFlags.ishome;
+    public static bool isaccelator { get => RunFlags.isaccelator; set => RunFlags.isaccelator = value; }
+    public static bool issteering { get => RunFlags.issteering; set => RunFlags.issteering = value; }
+    public static bool lvlcomplete { get => RunFlags.lvlcomplete; set => RunFlags.lvlcomplete = value; }
+    public static bool lvlfail { get => RunFlags.lvlfail; set => RunFlags.lvlfail = value; }
+    public static bool nextToLevel { get => RunFlags.nextToLevel; set => RunFlags.nextToLevel = value; }
+    public static bool next { get => RunFlags.next; set => RunFlags.next = value; }
+    public static bool ishome { get => RunFlags.ishome; set => RunFlags.ishome = value; }
     public static bool isFuel { get => RewardState[RewardFlag.JBGameManagerIsFuel]; set => RewardState[RewardFlag.JBGameManagerIsFuel] = value; }
     public static bool isTime { get => RewardState[RewardFlag.JBGameManagerIsTime]; set => RewardState[RewardFlag.JBGameManagerIsTime] = value; }
     public static bool isRespawn { get => RewardState[RewardFlag.JBGameManagerIsRespawn]; set => RewardState[RewardFlag.JBGameManagerIsRespawn] = value; }

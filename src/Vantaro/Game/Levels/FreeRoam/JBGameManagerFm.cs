@@ -27,7 +27,7 @@ public sealed class JBGameManagerFm : LevelManager
     /// <summary>How many of the music clips the run picks from.</summary>
     public const int MusicChoices = 3;
 
-    // Statics of one run, per engine host, under the game's names (ManagerRun keeps them).
+    // Statics of one run: each engine host has its own.
     private static readonly HostLocal<ManagerRun<JBGameManagerFm>> Run = new(() => new(
         RewardFlag.JBGameManagerFmIsFuel, RewardFlag.JBGameManagerFmIsFuelps));
     private static LevelFlags RunFlags => Run.Value.Flags;
@@ -38,10 +38,10 @@ public sealed class JBGameManagerFm : LevelManager
 
     public static ref JBGameManagerFm? instance => ref Run.Value.instance;
 
-    public static ref bool isaccelator => ref RunFlags.isaccelator;
-    public static ref bool issteering => ref RunFlags.issteering;
+    public static bool isaccelator { get => RunFlags.isaccelator; set => RunFlags.isaccelator = value; }
+    public static bool issteering { get => RunFlags.issteering; set => RunFlags.issteering = value; }
     /// <summary>Set by "home": the main menu opens its mode selection and clears it.</summary>
-    public static ref bool fmishome => ref RunFlags.ishome;
+    public static bool fmishome { get => RunFlags.ishome; set => RunFlags.ishome = value; }
     /// <summary>The rewarded video now playing refills the tank at the fuel-out offer.</summary>
     public static bool isFuel { get => RewardState[RewardFlag.JBGameManagerFmIsFuel]; set => RewardState[RewardFlag.JBGameManagerFmIsFuel] = value; }
     /// <summary>The rewarded video now playing refills the tank from the pause panel.</summary>

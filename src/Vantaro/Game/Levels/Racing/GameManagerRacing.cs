@@ -30,7 +30,7 @@ public sealed class GameManagerRacing : StartLightsLevelManager
     public static readonly IReadOnlyList<int> MusicByLevel = [0, 1, 2, 3, 4, 5, 0, 1, 2, 3];
     public static readonly IReadOnlyList<int> SkyByLevel = [0, 1, 2, 3, 0, 1, 0, 1, 2, 3];
 
-    // Statics of one run, per engine host, under the game's names (ManagerRun keeps them).
+    // Statics of one run: each engine host has its own.
     private static readonly HostLocal<ManagerRun<GameManagerRacing>> Run = new(() => new(
         RewardFlag.GameManagerRacingIsRespawn, RewardFlag.GameManagerRacingIsSkip, RewardFlag.GameManagerRacingIsDouble));
     private static LevelFlags RunFlags => Run.Value.Flags;
@@ -41,13 +41,13 @@ public sealed class GameManagerRacing : StartLightsLevelManager
 
     public static ref GameManagerRacing? instance => ref Run.Value.instance;
 
-    public static ref bool isaccelator => ref RunFlags.isaccelator;
-    public static ref bool issteering => ref RunFlags.issteering;
-    public static ref bool lvlcomplete => ref RunFlags.lvlcomplete;
-    public static ref bool lvlfail => ref RunFlags.lvlfail;
-    public static ref bool nextToLevel => ref RunFlags.nextToLevel;
-    public static ref bool next => ref RunFlags.next;
-    public static ref bool ishome => ref RunFlags.ishome;
+    public static bool isaccelator { get => RunFlags.isaccelator; set => RunFlags.isaccelator = value; }
+    public static bool issteering { get => RunFlags.issteering; set => RunFlags.issteering = value; }
+    public static bool lvlcomplete { get => RunFlags.lvlcomplete; set => RunFlags.lvlcomplete = value; }
+    public static bool lvlfail { get => RunFlags.lvlfail; set => RunFlags.lvlfail = value; }
+    public static bool nextToLevel { get => RunFlags.nextToLevel; set => RunFlags.nextToLevel = value; }
+    public static bool next { get => RunFlags.next; set => RunFlags.next = value; }
+    public static bool ishome { get => RunFlags.ishome; set => RunFlags.ishome = value; }
     /// <summary>Time and fuel are never granted in a race; the flags exist, stay clear, and the cancel clears them.</summary>
     public static ref bool isFuel => ref Run.Value.isFuel;
     public static ref bool isTime => ref Run.Value.isTime;
