@@ -66,6 +66,25 @@ public sealed class PhysicsBench : IBenchmark
             if (i % 2 == 0) bare[i] = TimeBare(world, toUs);
         }
 
+        var fixedList = (List<Behaviour>)typeof(Lifecycle).GetField("_fixedBehaviours", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(host.Lifecycle)!;
+        var perType = new Dictionary<string, double>();
+        for (int i = 0; i < 2000; i++)
+        {
+            host.Clock.InFixedStep = true;
+            foreach (var b in fixedList)
+            {
+                if (!b.Started || !b.EnabledCallbackState) continue;
+                long a = Stopwatch.GetTimestamp();
+                b.CallFixedUpdate();
+                string key = b.GetType().Name;
+                perType[key] = perType.GetValueOrDefault(key) + (Stopwatch.GetTimestamp() - a) * toUs / 2000;
+            }
+            var systems2 = host.ActiveScene.Systems;
+            for (int s2 = 0; s2 < systems2.Count; s2++) systems2[s2].FixedStep(host.Clock.FixedDeltaTime);
+            host.Clock.InFixedStep = false;
+            host.Clock.AdvanceFixed();
+        }
+        Console.WriteLine("per type: " + string.Join(", ", perType.Select(kv => $"{kv.Key} {kv.Value:F2}")));
         var cars = GameObject.FindObjectsOfType<VehicleController>();
         var laps = GameObject.FindObjectsOfType<ComputerDriver>().Sum(d => d.Laps);
         double oursMean = Median(ours), bareMean = Median(bare);

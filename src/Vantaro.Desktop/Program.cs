@@ -27,6 +27,6 @@ public static class Program
             for (int i = 0; i < tracks.Count; i++) Console.WriteLine($"poses {tracks[i].Set}.{tracks[i].Level} {hashes[i]:x16}");
             return DesktopApp.ExitOk;
         }
-        return new DesktopApp(options, DesktopScenes.Build()).Run();
+        return new DesktopApp(options, DesktopScenes.Build(options.Car)).Run();
     }
 }

@@ -17,6 +17,7 @@ public static class CommandLineParser
           --height H          window height in pixels (default: 720)
           --report-car        print the player's car position, heading and speed to standard output
                               every 0.2 s of game time ("car x=… y=… z=… heading=…° speed=… km/h")
+          --car N             the garage car (0 to 9) the AutoPlay scenes put the computer driver in
           --pose-hash TRACKS  drive each track (Set.level, comma-separated, such as Levels.1,Stunt.1) with
                               the computer driver, print a hash of every pose of every step
                               ("poses Levels.1 0123456789abcdef") and exit; no window, no data folder
@@ -83,6 +84,10 @@ public static class CommandLineParser
                 case "--frames":
                     if (!TakeNumber(args, ref i, name, inlineValue, 1, int.MaxValue, out int frames, out error)) return false;
                     options = options with { Frames = frames };
+                    break;
+                case "--car":
+                    if (!TakeNumber(args, ref i, name, inlineValue, 0, Content.Cars.CarCatalog.Count - 1, out int car, out error)) return false;
+                    options = options with { Car = car };
                     break;
                 case "--pose-hash":
                     if (!TakeValue(args, ref i, name, inlineValue, out var tracks, out error)) return false;

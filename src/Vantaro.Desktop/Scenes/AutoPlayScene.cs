@@ -13,13 +13,13 @@ namespace Vantaro.Desktop.Scenes;
 /// A level of the game played by the computer driver, for a look at the real level with its HUD:
 /// "AutoPlay.&lt;scene&gt;.&lt;level&gt;" hands the mode and level over as the menu does (the first
 /// mode that plays the scene), builds the game's own level scene and lets <see cref="AutoPlayDirector"/>
-/// tap through the instructions and take the wheel.
+/// tap through the instructions and take the wheel; in the garage's car, or in the one the caller names.
 /// </summary>
 public static class AutoPlayScene
 {
     public const string Name = "AutoPlay";
 
-    public static void Register(SceneCatalog catalog)
+    public static void Register(SceneCatalog catalog, int? car = null)
     {
         foreach (var mode in GameModes.WithLevels.GroupBy(m => m.Scene).Select(g => g.First()))
         {
@@ -33,6 +33,7 @@ public static class AutoPlayScene
                 {
                     PlayerPrefs.SetInt(GameKeys.Mode, played.Number);
                     Mainmenu.lvlnumber = chosen;
+                    if (car is { } slot) Mainmenu.OnDisplayCar = Mainmenu.LastselectedCar = slot;
                     build();
                     var director = new GameObject("AutoPlayDirector").AddComponent<AutoPlayDirector>();
                     director.Route = AutoPilot.LevelRoute(set, chosen);
