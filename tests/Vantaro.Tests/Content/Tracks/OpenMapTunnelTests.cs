@@ -13,7 +13,8 @@ namespace Vantaro.Tests.Content.Tracks;
 
 /// <summary>
 /// A car driven at a free-roam tunnel off-centre and at an angle goes in (nothing beside the mouth catches
-/// it), is pushed through and comes out on the open road beyond: never stuck, never wedged in a building.
+/// it), is pushed through and comes out on the open road beyond: never stuck, never wedged in a building;
+/// and beyond every tunnel's exit and every speed strip the street lies clear.
 /// </summary>
 public class OpenMapTunnelTests
 {
@@ -54,5 +55,32 @@ public class OpenMapTunnelTests
         Assert.True(stuck.Moments == 0, $"stuck: {trace}");
         Assert.True(end.Z > entrance.Z + OpenMapLayout.TunnelLength + 30f, $"not through: {trace}");
         Assert.True(MathF.Abs(end.X - entrance.X) < OpenMapLayout.RoadWidth / 2f && end.Y < 2f, $"off the road: {trace}");
+    }
+
+    [Fact]
+    public void EveryTunnelAndSpeedStripSendsTheCarDownOpenRoad()
+    {
+        using var host = new EngineHost();
+        var plan = TrackBuilder.Plan(TrackSet.Ground, 1);
+        TrackBuilder.Build(plan, new GameObject("LevelsOBJ").Transform);
+        Physics.SyncTransforms();
+        var layout = OpenMapLayout.Create(plan.Seed);
+        var boosts = layout.Zones.Where(z => z.Tag is CarFreemode.ZeroGravityTag or CarFreemode.SpeedStripTag).ToList();
+        Assert.Equal(9, boosts.Count);
+        foreach (var zone in boosts)
+        {
+            var along = Vector3.Transform(Vector3.UnitZ, zone.Volume.Pose.Rotation);
+            var right = Vector3.Transform(Vector3.UnitX, zone.Volume.Pose.Rotation);
+            // A tunnel pushes one way (along +z); a speed strip speeds a car up whichever way it crosses.
+            float[] directions = zone.Tag == CarFreemode.ZeroGravityTag ? [Vector3.Dot(along, CarFreemode.TunnelPush) > 0f ? 1f : -1f] : [-1f, 1f];
+            foreach (float direction in directions)
+                foreach (float lane in new[] { -OpenMapLayout.LaneOffset, OpenMapLayout.LaneOffset })
+                {
+                    // From the zone's end, in both lanes at a car's height: the street is clear through the next crossing and on.
+                    var from = zone.Volume.Pose.Position with { Y = 1f } + along * (direction * zone.Volume.Size.Z / 2f) + right * lane;
+                    bool hit = Physics.Raycast(from, along * direction, out var what, 150f);
+                    Assert.False(hit, $"{zone.Tag} at {zone.Volume.Pose.Position}: {(hit ? what.Collider.GameObject.Name : "")} {what.Distance:F0} m on");
+                }
+        }
     }
 }
