@@ -73,8 +73,8 @@ public static class RunExtras
     {
         var hint = hud.AddComponent<StuckHint>();
         var pill = Box(hud.Transform, "StuckHint", Color.FromHex(0x000000, 0.6f), MenuArt.Pill);
-        // Across the middle, under the top row and clear of the pedals and the wheel at the bottom.
-        pill.GameObject.Place(Center, 0, 120, 560, 64);
+        // Across the middle, under the checkpoint toast and clear of the pedals and the wheel at the bottom.
+        pill.GameObject.Place(Center, 0, 80, 560, 64);
         hint.Label = Label(pill.Transform, "Caption", "", 28, TextAnchor.MiddleCenter, MenuPalette.Gold, bold: true);
         hint.Label.GameObject.Stretch(16, 0, 16, 0);
         hint.Hint = pill.GameObject;
