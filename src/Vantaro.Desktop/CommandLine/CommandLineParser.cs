@@ -18,7 +18,7 @@ public static class CommandLineParser
           --lang en|zh        show the captions in English or Chinese for this run (default: the settings' language)
           --report-car        print the player's car position, heading and speed to standard output
                               every 0.2 s of game time ("car x=… y=… z=… heading=…° speed=… km/h")
-          --car N             the garage car (0 to 9) the AutoPlay scenes put the computer driver in
+          --car N             the garage car (0 to 9) the AutoPlay and Play scenes drive
           --pose-hash TRACKS  drive each track (Set.level, comma-separated, such as Levels.1,Stunt.1) with
                               the computer driver, print a hash of every pose of every step
                               ("poses Levels.1 0123456789abcdef") and exit; no window, no data folder

@@ -25,7 +25,7 @@ public sealed record DesktopOptions
     public Engine.UI.Language? Language { get; init; }
     /// <summary>Print the player's car position, heading and speed to standard output now and then (for steering from a script).</summary>
     public bool ReportCar { get; init; }
-    /// <summary>The garage car (0 to 9) the "AutoPlay" scenes drive; null for the garage's choice.</summary>
+    /// <summary>The garage car (0 to 9) the "AutoPlay" and "Play" scenes drive; null for the garage's choice.</summary>
     public int? Car { get; init; }
     /// <summary>Tracks to drive headless and print the hash of every pose of, instead of starting the game.</summary>
     public IReadOnlyList<(Content.Tracks.TrackSet Set, int Level)>? PoseHashTracks { get; init; }

@@ -12,7 +12,7 @@ public static class DesktopScenes
     /// <summary>The scene the game opens when no --scene is given: the game's start-up scene.</summary>
     public const string DefaultScene = GameScenes.First;
 
-    /// <param name="autoPlayCar">The garage car the "AutoPlay" scenes put the computer driver in; null for the garage's choice.</param>
+    /// <param name="autoPlayCar">The garage car the "AutoPlay" and "Play" scenes drive; null for the garage's choice.</param>
     public static SceneCatalog Build(int? autoPlayCar = null)
     {
         var catalog = new SceneCatalog();
