@@ -27,6 +27,8 @@ public sealed class DesktopApp
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitDataFolderInUse = 4;
+    /// <summary>The game ended with stored files it could not write (a full disk): what they held is lost.</summary>
+    public const int ExitWritesLost = 5;
     public const string WindowTitle = "Vantaro";
     public const int ScreenshotFramesDefault = 120;
     public const float HeadlessStep = 1f / 60f;
@@ -99,6 +101,8 @@ public sealed class DesktopApp
         host.Platform.UrlOpener = new XdgUrlOpener();
         if (folderLock.RemovedTempFiles > 0)
             Log.Info($"Removed {folderLock.RemovedTempFiles} temporary file(s) that interrupted writes left in {dataDir}.");
+        if (folderLock.ReplacedLockFile is { } replaced)
+            Log.Warning($"{replaced} stood in place of {DataFolderLock.FileName} in {dataDir}; it was removed and the lock file made anew.");
         if (!folderLock.IsHeld)
             Log.Warning($"The data folder {dataDir} allows no lock file (read-only?); nothing can be saved there, and a second game on it would not be refused.");
 
@@ -125,7 +129,20 @@ public sealed class DesktopApp
             reporter?.AfterFrame(Time.DeltaTime);
         }
         _stdout.WriteLine($"Ran {host.FrameCount} frames headless in scene '{host.ActiveScene.Name}'.");
-        return ExitOk;
+        if (!host.HasQuit) host.Quit();
+        return FinishWrites(ExitOk);
+    }
+
+    /// <summary>
+    /// The last chance for writes that failed during the run: each is tried once more, and what
+    /// still cannot be written is said in one line on standard error and in the exit code.
+    /// </summary>
+    private int FinishWrites(int exit)
+    {
+        var unwritten = DurableFile.WriteAllPending();
+        if (unwritten.Count == 0) return exit;
+        _stderr.WriteLine($"vantaro: {unwritten.Count} file(s) could not be written before exit and what they held is lost: {string.Join(", ", unwritten)}.");
+        return ExitWritesLost;
     }
 
     private int RunWindowed(string dataDir, IReadOnlyList<ILogSink> sinks, DataFolderLock folderLock)
@@ -190,6 +207,7 @@ public sealed class DesktopApp
                 if (last) break;
             }
             if (!host.HasQuit) host.Quit();
+            exit = FinishWrites(exit);
         }
         finally
         {
@@ -242,8 +260,9 @@ public sealed class DesktopApp
         try
         {
             // Keep the previous run's log next to the new one.
-            if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, "vantaro.previous.log"), overwrite: true);
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (FileNode.KindOf(path) != FileNodeKind.Missing) File.Move(path, Path.Combine(dataDir, "vantaro.previous.log"), overwrite: true);
+            // Made anew, so a link left at the name is never written through.
+            return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -95,6 +95,7 @@ public sealed class RunRecordTests : KeptDataFolder
             Assert.Null(RunRecorder.instance!.Ghost);
             // The pose each physics step of the run starts from, as the ghost is shown at it.
             DriveToFinish(f, eachStep: () => { if (RunRecorder.instance!.IsRunning) first.Add((car.Position, car.Rotation)); });
+            CompletedPanel(f);
         }
         Assert.True(File.Exists(Path.Combine(Data, GhostFiles.Folder, "1-1.json")));
 
@@ -148,7 +149,10 @@ public sealed class RunRecordTests : KeptDataFolder
     public void WithGhostsSwitchedOffNoGhostDrivesAndTheSwitchOutlivesARestart()
     {
         using (var f = Game())
+        {
             DriveToFinish(f);
+            CompletedPanel(f);
+        }
         using (var f = Game())
         {
             Assert.NotNull(RunRecorder.instance!.Ghost);
