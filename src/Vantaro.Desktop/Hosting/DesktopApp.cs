@@ -80,11 +80,20 @@ public sealed class DesktopApp
         }
         using (folderLock)
         {
-            using var logFile = OpenLogFile(dataDir);
-            var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
-            if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
+            var logFile = OpenLogFile(dataDir);
+            try
+            {
+                var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
+                if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
 
-            return _options.Headless ? RunHeadless(dataDir, sinks, folderLock) : RunWindowed(dataDir, sinks, folderLock);
+                return _options.Headless ? RunHeadless(dataDir, sinks, folderLock) : RunWindowed(dataDir, sinks, folderLock);
+            }
+            finally
+            {
+                // Closing flushes: on a full disk what it holds is lost like any other log line, and the game still ends cleanly.
+                try { logFile?.Dispose(); }
+                catch (IOException) { }
+            }
         }
     }
 
@@ -262,7 +271,8 @@ public sealed class DesktopApp
             // Keep the previous run's log next to the new one.
             if (FileNode.KindOf(path) != FileNodeKind.Missing) File.Move(path, Path.Combine(dataDir, "vantaro.previous.log"), overwrite: true);
             // Made anew, so a link left at the name is never written through.
-            return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // Unbuffered below the writer, so a line the disk refuses is lost at once rather than held and tried again at close.
+            return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
