@@ -60,7 +60,7 @@ public sealed class GhostFilesTests : KeptDataFolder
 
         Assert.Null(GhostFiles.Load(0, 1));
         var line = Assert.Single(f.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Contains($"{GhostRecording.MaxPoses + 1} poses, above the {GhostRecording.MaxPoses}", line.Message);
+        Assert.Contains($"{GhostRecording.MaxPoses + 1} poses or more, above the {GhostRecording.MaxPoses}", line.Message);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using System.Text.Json;
+using System.Text;
 using Vantaro.Engine.Storage;
 
 namespace Vantaro.Game.Records;
@@ -82,7 +83,10 @@ public sealed class GhostRecording
     /// </summary>
     public static GhostRecording Parse(string text, int mode, int level)
     {
-        using var document = JsonDocument.Parse(text, StoredJson.Strict);
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        if (CountPoses(utf8) is var count and > MaxPoses)
+            throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"{count} poses or more, above the {MaxPoses} of the longest run kept"));
+        using var document = JsonDocument.Parse(utf8, StoredJson.Strict);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold a JSON object");
         if (!root.TryGetProperty("format", out var f) || f.ValueKind != JsonValueKind.String || f.GetString() != Format)
@@ -95,8 +99,6 @@ public sealed class GhostRecording
         var recording = new GhostRecording(mode, level, Int(root, "car"), interval) { Seconds = Float(root, "seconds") };
         if (!root.TryGetProperty("poses", out var poses) || poses.ValueKind != JsonValueKind.Array || poses.GetArrayLength() == 0)
             throw new JsonException("no poses");
-        if (poses.GetArrayLength() > MaxPoses)
-            throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"{poses.GetArrayLength()} poses, above the {MaxPoses} of the longest run kept"));
         var n = new float[7];
         foreach (var v in poses.EnumerateArray())
         {
@@ -114,6 +116,28 @@ public sealed class GhostRecording
             recording.Add(new Vector3(n[0], n[1], n[2]), q);
         }
         return recording;
+    }
+
+    /// <summary>
+    /// The entries of the top-level "poses" array, counted by a reader that keeps nothing, up to one
+    /// past <see cref="MaxPoses"/>: a file of countless tiny poses is refused before it is parsed.
+    /// </summary>
+    private static int CountPoses(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8);
+        int count = 0;
+        bool inPoses = false;
+        while (reader.Read())
+        {
+            if (reader.CurrentDepth == 1 && reader.TokenType == JsonTokenType.PropertyName) inPoses = reader.ValueTextEquals("poses");
+            else if (inPoses && reader.CurrentDepth == 2 && reader.TokenType is JsonTokenType.StartArray or JsonTokenType.StartObject)
+            {
+                if (++count > MaxPoses) return count;
+                reader.Skip();
+            }
+            else if (inPoses && reader.CurrentDepth == 2) count++;
+        }
+        return count;
     }
 
     private static int Int(JsonElement o, string key) =>

@@ -1,7 +1,7 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
-using System.Text.Json.Nodes;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Storage;
 using Vantaro.Engine.UI;
