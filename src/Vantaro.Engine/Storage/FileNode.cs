@@ -19,7 +19,10 @@ public static class FileNode
     private const int ModeOffset = 28, InodeOffset = 32, DevMajorOffset = 136, DevMinorOffset = 140;
     private const int Enoent = 2, Enotdir = 20;
 
-    private static readonly bool UseStatx = OperatingSystem.IsLinux();
+    private const int Enosys = 38;
+
+    // An older C library or kernel has no statx: then only what .NET itself tells is used.
+    private static readonly bool UseStatx = OperatingSystem.IsLinux() && StatxWorks();
 
     public static FileNodeKind KindOf(string path) => Look(path).Kind;
 
@@ -85,6 +88,18 @@ public static class FileNode
 
     private static FileIdentity Identity(byte[] buffer) => new(
         BitConverter.ToUInt32(buffer, DevMajorOffset), BitConverter.ToUInt32(buffer, DevMinorOffset), BitConverter.ToUInt64(buffer, InodeOffset));
+
+    private static bool StatxWorks()
+    {
+        try
+        {
+            return statx(AtFdCwd, "/", AtSymlinkNoFollow, StatxType, new byte[StatxSize]) == 0 || Marshal.GetLastPInvokeError() != Enosys;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
