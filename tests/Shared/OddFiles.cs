@@ -73,7 +73,9 @@ public sealed class LinuxFactAttribute : Xunit.FactAttribute
 /// </summary>
 public static class PipeWatch
 {
-    public static bool Blocked(string pipe, Action action)
+    public static bool Blocked(string pipe, Action action) => Blocked([pipe], action);
+
+    public static bool Blocked(IReadOnlyList<string> pipes, Action action)
     {
         using var done = new ManualResetEventSlim();
         bool rescued = false;
@@ -81,7 +83,12 @@ public static class PipeWatch
         {
             if (done.Wait(TimeSpan.FromSeconds(20))) return;
             rescued = true;
-            try { using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write); } catch (IOException) { }
+            // Each on its own: opening a pipe that nobody reads would wait too.
+            foreach (var pipe in pipes)
+                _ = Task.Run(() =>
+                {
+                    try { using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write); } catch (IOException) { }
+                });
         });
         try { action(); }
         finally { done.Set(); }

@@ -153,7 +153,9 @@ public sealed class DesktopApp
     {
         var unwritten = DurableFile.WriteAllPending();
         if (unwritten.Count == 0) return exit;
-        _stderr.WriteLine($"vantaro: {unwritten.Count} file(s) could not be written before exit and what they held is lost: {string.Join(", ", unwritten)}.");
+        // The exit code says it even where standard error is gone.
+        try { _stderr.WriteLine($"vantaro: {unwritten.Count} file(s) could not be written before exit and what they held is lost: {string.Join(", ", unwritten)}."); }
+        catch (IOException) { }
         return ExitWritesLost;
     }
 

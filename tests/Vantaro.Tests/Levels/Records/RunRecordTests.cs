@@ -268,4 +268,33 @@ public sealed class RunRecordTests : KeptDataFolder
     }
 
     private float ReadBest() => JsonNode.Parse(File.ReadAllText(BestTimesPath))!["levels"]!["1-1"]!["seconds"]!.GetValue<float>();
+
+    [Theory]
+    [OddFileKinds]
+    public void ALevelPlaysToItsCompletionWithAnOddFileInPlaceOfEachOfItsFilesAndSetsEachAsideWithOneLine(string kind)
+    {
+        string outside = Path.Combine(Data + "-outside.json");
+        File.WriteAllText(outside, "{}");
+        string[] names = [GhostPath, Path.Combine(Data, PlayOptions.FileName), Path.Combine(Data, Engine.Input.ControlBindingsFile.FileName), BestTimesPath];
+        var planted = names.Select(name => OddFiles.Make(kind, name, outside)).ToList();
+        try
+        {
+            Assert.False(PipeWatch.Blocked(names, () =>
+            {
+                using var f = Game();
+                DriveToFinish(f);
+                CompletedPanel(f);
+                Assert.All(names, name => Assert.Single(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(name + " cannot be read")));
+            }));
+            Assert.All(names, name => Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(name)!, Path.GetFileName(name) + ".damaged-*")));
+            Assert.Equal(FileNodeKind.Regular, FileNode.KindOf(BestTimesPath));
+            Assert.Equal(FileNodeKind.Regular, FileNode.KindOf(GhostPath));
+            Assert.Equal("{}", File.ReadAllText(outside));
+        }
+        finally
+        {
+            planted.ForEach(p => p.Dispose());
+            File.Delete(outside);
+        }
+    }
 }
