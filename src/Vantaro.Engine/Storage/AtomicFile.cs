@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.Enumeration;
 using System.Text;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Timing;
@@ -82,8 +83,15 @@ public static class AtomicFile
     {
         if (!Directory.Exists(folder)) return 0;
         int deleted = 0;
-        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
-        foreach (var file in Directory.EnumerateFiles(folder, "*" + TempSuffix, options))
+        // A link at a temporary name is removed like a file (what it names is untouched); a linked folder is never gone into.
+        var temps = new FileSystemEnumerable<string>(folder, (ref FileSystemEntry entry) => entry.ToFullPath(),
+            new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 })
+        {
+            ShouldIncludePredicate = (ref FileSystemEntry entry) => entry.FileName.EndsWith(TempSuffix, StringComparison.Ordinal)
+                && (!entry.IsDirectory || (entry.Attributes & FileAttributes.ReparsePoint) != 0),
+            ShouldRecursePredicate = (ref FileSystemEntry entry) => (entry.Attributes & FileAttributes.ReparsePoint) == 0,
+        };
+        foreach (var file in temps.ToList())
             if (TryDeleteTemp(file)) deleted++;
         return deleted;
     }

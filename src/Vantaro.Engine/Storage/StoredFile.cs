@@ -54,8 +54,9 @@ public static class StoredFile
 
     /// <summary>
     /// The file's text, or null when there is none. Throws <see cref="InvalidDataException"/> for
-    /// a folder (or a link, a pipe, a device or a socket) in its place, a file above <paramref name="maxBytes"/> or bytes that are not UTF-8,
-    /// and the usual I/O exceptions when it cannot be read.
+    /// a folder (or a link, a pipe, a device or a socket) in its place, a file above
+    /// <paramref name="maxBytes"/> or bytes that are not UTF-8, and the usual I/O exceptions when it
+    /// cannot be read.
     /// </summary>
     /// <remarks>
     /// Only a regular file is opened: a named pipe would hold the game for ever, a device would

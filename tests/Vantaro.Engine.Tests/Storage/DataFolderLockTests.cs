@@ -44,6 +44,33 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.All(kept, name => Assert.True(File.Exists(Path.Combine(_folder, name)), name));
     }
 
+    [LinuxFact]
+    public void TakingTheFolderRemovesLinksAtTemporaryNamesWithoutTouchingWhatTheyNameOrGoingIntoALinkedFolder()
+    {
+        string outside = Path.Combine(_folder + "-outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "precious.json"), "kept");
+        File.WriteAllText(Path.Combine(outside, "theirs.json.tmp"), "kept too");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(_folder, "ghosts"));
+            File.CreateSymbolicLink(Path.Combine(_folder, "best-times.json.tmp"), Path.Combine(outside, "precious.json"));
+            File.CreateSymbolicLink(Path.Combine(_folder, "ghosts", "0-1.json.tmp"), Path.Combine(outside, "precious.json"));
+            Directory.CreateSymbolicLink(Path.Combine(_folder, "elsewhere"), outside);
+
+            using (var taken = DataFolderLock.Acquire(_folder)) Assert.Equal(2, taken.RemovedTempFiles);
+
+            Assert.Equal(FileNodeKind.Missing, FileNode.KindOf(Path.Combine(_folder, "best-times.json.tmp")));
+            Assert.Equal(FileNodeKind.Missing, FileNode.KindOf(Path.Combine(_folder, "ghosts", "0-1.json.tmp")));
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(outside, "precious.json")));
+            Assert.Equal("kept too", File.ReadAllText(Path.Combine(outside, "theirs.json.tmp")));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     [UnlessRootFact]
     public void A_read_only_folder_is_still_locked_through_an_existing_lock_file_and_without_one_the_game_runs_unlocked()
     {

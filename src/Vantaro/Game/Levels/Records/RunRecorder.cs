@@ -13,7 +13,8 @@ namespace Vantaro.Game.Levels.Records;
 /// and the recording do not depend on the frame rate: the run starts at the start line (course levels)
 /// or when the level manager calls <see cref="Begin"/> at the go sign (stunt and race levels), and ends
 /// at <see cref="Finish"/>. A finished run is offered to the level's best times when the level's
-/// completion is stored (<see cref="KeepRecord"/>); a new best time keeps its recording as the level's ghost. The best run's ghost drives beside the car from the run's start.
+/// completion is stored (<see cref="KeepRecord"/>); a new best time keeps its recording as the
+/// level's ghost. The best run's ghost drives beside the car from the run's start.
 /// </summary>
 public sealed class RunRecorder : Behaviour
 {
