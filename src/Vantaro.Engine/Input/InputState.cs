@@ -25,6 +25,9 @@ public sealed class InputState
     private readonly bool[] _rawMouse = new bool[3];
     private readonly bool[] _mouse = new bool[3];
     private readonly bool[] _previousMouse = new bool[3];
+    private readonly HashSet<KeyCode> _withheldKeys = new();
+    private readonly HashSet<GamepadButton> _withheldPads = new();
+    private bool _withholdStick;
     private readonly List<char> _rawText = new();
     private readonly List<char> _text = new();
     private readonly Func<KeyCode, bool> _held;
@@ -103,10 +106,15 @@ public sealed class InputState
         _keys.UnionWith(_rawKeys);
         _keys.UnionWith(_tapped);
         _tapped.Clear();
+        _withheldKeys.IntersectWith(_rawKeys);
+        _keys.ExceptWith(_withheldKeys);
         _previousPads.Clear();
         _previousPads.UnionWith(_pads);
         _pads.Clear();
         _pads.UnionWith(_rawPads);
+        _withheldPads.IntersectWith(_rawPads);
+        _pads.ExceptWith(_withheldPads);
+        if (GamepadHorizontal == 0f && GamepadVertical == 0f) _withholdStick = false;
 
         Array.Copy(_mouse, _previousMouse, 3);
         Array.Copy(_rawMouse, _mouse, 3);
@@ -153,8 +161,25 @@ public sealed class InputState
             if (Bindings.IsHeld(actions[i], _held, _padHeld)) _actions.Add(actions[i]);
         float keyX = (ActionHeld(DrivingAction.Right) ? 1f : 0f) - (ActionHeld(DrivingAction.Left) ? 1f : 0f);
         float keyY = (ActionHeld(DrivingAction.Accelerate) ? 1f : 0f) - (ActionHeld(DrivingAction.Brake) ? 1f : 0f);
-        Horizontal = Math.Clamp(keyX + GamepadHorizontal, -1f, 1f);
-        Vertical = Math.Clamp(keyY + GamepadVertical, -1f, 1f);
+        float stickX = _withholdStick ? 0f : GamepadHorizontal, stickY = _withholdStick ? 0f : GamepadVertical;
+        Horizontal = Math.Clamp(keyX + stickX, -1f, 1f);
+        Vertical = Math.Clamp(keyY + stickY, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Keys, buttons and the stick held now belong to the screen that covers the app: the game
+    /// does not see them again until they have been let go (a key held through an ad drives nothing).
+    /// </summary>
+    internal void WithholdHeld()
+    {
+        _withheldKeys.UnionWith(_rawKeys);
+        _withheldPads.UnionWith(_rawPads);
+        if (GamepadHorizontal != 0f || GamepadVertical != 0f) _withholdStick = true;
+        _keys.Clear();
+        _pads.Clear();
+        _actions.Clear();
+        Horizontal = 0f;
+        Vertical = 0f;
     }
 
     /// <summary>Hides this frame's press of a key from the game (someone else answered it); holding is unchanged.</summary>

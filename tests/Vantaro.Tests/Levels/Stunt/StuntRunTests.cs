@@ -296,7 +296,7 @@ public class StuntRunTests
         PlayerPrefs.SetInt(GameKeys.LevelsStunt, before);
         f.Stunt.LevelFailedFun();
         f.Stunt.Gameplay_Buttons("wvskiplevel");
-        Assert.True(f.RunUntil(() => Mainmenu.instance is not null, 10f));
+        Assert.True(f.RunUntilClosingAds(() => Mainmenu.instance is not null, 10f));
         Assert.Equal(after, PlayerPrefs.GetInt(GameKeys.LevelsStunt));
         Assert.True(GameManagerStunt.nextToLevel);
         Assert.Contains("已跳过关卡！", f.Toasts);

@@ -10,7 +10,8 @@ namespace Vantaro.Game.Levels.Intro;
 /// <summary>
 /// The start lights of the stunt and racing levels: three lights with a flash between each, then the
 /// go sign and the hand-over to the level (HUD, gameplay camera, music, the run's clock). It runs once, on real time, so
-/// a frozen or slowed game does not hold it up, and removes its canvas and itself 5 s after the go sign.
+/// a frozen or slowed game does not hold it up (but the app's own real time: it stands still while an ad
+/// covers the app), and removes its canvas and itself 5 s after the go sign.
 /// </summary>
 public abstract class StartLightsCountdown : Behaviour
 {
@@ -46,8 +47,8 @@ public abstract class StartLightsCountdown : Behaviour
     {
         // Each step waits for its moment on the real clock counted from the first light, so the
         // frames the waits end on do not add up: the go sign comes 9.4 s after the first light.
-        float begin = Time.RealtimeSinceStartup;
-        WaitUntil At(float offset) => new(() => Time.RealtimeSinceStartup - begin >= offset - 1e-4f);
+        float begin = Time.UnscaledTime;
+        WaitUntil At(float offset) => new(() => Time.UnscaledTime - begin >= offset - 1e-4f);
         float at = 0f;
 
         Show(path1, true);
