@@ -159,11 +159,14 @@ public abstract class TrackLevelManager : LevelManager
 
     public void EndStartCamAction2() => SetActive(startCamObj, false);
 
-    /// <summary>Holds the player's car still (no engine, brakes or steering) or hands it to the player.</summary>
-    protected void HoldPlayerCar(bool held)
+    /// <summary>Holds the player's car still (no engine, brakes, steering or handbrake) or hands it to the player.</summary>
+    public void HoldPlayerCar(bool held)
     {
         if (GameplayCar?.GetComponent<VehicleController>() is { } controller) controller.CanControl = !held;
     }
+
+    /// <summary>The car waits for the start (the fly-by, the start lights): the run has not begun.</summary>
+    public bool IsPlayerCarHeld => GameplayCar?.GetComponent<VehicleController>() is { CanControl: false };
 
     // ---- Falls and respawns ----
 
@@ -191,6 +194,8 @@ public abstract class TrackLevelManager : LevelManager
     /// <summary>The HUD's respawn button: back to the last checkpoint for a chance, or the offer when none is left.</summary>
     public void RespawnButton()
     {
+        // Before the start no life can be spent: the car stands where the level put it.
+        if (IsPlayerCarHeld) return;
         if (chancesInt <= 0)
         {
             OpenRespawnOffer();

@@ -82,6 +82,7 @@ public abstract class StartLightsCountdown : Behaviour
         IsGo = true;
         RunRecorder.instance?.Begin();
         var manager = Manager;
+        manager?.HoldPlayerCar(false);
         Show(manager?.Gamepaly_panel, true);
         if (gameplayCamera is not null)
         {

@@ -124,6 +124,8 @@ public sealed class GameManagerRacing : StartLightsLevelManager
         CheckMusicClip();
         Invoke(Starter, StarterDelay);
         BringCarsToshow();
+        // Under the instructions, the level-start ad and the start lights the car waits for the go sign.
+        HoldPlayerCar(true);
         if (Lvlno_text is not null) Lvlno_text.Value = Number(LevelNumber);
         if (insTxt is not null) insTxt.Value = "关卡" + new string(' ', 13) + Number(LevelNumber);
     }

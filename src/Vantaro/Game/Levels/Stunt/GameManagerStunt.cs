@@ -101,6 +101,8 @@ public sealed class GameManagerStunt : StartLightsLevelManager
         CheckMusicClip();
         Invoke(Starter, StarterDelay);
         PlaceCar();
+        // Under the instructions, the level-start ad and the start lights the car waits for the go sign.
+        HoldPlayerCar(true);
         if (Lvlno_text is not null) Lvlno_text.Value = Number(LevelNumber);
         if (insTxt is not null) insTxt.Value = "关卡：" + new string(' ', 10) + Number(LevelNumber);
     }
