@@ -130,7 +130,14 @@ public static partial class CourseScene
     {
         var card = Dialog(root, "Rateus_panel", Captions.RateTitle, 620, 400, out var panel);
         manager.Rateus_panel = panel;
-        var stars = Node(card.Transform, "Stars").Place(Top, 0, -110, 450, 86, pivot: Top);
+        RatingStars(card.Transform, manager, -110);
+        RatingReactionsAndButtons(card.Transform, manager, rateCommand);
+    }
+
+    /// <summary>The five star buttons over the star bar that fills 0.2 a star (<c>Filledstars</c>), at <paramref name="top"/> in the card.</summary>
+    internal static void RatingStars(Transform card, TrackLevelManager manager, float top)
+    {
+        var stars = Node(card, "Stars").Place(Top, 0, top, 450, 86, pivot: Top);
         var empty = Node(stars.Transform, "Empty").Stretch();
         var fill = Node(stars.Transform, "Filledstars").Stretch();
         var fillImage = fill.AddComponent<Image>();
@@ -156,16 +163,15 @@ public static partial class CourseScene
         }
         // The gold stars follow the fill: a star is lit while the fill covers it.
         fill.AddComponent<StarFillView>().Stars = Enumerable.Range(0, 5).Select(i => gold.Transform.GetChild(i).GameObject).ToArray();
-        RatingReactionsAndButtons(card.Transform, manager, rateCommand);
     }
 
     /// <summary>The rating panel's five reactions (hidden) and its thanks and rate buttons (the rate button hidden).</summary>
-    internal static void RatingReactionsAndButtons(Transform card, TrackLevelManager manager, string rateCommand)
+    internal static void RatingReactionsAndButtons(Transform card, TrackLevelManager manager, string rateCommand, float reactionTop = -210)
     {
         manager.starsReactions = Captions.StarReactions.Select((text, i) =>
         {
             var reaction = Label(card, "Reaction" + (i + 1), text, 28, color: MenuPalette.Text, bold: true);
-            reaction.GameObject.Place(Top, 0, -210, 560, 44, pivot: Top);
+            reaction.GameObject.Place(Top, 0, reactionTop, 560, 44, pivot: Top);
             reaction.GameObject.SetActive(false);
             return reaction.GameObject;
         }).ToArray();

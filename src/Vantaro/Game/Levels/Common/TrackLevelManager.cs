@@ -28,7 +28,6 @@ public abstract class TrackLevelManager : LevelManager
     public const float StarRevealStep = 2f;
     public const float RespawnMoveDelay = 1f;
     public const float HandbrakeReleaseDelay = 1f;
-    public const float EndStartCamDelay = 1.5f;
 
     public GameObject? Levelfail_panel;
     public GameObject? Levelcomplete_panel;
@@ -143,30 +142,6 @@ public abstract class TrackLevelManager : LevelManager
         SetActive(instructionPanel, false);
         SetActive(startCamObj, true);
     }
-
-    /// <summary>The start camera has finished: HUD and music on; the start camera goes 1.5 s later.</summary>
-    public void EndStartCamAction()
-    {
-        HoldPlayerCar(false);
-        SetActive(Gamepaly_panel, true);
-        if (gameplayAudiosource is not null)
-        {
-            gameplayAudiosource.GameObject.SetActive(true);
-            gameplayAudiosource.Play();
-        }
-        Invoke(EndStartCamAction2, EndStartCamDelay);
-    }
-
-    public void EndStartCamAction2() => SetActive(startCamObj, false);
-
-    /// <summary>Holds the player's car still (no engine, brakes, steering or handbrake) or hands it to the player.</summary>
-    public void HoldPlayerCar(bool held)
-    {
-        if (GameplayCar?.GetComponent<VehicleController>() is { } controller) controller.CanControl = !held;
-    }
-
-    /// <summary>The car waits for the start (the fly-by, the start lights): the run has not begun.</summary>
-    public bool IsPlayerCarHeld => GameplayCar?.GetComponent<VehicleController>() is { CanControl: false };
 
     // ---- Falls and respawns ----
 
