@@ -251,6 +251,7 @@ public sealed class EngineHost : IDisposable
     {
         _coverRequest = inputSortingOrder;
         _coverRequested = true;
+        Ui.InputFloor = inputSortingOrder;
     }
 
     /// <summary>The covering screen has gone: from the next frame the app resumes and is focused again.</summary>
@@ -258,6 +259,7 @@ public sealed class EngineHost : IDisposable
     {
         _coverRequest = null;
         _coverRequested = true;
+        Ui.InputFloor = null;
     }
 
     private void ApplyCover()
@@ -265,7 +267,6 @@ public sealed class EngineHost : IDisposable
         if (!_coverRequested) return;
         _coverRequested = false;
         bool cover = _coverRequest is not null;
-        Ui.InputFloor = _coverRequest;
         if (cover == IsAppPaused) return;
         if (cover)
         {

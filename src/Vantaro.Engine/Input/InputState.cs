@@ -13,6 +13,11 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<KeyCode> _previousKeys = new();
     private readonly HashSet<KeyCode> _tapped = new();
+    // Keys that went down since the last snapshot: a press even when the key was down in the last
+    // frame too (it was let go and pressed again in between, a second quick tap).
+    private readonly HashSet<KeyCode> _wentDown = new();
+    private readonly HashSet<DrivingAction> _freshActions = new();
+    private readonly Func<KeyCode, bool> _fresh;
     private readonly HashSet<GamepadButton> _rawPads = new();
     private readonly HashSet<GamepadButton> _pads = new();
     private readonly HashSet<GamepadButton> _previousPads = new();
@@ -37,6 +42,7 @@ public sealed class InputState
     {
         _held = Held;
         _padHeld = PadHeld;
+        _fresh = _wentDown.Contains;
     }
     private Vector2 _rawMousePosition;
     private float _rawWheel;
@@ -105,9 +111,12 @@ public sealed class InputState
         _keys.Clear();
         _keys.UnionWith(_rawKeys);
         _keys.UnionWith(_tapped);
+        _wentDown.Clear();
+        _wentDown.UnionWith(_tapped);
         _tapped.Clear();
         _withheldKeys.IntersectWith(_rawKeys);
         _keys.ExceptWith(_withheldKeys);
+        _wentDown.ExceptWith(_withheldKeys);
         _previousPads.Clear();
         _previousPads.UnionWith(_pads);
         _pads.Clear();
@@ -159,6 +168,9 @@ public sealed class InputState
         var actions = ControlBindings.Actions;
         for (int i = 0; i < actions.Count; i++)
             if (Bindings.IsHeld(actions[i], _held, _padHeld)) _actions.Add(actions[i]);
+        _freshActions.Clear();
+        for (int i = 0; i < actions.Count; i++)
+            if (_wentDown.Count > 0 && Bindings.IsHeld(actions[i], _fresh, NoPad)) _freshActions.Add(actions[i]);
         float keyX = (ActionHeld(DrivingAction.Right) ? 1f : 0f) - (ActionHeld(DrivingAction.Left) ? 1f : 0f);
         float keyY = (ActionHeld(DrivingAction.Accelerate) ? 1f : 0f) - (ActionHeld(DrivingAction.Brake) ? 1f : 0f);
         float stickX = _withholdStick ? 0f : GamepadHorizontal, stickY = _withholdStick ? 0f : GamepadVertical;
@@ -176,8 +188,10 @@ public sealed class InputState
         _withheldPads.UnionWith(_rawPads);
         if (GamepadHorizontal != 0f || GamepadVertical != 0f) _withholdStick = true;
         _keys.Clear();
+        _wentDown.Clear();
         _pads.Clear();
         _actions.Clear();
+        _freshActions.Clear();
         Horizontal = 0f;
         Vertical = 0f;
     }
@@ -186,15 +200,18 @@ public sealed class InputState
     internal void Consume(KeyCode key)
     {
         if (_keys.Contains(key)) _previousKeys.Add(key);
+        _wentDown.Remove(key);
     }
 
+    private static bool NoPad(GamepadButton button) => false;
+
     public bool Held(KeyCode key) => _keys.Contains(key);
-    public bool Pressed(KeyCode key) => _keys.Contains(key) && !_previousKeys.Contains(key);
+    public bool Pressed(KeyCode key) => _keys.Contains(key) && (!_previousKeys.Contains(key) || _wentDown.Contains(key));
     public bool Released(KeyCode key) => !_keys.Contains(key) && _previousKeys.Contains(key);
     public bool PadHeld(GamepadButton button) => _pads.Contains(button);
     public bool PadPressed(GamepadButton button) => _pads.Contains(button) && !_previousPads.Contains(button);
     public bool ActionHeld(DrivingAction action) => _actions.Contains(action);
-    public bool ActionPressed(DrivingAction action) => _actions.Contains(action) && !_previousActions.Contains(action);
+    public bool ActionPressed(DrivingAction action) => _actions.Contains(action) && (!_previousActions.Contains(action) || _freshActions.Contains(action));
 
     /// <summary>The first key that went down this frame, or none (for a control being rebound).</summary>
     public KeyCode FirstPressedKey() => _keys.Where(k => !_previousKeys.Contains(k)).DefaultIfEmpty(KeyCode.None).Min();
