@@ -216,7 +216,8 @@ public static partial class CourseScene
         Backdrop(screen.Transform);
         Label(screen.Transform, "Title", Captions.Title, 110, color: MenuPalette.Gold, bold: true).GameObject.Place(Center, 0, 90, 900, 130);
         Label(screen.Transform, "Caption", Captions.LoadingLevel, 40, bold: true).GameObject.Place(Center, 0, -40, 800, 60);
-        Label(screen.Transform, "Tip", Captions.LoadingTip, 26, color: MenuPalette.TextSoft).GameObject.Place(Bottom, 0, 60, 1000, 40, pivot: Bottom);
+        // Above the banner ad along the bottom, which would hide it.
+        Label(screen.Transform, "Tip", Captions.LoadingTip, 26, color: MenuPalette.TextSoft).GameObject.Place(Bottom, 0, BannerInset + 24, 1000, 40, pivot: Bottom);
         return screen;
     }
 }

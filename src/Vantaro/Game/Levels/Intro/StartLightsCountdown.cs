@@ -11,7 +11,7 @@ namespace Vantaro.Game.Levels.Intro;
 /// The start lights of the stunt and racing levels: three lights with a flash between each, then the
 /// go sign and the hand-over to the level (HUD, gameplay camera, music, the run's clock). It runs once, on real time, so
 /// a frozen or slowed game does not hold it up (but the app's own real time: it stands still while an ad
-/// covers the app), and removes its canvas and itself 5 s after the go sign.
+/// covers the app). The go sign shows for a moment; the countdown removes its canvas and itself 5 s after it.
 /// </summary>
 public abstract class StartLightsCountdown : Behaviour
 {
@@ -19,6 +19,8 @@ public abstract class StartLightsCountdown : Behaviour
     public const float FlashSeconds = 0.3f;
     public const float LightSeconds = 3f;
     public const float AfterGoSeconds = 5f;
+    /// <summary>How long the go sign shows: long enough to read, short enough not to hide the race.</summary>
+    public const float GoSignSeconds = 1.2f;
     /// <summary>From the first light to the go sign.</summary>
     public const float ToGoSeconds = FirstLightSeconds + FlashSeconds + LightSeconds + FlashSeconds + LightSeconds + FlashSeconds;
 
@@ -71,6 +73,8 @@ public abstract class StartLightsCountdown : Behaviour
         Show(blink4, false);
         Show(goo, true);
         HandOver();
+        yield return At(at + GoSignSeconds);
+        Show(goo, false);
         yield return At(at += AfterGoSeconds);
         OnSettled();
         if (blinkcanvas is not null) Destroy(blinkcanvas);
