@@ -271,9 +271,10 @@ public sealed class EngineHost : IDisposable
         if (cover)
         {
             WriteLog(LogLevel.Info, "App paused under a full-screen screen.");
+            // Set first, so a behaviour hearing the events can tell this pause from the window's.
+            IsAppPaused = true;
             SetApplicationFocus(false);
             SetApplicationPaused(true);
-            IsAppPaused = true;
             Input.WithholdHeld();
         }
         else

@@ -123,6 +123,8 @@ public class AdPauseTests
             Assert.Equal(0f, car.ThrottleInput);
             Assert.Equal(0f, car.SteerInput);
         }
+        // The ad's loss of focus is not the window's: no pause panel waits behind it.
+        Assert.False(Manager().Pause_panel!.ActiveSelf);
         // Pressed again, the same key drives.
         input.SetKey(KeyCode.UpArrow, false);
         level.Step();

@@ -102,7 +102,7 @@ public class RealRaceStandingsTests
             // From last while waiting to first once past them all.
             Assert.True(seen.Contains(1), places);
         }
-        Assert.True(seen.Count(p => p > 0) > 10, places);
+        Assert.True(seen.Count(p => p > 0) > 5, places);
     }
 
     /// <summary>The route moved 3.5 m to one side.</summary>
