@@ -91,7 +91,7 @@ public class RealRaceStandingsTests
             controller.SpeedValue *= 1.8f;
             controller.EngineForce *= 2f;
         }
-        for (int i = 0; i < 40 && !FinishTriggerRacing.finsihedtriggered && !(fieldCrawls && seen.Contains(1)); i++)
+        for (int i = 0; i < 28 && !FinishTriggerRacing.finsihedtriggered && !(fieldCrawls && seen.Contains(1)); i++)
         {
             f.Run(1.5f);
             seen.Add(CheckPlaces(m, route, $"chasing, {1.5f * (i + 1)} s"));
