@@ -1,4 +1,5 @@
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.MathUtil;
@@ -7,7 +8,7 @@ using Vantaro.Game.Menus.Dialogs;
 using static Vantaro.Engine.UI.UiBuilder;
 
 // The controls page's part of the main-menu scene builder, beside its behaviour.
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Game.Menus;
 
 public static partial class MainmenuScene
 {

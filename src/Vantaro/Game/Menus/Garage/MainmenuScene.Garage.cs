@@ -1,18 +1,18 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Garage;
-using Vantaro.Game.Menus;
 using static Vantaro.Engine.UI.UiBuilder;
 
 // The garage's part of the main-menu scene builder, kept beside the garage's behaviour; the class
 // itself is the scene builder of Content/Scenes.
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Game.Menus;
 
 public static partial class MainmenuScene
 {

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.ModesAndLevels;
-using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 using static Vantaro.Engine.UI.UiBuilder;
 
 // The mode selection's and level lists' part of the main-menu scene builder, kept beside their
 // behaviours; the class itself is the scene builder of Content/Scenes.
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Game.Menus;
 
 public static partial class MainmenuScene
 {

@@ -1,14 +1,14 @@
 using Vantaro.Ads;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Dialogs;
-using Vantaro.Game.Menus;
 using static Vantaro.Engine.UI.UiBuilder;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Game.Menus;
 
 /// <summary>
 /// The main-menu scene: the lit garage turntable with its ten cars and orbit camera, and the menu
