@@ -1,15 +1,15 @@
 using System.Numerics;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Dialogs;
-using Vantaro.Game.Menus.Startup;
 using Vantaro.Game.State;
 using static Vantaro.Engine.UI.UiBuilder;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Game.Menus.Startup;
 
 /// <summary>
 /// The first scene: title and loading bar, the privacy terms on a first launch, and the five-page
