@@ -6,6 +6,8 @@ using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus.Garage;
+using Vantaro.Game.Menus.ModesAndLevels;
 using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Game.Menus;
@@ -16,7 +18,7 @@ namespace Vantaro.Game.Menus;
 /// the dialogs. Every control calls the menu's operations; the panels start as the menu expects them
 /// (splash shown, the rest hidden; level buttons disabled and locked, marks hidden).
 /// </summary>
-public static partial class MainmenuScene
+public static class MainmenuScene
 {
     public static void Build()
     {
@@ -27,7 +29,7 @@ public static partial class MainmenuScene
         var menu = menuObject.AddComponent<Mainmenu>();
         var playerName = menuObject.AddComponent<Playername>();
 
-        BuildGarageWorld(menu);
+        GarageBuilder.BuildGarageWorld(menu);
 
         var canvasObject = new GameObject("MenuCanvas");
         canvasObject.AddComponent<Canvas>();
@@ -35,15 +37,15 @@ public static partial class MainmenuScene
 
         BuildSplash(root, menu);
         BuildMainScreen(root, menu, playerName);
-        BuildGaragePanel(root, menu);
-        BuildModeSelection(root, menu);
-        BuildLevelLists(root, menu);
-        BuildLoading(root, menu);
-        BuildSettingsPanel(root, menu);
-        BuildOfferStore(root, menu);
-        BuildQuit(root, menu);
-        BuildNotEnoughCash(root, menu);
-        BuildPlayerName(root, menu, playerName);
+        GarageBuilder.BuildGaragePanel(root, menu);
+        ModesAndLevelsBuilder.BuildModeSelection(root, menu);
+        ModesAndLevelsBuilder.BuildLevelLists(root, menu);
+        DialogsBuilder.BuildLoading(root, menu);
+        DialogsBuilder.BuildSettingsPanel(root, menu);
+        DialogsBuilder.BuildOfferStore(root, menu);
+        DialogsBuilder.BuildQuit(root, menu);
+        DialogsBuilder.BuildNotEnoughCash(root, menu);
+        DialogsBuilder.BuildPlayerName(root, menu, playerName);
 
         menuObject.SetActive(true);
     }

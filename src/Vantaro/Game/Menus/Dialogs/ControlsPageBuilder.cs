@@ -4,18 +4,17 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.Dialogs;
 using static Vantaro.Engine.UI.UiBuilder;
 
-// The controls page's part of the main-menu scene builder, beside its behaviour.
-namespace Vantaro.Game.Menus;
+namespace Vantaro.Game.Menus.Dialogs;
 
-public static partial class MainmenuScene
+/// <summary>The settings' controls page: one row per driving action with its key, second key and gamepad button.</summary>
+public static class ControlsPageBuilder
 {
     private const float ControlRowHeight = 44f, ControlRowGap = 4f;
 
     /// <summary>The settings card's button to the controls page, and the page itself over the settings.</summary>
-    private static void BuildControlsPage(Transform root, Transform settingsCard)
+    public static void BuildControlsPage(Transform root, Transform settingsCard)
     {
         var card = Dialog(root, "Controls_panel", Captions.ControlsPageTitle, 1040, 570, out var panel);
         var page = panel.AddComponent<ControlsPage>();

@@ -4,17 +4,15 @@ using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.Dialogs;
 using Vantaro.Game.State;
 using static Vantaro.Engine.UI.UiBuilder;
 
-// The dialogs' and loading screen's part of the main-menu scene builder, kept beside their
-// behaviours; the class itself is the scene builder of Content/Scenes.
-namespace Vantaro.Game.Menus;
+namespace Vantaro.Game.Menus.Dialogs;
 
-public static partial class MainmenuScene
+/// <summary>The main menu's loading screen and dialogs: settings, offer store, quit, not enough coins, player name.</summary>
+public static class DialogsBuilder
 {
-    private static void BuildLoading(Transform root, Mainmenu menu)
+    public static void BuildLoading(Transform root, Mainmenu menu)
     {
         var loading = Screen(root, "Loading_panel", active: false);
         var t = loading.Transform;
@@ -32,7 +30,7 @@ public static partial class MainmenuScene
         menu.loadingBar = bar;
     }
 
-    private static void BuildSettingsPanel(Transform root, Mainmenu menu)
+    public static void BuildSettingsPanel(Transform root, Mainmenu menu)
     {
         var card = Dialog(root, "Setting_panel", Captions.Settings, 860, 540, out var panel);
         menu.Setting_panel = panel;
@@ -68,7 +66,7 @@ public static partial class MainmenuScene
             markers[i] = marker;
         }
         (menu.steeringimg, menu.arrowing, menu.tiltimg) = (markers[0], markers[1], markers[2]);
-        BuildControlsPage(root, card.Transform);
+        ControlsPageBuilder.BuildControlsPage(root, card.Transform);
 
         BigButton(card.Transform, "BackButton", Captions.Back, MenuPalette.Blue, MenuPalette.BlueDark, () => menu.Mainmenu_Buttons("settingback"))
             .GameObject.Place(Bottom, 0, 20, 260, 80, pivot: Bottom);
@@ -86,7 +84,7 @@ public static partial class MainmenuScene
         return slider;
     }
 
-    private static void BuildOfferStore(Transform root, Mainmenu menu)
+    public static void BuildOfferStore(Transform root, Mainmenu menu)
     {
         var card = Dialog(root, "OfferStore_panel", Captions.OfferStore, 940, 540, out var panel);
         menu.OfferStore_panel = panel;
@@ -148,7 +146,7 @@ public static partial class MainmenuScene
     private static Sprite PaintTab(Color color) =>
         new PixelPainter(72, 24).Fill(Color.Clear).Shape(PixelPainter.Box(36, 12, 36, 12, 8), color).ToSprite("tab");
 
-    private static void BuildQuit(Transform root, Mainmenu menu)
+    public static void BuildQuit(Transform root, Mainmenu menu)
     {
         var card = Dialog(root, "Quit_panel", Captions.Quit, 620, 360, out var panel);
         menu.Quit_panel = panel;
@@ -159,7 +157,7 @@ public static partial class MainmenuScene
             .GameObject.Place(Bottom, 140, 36, 240, 84, pivot: Bottom);
     }
 
-    private static void BuildNotEnoughCash(Transform root, Mainmenu menu)
+    public static void BuildNotEnoughCash(Transform root, Mainmenu menu)
     {
         var card = Dialog(root, "Notenougcash_panel", Captions.NotEnoughCoins, 660, 400, out var panel);
         menu.Notenougcash_panel = panel;
@@ -171,7 +169,7 @@ public static partial class MainmenuScene
             .GameObject.Place(Bottom, 150, 36, 240, 84, pivot: Bottom);
     }
 
-    private static void BuildPlayerName(Transform root, Mainmenu menu, Playername playerName)
+    public static void BuildPlayerName(Transform root, Mainmenu menu, Playername playerName)
     {
         var card = Dialog(root, "playernamepanel", Captions.PlayerNameTitle, 640, 380, out var panel);
         playerName.playernamepanel = panel;

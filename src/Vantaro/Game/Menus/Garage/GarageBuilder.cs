@@ -7,19 +7,17 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.Garage;
 using static Vantaro.Engine.UI.UiBuilder;
 
-// The garage's part of the main-menu scene builder, kept beside the garage's behaviour; the class
-// itself is the scene builder of Content/Scenes.
-namespace Vantaro.Game.Menus;
+namespace Vantaro.Game.Menus.Garage;
 
-public static partial class MainmenuScene
+/// <summary>The main menu's garage: the lit turntable with the ten cars and the orbit camera, and the garage screen.</summary>
+public static class GarageBuilder
 {
     /// <summary>Where the turntable stands; the orbit camera circles this point.</summary>
     public static readonly Vector3 TurntableCentre = new(0f, 0.35f, 0f);
 
-    private static void BuildGarageWorld(Mainmenu menu)
+    public static void BuildGarageWorld(Mainmenu menu)
     {
         RenderSettings.Skybox = new SkyMaterial("GarageNight", Color.FromHex(0x0B1026), Color.FromHex(0x24345E), Color.FromHex(0x0A0D18));
         RenderSettings.Fog = false;
@@ -105,7 +103,7 @@ public static partial class MainmenuScene
         return ring;
     }
 
-    private static void BuildGaragePanel(Transform root, Mainmenu menu)
+    public static void BuildGaragePanel(Transform root, Mainmenu menu)
     {
         var garage = Screen(root, "CarSelection_panel", active: false);
         menu.CarSelection_panel = garage;

@@ -4,21 +4,19 @@ using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Game.Menus.ModesAndLevels;
 using Vantaro.Game.State;
 using static Vantaro.Engine.UI.UiBuilder;
 
-// The mode selection's and level lists' part of the main-menu scene builder, kept beside their
-// behaviours; the class itself is the scene builder of Content/Scenes.
-namespace Vantaro.Game.Menus;
+namespace Vantaro.Game.Menus.ModesAndLevels;
 
-public static partial class MainmenuScene
+/// <summary>The main menu's mode selection and its six level lists.</summary>
+public static class ModesAndLevelsBuilder
 {
     private const float ModeCardWidth = 300f, ModeCardHeight = 380f, ModeCardGap = 30f;
     private const float LevelCellWidth = 176f, LevelCellHeight = 170f;
     private const float ListBottom = BannerInset + 120f;
 
-    private static void BuildModeSelection(Transform root, Mainmenu menu)
+    public static void BuildModeSelection(Transform root, Mainmenu menu)
     {
         var modes = Screen(root, "ModeSelection_panel", active: false);
         menu.ModeSelection_panel = modes;
@@ -74,7 +72,7 @@ public static partial class MainmenuScene
             .GameObject.Place(Bottom, 0, BannerInset + 4, 320, 84, pivot: Bottom);
     }
 
-    private static void BuildLevelLists(Transform root, Mainmenu menu)
+    public static void BuildLevelLists(Transform root, Mainmenu menu)
     {
         var panels = new GameObject[6];
         var grids = new GameObject[6];
