@@ -1,26 +1,17 @@
 using System.Globalization;
-using Vantaro.Ads;
 using Vantaro.Engine.Core;
-using Vantaro.Engine.Interop;
-using Vantaro.Engine.Logging;
-using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
 using Vantaro.Game.State;
 using Vantaro.Services.Toast;
-using Vantaro.Settings;
 
-// The garage's part of the main-menu behaviour, kept beside the garage's other behaviours; the
-// class itself is the main menu of Game/Menus.
 namespace Vantaro.Game.Menus;
 
-/// <summary>The garage, the coin balance, the control scheme and the main menu's button dispatcher.</summary>
+/// <summary>The garage: browsing, buying and video-unlocking the ten cars, their stat bars, and the coin balance.</summary>
 public sealed partial class Mainmenu
 {
     public const int CarCount = 10;
     public const int CoinReward = 10000;
-    public const string GameTitle = "Vantaro";
-    public const string ShareClassName = "com.myplugin.test.ShareClass";
 
     public GameObject?[] Cars = new GameObject?[CarCount];
     public GameObject?[] particles = new GameObject?[CarCount];
@@ -33,7 +24,6 @@ public sealed partial class Mainmenu
     public Text? coins, coins2;
     public Image? speedslider, handlerslider, brakesslider, accelerationSlider;
     public Text? RaceText, DriftText, PowerText, BrakesText;
-    public GameObject? steeringimg, arrowing, tiltimg;
     public GameObject? OfferStore_panel;
     public GameObject? Setting_panel, Quit_panel, Notenougcash_panel;
     /// <summary>The running rewarded video unlocks the displayed car.</summary>
@@ -52,110 +42,6 @@ public sealed partial class Mainmenu
     public static string StatText(float fill) => (fill * 100f).ToString("G7", CultureInfo.InvariantCulture);
 
     public static bool IsCarUnlocked(int car) => car == 0 || (car is >= 1 and <= 9 && PlayerPrefs.GetInt(GameKeys.Unlock(car)) == 1);
-
-    // ---- Dispatcher ----
-
-    public void Mainmenu_Buttons(string name)
-    {
-        switch (name)
-        {
-            case "playmenu":
-                RequestInterstitial(MenuAdPositions.Play);
-                Mainmenu_panel?.SetActive(false);
-                CarSelection_panel?.SetActive(true);
-                break;
-            case "share": Share(); break;
-            case "store": OfferStore_panel?.SetActive(true); break;
-            case "gotocash":
-                gotocashpanel = true;
-                OfferStore_panel?.SetActive(true);
-                break;
-            case "rateus": OpenOutside(BuildSettings.Current.StorePageUrl); break;
-            case "more": OpenOutside(BuildSettings.Current.DeveloperPageUrl); break;
-            case "cp": OpenOutside(BuildSettings.Current.GetOtherGamePage("CrossPromotion")); break;
-            case "quit":
-                Quit_panel?.SetActive(true);
-                Mainmenu_panel?.SetActive(false);
-                break;
-            case "settings":
-                RequestInterstitial(MenuAdPositions.Settings);
-                Setting_panel?.SetActive(true);
-                Mainmenu_panel?.SetActive(false);
-                break;
-            case "no":
-                Mainmenu_panel?.SetActive(true);
-                Quit_panel?.SetActive(false);
-                break;
-            case "yes": Application.Quit(); break;
-            case "settingback":
-                Mainmenu_panel?.SetActive(true);
-                Setting_panel?.SetActive(false);
-                break;
-            case "offersback":
-                OfferStore_panel?.SetActive(false);
-                UpdateCoinsText();
-                break;
-            case "carselectionback":
-                RequestInterstitial(MenuAdPositions.GarageBack);
-                CarSelection_panel?.SetActive(false);
-                Mainmenu_panel?.SetActive(true);
-                break;
-            case "carselectionplay":
-                ModeSelection_panel?.SetActive(true);
-                CarSelection_panel?.SetActive(false);
-                LastselectedCar = OnDisplayCar;
-                break;
-            case "carprevious": BrowseCar(-1); break;
-            case "carnext": BrowseCar(+1); break;
-            case "buy": Buy(); break;
-            case "closenotenoughcash": Notenougcash_panel?.SetActive(false); break;
-            case "modeback":
-                CarSelection_panel?.SetActive(true);
-                ModeSelection_panel?.SetActive(false);
-                break;
-            case "levelsback":
-                foreach (var panel in LevelPanels) panel?.SetActive(false);
-                ModeSelection_panel?.SetActive(true);
-                break;
-        }
-    }
-
-    private void Share()
-    {
-        MarkLeavingGame();
-        string text = GameTitle + "\n" + BuildSettings.Current.StorePageUrl;
-        if (Application.Platform != RuntimePlatform.Android) return;
-        try
-        {
-            var plugin = new JavaClass(ShareClassName).GetStatic<JavaObject>("instance");
-            if (plugin is null)
-            {
-                Log.Warning("Share: the share plug-in has no instance.");
-                return;
-            }
-            plugin.Call("ShareOnClick", text);
-        }
-        catch (JavaException e)
-        {
-            Log.Warning("Share: the share plug-in is not available (" + e.Message + ").");
-        }
-    }
-
-    /// <summary>Sends the player to a store or web page; the facade is told the player leaves the game.</summary>
-    private static void OpenOutside(string address)
-    {
-        MarkLeavingGame();
-        LinkOpener.Open(address);
-    }
-
-    private static void MarkLeavingGame()
-    {
-        if (GoogleAdMobController.Instance is { } facade) facade.isShowingInt = true;
-    }
-
-    public void CarRacing() => OpenOutside(BuildSettings.Current.GetOtherGamePage("CarRacing"));
-    public void BikeStunt() => OpenOutside(BuildSettings.Current.GetOtherGamePage("BikeStunt"));
-    public void Sniper() => OpenOutside(BuildSettings.Current.GetOtherGamePage("Sniper"));
 
     // ---- Garage ----
 
@@ -330,33 +216,4 @@ public sealed partial class Mainmenu
         for (int car = 1; car <= 9; car++)
             if (PlayerPrefs.GetInt(GameKeys.Unlock(car)) == 1) SetActive(carbuttonslockedIcons, car, false);
     }
-
-    // ---- Control scheme ----
-
-    /// <summary>Menu start: stores the default scheme once, then marks the stored one.</summary>
-    public void controlcheck()
-    {
-        if (PlayerPrefs.GetInt(GameKeys.CFirst) == 0)
-        {
-            PlayerPrefs.SetString(GameKeys.Control, ControlSchemes.Default);
-            PlayerPrefs.SetInt(GameKeys.CFirst, 1);
-        }
-        if (!PlayerPrefs.HasKey(GameKeys.Control)) return;
-        MarkerFor(PlayerPrefs.GetString(GameKeys.Control))?.SetActive(true);
-    }
-
-    public void Controlsetting(string scheme)
-    {
-        PlayerPrefs.SetString(GameKeys.Control, scheme);
-        if (MarkerFor(scheme) is not { } marker) return;
-        foreach (var other in new[] { steeringimg, arrowing, tiltimg }) other?.SetActive(other == marker);
-    }
-
-    private GameObject? MarkerFor(string scheme) => scheme switch
-    {
-        ControlSchemes.Steering => steeringimg,
-        ControlSchemes.Arrow => arrowing,
-        ControlSchemes.Tilt => tiltimg,
-        _ => null,
-    };
 }

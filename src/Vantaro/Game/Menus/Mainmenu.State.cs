@@ -1,9 +1,8 @@
 using Vantaro.Engine.Hosting;
 
-// The menu behaviour's shared state lives with the rest of the game state; the class itself is
-// the main-menu behaviour in Game/Menus.
 namespace Vantaro.Game.Menus;
 
+/// <summary>The main menu's shared state: the chosen level and car, the menu's reward flags and its instance.</summary>
 public sealed partial class Mainmenu
 {
     // Statics start at zero with every run; each engine host has its own.
