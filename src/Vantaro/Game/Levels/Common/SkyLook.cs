@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 
-namespace Vantaro.Content.Tracks;
+namespace Vantaro.Game.Levels.Common;
 
 /// <summary>A sky for a level: the sky material with its fog and ambient light, and the sun that goes with it.</summary>
 public sealed record SkyLook(string Name, SkyMaterial Sky, Color FogColor, float FogEnd, Color Ambient, Color SunColor, float SunIntensity, Vector3 SunAngles)
