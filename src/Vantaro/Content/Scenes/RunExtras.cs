@@ -84,6 +84,7 @@ public static class RunExtras
     private static void BuildRunRecord(GameObject panel, RecordLine line)
     {
         var view = panel.AddComponent<RunRecordPanel>();
+        view.describe = Captions.RunRecordLine;
         float height = line.FontSize + 14f;
         view.RunTime = Label(line.Parent, "RunTime", "", line.FontSize, TextAnchor.MiddleLeft, MenuPalette.Text, bold: true);
         view.RunTime.GameObject.Place(TopLeft, line.X, line.Y, line.Width, height, pivot: TopLeft);

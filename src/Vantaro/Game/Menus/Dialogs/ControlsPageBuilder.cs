@@ -19,6 +19,7 @@ public static class ControlsPageBuilder
         var card = Dialog(root, "Controls_panel", Captions.ControlsPageTitle, 1040, 570, out var panel);
         var page = panel.AddComponent<ControlsPage>();
         page.page = panel;
+        page.wording = Captions.ControlsPageWording;
         FlatButton(settingsCard, "ControlsPageButton", Captions.ControlsPage, MenuPalette.Blue, page.Open, 26, sprite: MenuArt.RoundedSmall)
             .GameObject.Place(TopRight, -50, -232, 240, 48, pivot: TopRight);
 

@@ -90,7 +90,7 @@ public static class ModesAndLevelsBuilder
             float width = columns * LevelCellWidth + 24;
             ScrollList(t, "LevelList", 40, ListBottom, 40, 110, width, out var content, out var scrollbar);
             var bestTimes = panel.AddComponent<LevelBestTimes>();
-            (bestTimes.mode, bestTimes.labels) = (mode.Number, new Text?[mode.LevelCount]);
+            (bestTimes.mode, bestTimes.labels, bestTimes.bestTimeCaption) = (mode.Number, new Text?[mode.LevelCount], Captions.BestTime);
             for (int i = 0; i < mode.LevelCount; i++)
             {
                 int column = i / rows, row = i % rows;
