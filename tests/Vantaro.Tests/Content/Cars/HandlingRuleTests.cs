@@ -1,11 +1,11 @@
 using System.Numerics;
-using Vantaro.Content.Cars.Proving;
 using Vantaro.Content.Cars;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Proving.Handling;
 
 namespace Vantaro.Tests.Content.Cars;
 

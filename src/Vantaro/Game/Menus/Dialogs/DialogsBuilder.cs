@@ -1,6 +1,6 @@
-using Vantaro.Content;
 using Vantaro.Content.Look;
 using Vantaro.Content.Scenes;
+using Vantaro.Content;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;

@@ -1,4 +1,4 @@
-namespace Vantaro.Content.Cars.Proving;
+namespace Vantaro.Proving.Handling;
 
 /// <summary>The measured handling of one garage car.</summary>
 public sealed record HandlingFigures(

@@ -1,4 +1,6 @@
-namespace Vantaro.Content.Tracks.Proof;
+using Vantaro.Content.Tracks;
+
+namespace Vantaro.Proving.Tracks;
 
 /// <summary>How the computer driver did on one track.</summary>
 public sealed record TrackRunResult(TrackSet Set, int Level, float Length, bool Finished, float Seconds, int Falls, int Recoveries,

@@ -1,4 +1,5 @@
-namespace Vantaro.Content.Tracks.Proof;
+
+namespace Vantaro.Proving.Tracks;
 
 /// <summary>
 /// The course fuel gauge's rule: the fill drops 0.015 per second of game time while the car's speed,

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Vantaro.Content.Tracks;
 
-namespace Vantaro.Content.Tracks.Proof;
+namespace Vantaro.Proving.Tracks;
 
 /// <summary>Drives every level of the given sets, several tracks at once (each on its own thread and host).</summary>
 public static class TrackProof

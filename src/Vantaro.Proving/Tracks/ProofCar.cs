@@ -1,7 +1,7 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
 
-namespace Vantaro.Content.Tracks.Proof;
+namespace Vantaro.Proving.Tracks;
 
 /// <summary>Sits on a proof car and passes on every trigger the car enters.</summary>
 public sealed class ProofCar : Behaviour

@@ -2,7 +2,7 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Content.Tracks.Proof;
+namespace Vantaro.Proving.Tracks;
 
 /// <summary>The braking the course and stunt car scripts apply each frame after the finish.</summary>
 public sealed class FinishBrakes : Behaviour

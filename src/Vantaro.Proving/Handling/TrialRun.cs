@@ -1,7 +1,7 @@
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Content.Cars.Proving;
+namespace Vantaro.Proving.Handling;
 
 /// <summary>One measured run: its own headless host and the car under test, stepped at the trials' fixed rate.</summary>
 public sealed class TrialRun(EngineHost host, VehicleController car) : IDisposable

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
@@ -9,7 +10,7 @@ using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Vehicles;
 using PhysicsApi = Vantaro.Engine.Physics.Physics;
 
-namespace Vantaro.Content.Cars.Proving;
+namespace Vantaro.Proving.Handling;
 
 /// <summary>
 /// Drives a garage car through the measured runs of its handling — flat-out runs, braking, a skid pad,

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Vantaro.Content.Tracks.OpenMap;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Content.Tracks.Proof;
+namespace Vantaro.Proving.Tracks;
 
 /// <summary>
 /// The computer driver at the wheel of the player's car in a real level scene, for the scripted

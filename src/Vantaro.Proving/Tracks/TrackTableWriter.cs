@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Vantaro.Content.Tracks;
 
-namespace Vantaro.Content.Tracks.Proof;
+namespace Vantaro.Proving.Tracks;
 
 /// <summary>Turns a proof run over every track into the checked-in table of level times and rewards, and writes it.</summary>
 public static class TrackTableWriter

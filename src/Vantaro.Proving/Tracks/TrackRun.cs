@@ -1,10 +1,11 @@
 using Vantaro.Content.Cars;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Vehicles;
 
-namespace Vantaro.Content.Tracks.Proof;
+namespace Vantaro.Proving.Tracks;
 
 /// <summary>
 /// Drives one level's track headless with the engine's computer driver in the garage's first car, on a
