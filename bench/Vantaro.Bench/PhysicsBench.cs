@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Vantaro.Content.Scenes.TestTrack;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Vehicles;
 

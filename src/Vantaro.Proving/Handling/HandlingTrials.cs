@@ -1,11 +1,11 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Scenes.TestTrack;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Vehicles;
 using PhysicsApi = Vantaro.Engine.Physics.Physics;

@@ -3,8 +3,9 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
+using MathUtil = Vantaro.Engine.MathUtil;
 
-namespace Vantaro.Engine.Samples;
+namespace Vantaro.Content.Tracks;
 
 /// <summary>Static track pieces built from primitives with matching colliders: ground, blocks, ramps, zones.</summary>
 public static class TrackPieces
