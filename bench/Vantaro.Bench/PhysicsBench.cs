@@ -110,7 +110,7 @@ public sealed class PhysicsBench : IBenchmark
             float x = rng.Next(2) == 0 ? -60f - rng.NextSingle() * 80f : 120f + rng.NextSingle() * 80f;
             float z = -80f + rng.NextSingle() * 280f;
             float size = 1f + rng.NextSingle() * 2f;
-            TrackPieces.Block($"Crate {i++}", new Vector3(x, size / 2f, z), new Vector3(size), paint, rng.NextSingle() * 90f);
+            TrackParts.Block($"Crate {i++}", new Vector3(x, size / 2f, z), new Vector3(size), paint, rng.NextSingle() * 90f);
             world.Synchronize();
         }
     }

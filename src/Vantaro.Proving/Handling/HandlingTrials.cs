@@ -185,7 +185,7 @@ public static class HandlingTrials
         var car = run.Car;
         const float rampStart = 120f;
         float rise = 8f * MathF.Tan(15f * Mathf.Deg2Rad);
-        TrackPieces.Ramp("Kicker", new Vector3(0f, 0f, rampStart), 0f, 8f, 8f, rise, Paint);
+        TrackParts.Ramp("Kicker", new Vector3(0f, 0f, rampStart), 0f, 8f, 8f, rise, Paint);
         run.Settle();
         car.ThrottleInput = 1f;
         run.Until(() => car.Transform.Position.Z > rampStart - 5f || car.Speed >= speedKmh, 30f);
@@ -310,7 +310,7 @@ public static class HandlingTrials
     public static TrialRun Flat(int slot)
     {
         var host = new EngineHost(new EngineOptions());
-        TrackPieces.Ground(200f, 4000f, Paint, new Vector3(0f, 0f, 1900f));
+        TrackParts.Ground(200f, 4000f, Paint, new Vector3(0f, 0f, 1900f));
         var car = CarBuilder.Build(CarCatalog.Get(slot), new Vector3(0f, 0.6f, 0f), Quaternion.Identity).GetComponent<VehicleController>()!;
         car.PlayerControlled = false;
         return new TrialRun(host, car);

@@ -14,7 +14,7 @@ public class VehicleControlsTests
     private static (EngineHost Host, VehicleController Car, VehicleControls Controls) Scene()
     {
         var host = new EngineHost(new EngineOptions());
-        TrackPieces.Ground(60f, 600f, VehicleTestScene.Paint, new Vector3(0f, 0f, 250f));
+        TrackParts.Ground(60f, 600f, VehicleTestScene.Paint, new Vector3(0f, 0f, 250f));
         var car = CarBuilder.Build(CarCatalog.Get(1), new Vector3(0f, 0.6f, 0f), Quaternion.Identity).GetComponent<VehicleController>()!;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
