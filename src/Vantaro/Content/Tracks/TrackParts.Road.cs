@@ -6,11 +6,11 @@ using Vantaro.Engine.Rendering;
 namespace Vantaro.Content.Tracks;
 
 /// <summary>
-/// Builds a raised road along a <see cref="RoadPath"/>: one solid slab per stretch between nodes
+/// The raised road: along a <see cref="RoadPath"/>, one solid slab per stretch between nodes
 /// (pitched and banked like the stretch), edge lines and dashed lane marks, solid barriers with a
 /// rail on both edges, and pillars down to the ground. Take-off stretches are painted as ramps.
 /// </summary>
-public static class RoadPieces
+public static partial class TrackParts
 {
     public const float SlabThickness = 1f;
     private const float DashEvery = 9f;
@@ -19,7 +19,7 @@ public static class RoadPieces
     /// <summary>Height of the rail's middle over the barrier's middle.</summary>
     private const float RailHeight = 0.75f;
 
-    public static void Build(RoadPath road, Transform parent, float ground)
+    public static void Road(RoadPath road, Transform parent, float ground)
     {
         var nodes = road.Nodes;
         float nextPillar = 10f;

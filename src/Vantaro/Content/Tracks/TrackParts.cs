@@ -12,7 +12,7 @@ namespace Vantaro.Content.Tracks;
 /// slab, blocks, ramps, zones). Positions and rotations are in world space; a piece without a parent
 /// stands at the scene's root.
 /// </summary>
-public static class TrackParts
+public static partial class TrackParts
 {
     /// <summary>
     /// The layer of the walls beside and across the road (barriers, arch posts, road ends, obstacles): a car
