@@ -7,6 +7,7 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Intro;
 using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.Menus;

@@ -1,7 +1,7 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Rendering;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Game.Levels.Common;
 
 /// <summary>A particle effect copied at run time (a coin's sparkle): one burst when it starts, then the object goes.</summary>
 public sealed class OneShotBurst : Behaviour
