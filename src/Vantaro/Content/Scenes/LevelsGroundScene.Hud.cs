@@ -1,4 +1,5 @@
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;

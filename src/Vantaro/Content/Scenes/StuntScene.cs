@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantaro.Content.Audio;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;

@@ -1,9 +1,10 @@
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Game.Levels.Common;
 using static Vantaro.Engine.UI.UiBuilder;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Content.Scenes.LevelKit;
 
 /// <summary>The nitro gauge of the free-roam, stunt and race HUDs: a bar over the nitro button that follows the driven car's nitro.</summary>
 internal static class NitroGauge
