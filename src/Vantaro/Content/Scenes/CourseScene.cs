@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantaro.Content.Audio;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantaro.Content.Audio;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Rendering;

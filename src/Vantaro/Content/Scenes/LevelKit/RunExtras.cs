@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
@@ -9,7 +10,7 @@ using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Records;
 using static Vantaro.Engine.UI.UiBuilder;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Content.Scenes.LevelKit;
 
 /// <summary>
 /// What every track level scene adds to the phone game's run, wired by one call from its builder:
