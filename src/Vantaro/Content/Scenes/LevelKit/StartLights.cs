@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
@@ -10,7 +11,7 @@ using Vantaro.Game.Levels.Intro;
 using Vantaro.Game.Menus;
 using static Vantaro.Engine.UI.UiBuilder;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Content.Scenes.LevelKit;
 
 /// <summary>
 /// The parts the stunt and racing scenes share: the sky, per-level pose containers, the finish effects,
