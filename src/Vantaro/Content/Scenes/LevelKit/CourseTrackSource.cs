@@ -1,7 +1,7 @@
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Content.Scenes.LevelKit;
 
 /// <summary>
 /// Where a course scene gets its tracks: the plan of any level and the built track of the played one.
