@@ -1,73 +1,21 @@
-using System.Numerics;
-using Vantaro.Content.Audio;
 using Vantaro.Content.Look;
-using Vantaro.Engine.Animation;
-using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
 using Vantaro.Game.Levels.Common;
-using Vantaro.Game.Levels.Course;
 using static Vantaro.Engine.UI.UiBuilder;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Content.Scenes.LevelKit;
 
-public static partial class CourseScene
+/// <summary>The driving HUD every track level shares, and the banners shown over the road.</summary>
+internal static class LevelHud
 {
-    /// <summary>The course HUD: the driving HUD with the countdown above the level number, the fuel gauge and its banner.</summary>
-    private static JB_Timer BuildHud(Transform root, JBGameManager manager)
-    {
-        var hud = BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -96);
-        var t = hud.Transform;
-
-        // Top centre: the countdown with its low-time blink, above the level number.
-        var timerPill = Box(t, "TimerPill", Color.FromHex(0x000000, 0.5f), MenuArt.Pill);
-        timerPill.GameObject.Place(Top, 0, -16, 230, 74, pivot: Top);
-        var timerText = Label(timerPill.Transform, "TIMER", "0:00", 46, color: MenuPalette.Text, bold: true);
-        timerText.GameObject.Stretch();
-        var blink = timerText.GameObject.AddComponent<Animation>();
-        var clip = new AnimationClip("LowTime", WrapMode.Loop);
-        clip.ColorTrack().Key(0f, Color.White).Key(0.25f, MenuPalette.Danger).Key(0.5f, Color.White);
-        clip.ScaleTrack().Key(0f, Vector3.One).Key(0.25f, new Vector3(1.18f)).Key(0.5f, Vector3.One);
-        blink.AddClip(clip);
-        blink.DefaultClip = clip.Name;
-        blink.Enabled = false;
-        manager.TIMER = timerText.GameObject;
-        var beep = Node(t, "TIMERSOUND", active: false);
-        var beepSource = beep.AddComponent<AudioSource>();
-        beepSource.Clip = LevelSounds.LowTimeBeep;
-        beepSource.Loop = true;
-        beepSource.PlayOnAwake = true;
-        beepSource.OutputMixer = GameMixers.Sound;
-        manager.TIMERSOUND = beep;
-        manager.thingstohide = [timerPill.GameObject];
-
-        // Beside the respawn button: the fuel gauge (mode 3).
-        var fuel = Card(t, "Fuelui");
-        fuel.GameObject.Place(TopRight, -112, -108, 212, 76, pivot: TopRight);
-        Label(fuel.Transform, "Caption", Captions.Fuel, 24, TextAnchor.MiddleLeft, bold: true).GameObject.Place(Left, 14, 0, 60, 40, pivot: Left);
-        var fuelFill = StatBar(fuel.Transform, "Fuel_Image", MenuPalette.Accent);
-        fuelFill.FillAmount = 1f;
-        fuelFill.Transform.Parent!.GameObject.Place(Left, 74, 0, 124, 26, pivot: Left);
-        fuel.GameObject.SetActive(false);
-        manager.Fuelui = fuel.GameObject;
-        var fuelManager = new GameObject("FuelManager");
-        fuelManager.SetActive(false);
-        fuelManager.AddComponent<FuelManager>().Fuel_Image = fuelFill;
-        manager.FuelManagerobj = fuelManager;
-        manager.FuelAnimation = Banner(root, "FuelAnimation", Captions.FuelRefilled, MenuPalette.Accent);
-
-        var timer = new GameObject("JB_Timer").AddComponent<JB_Timer>();
-        timer.timer = timerText;
-        return timer;
-    }
-
     /// <summary>
     /// The driving HUD every track level shares: pause, settings and control buttons, the level number,
     /// lives and the respawn button, the speed, the checkpoint banner and the on-screen controls.
     /// </summary>
-    internal static GameObject BuildDrivingHud(Transform root, TrackLevelManager manager, Action<string> commands, float levelPillY)
+    public static GameObject BuildDrivingHud(Transform root, TrackLevelManager manager, Action<string> commands, float levelPillY)
     {
         var hud = Screen(root, "Gamepaly_panel", active: false);
         manager.Gamepaly_panel = hud;
@@ -149,7 +97,7 @@ public static partial class CourseScene
         manager.minisetting = panel.GameObject;
     }
 
-    internal static GameObject Banner(Transform root, string name, string caption, Color color)
+    public static GameObject Banner(Transform root, string name, string caption, Color color)
     {
         var banner = Box(root, name, color, MenuArt.Pill);
         banner.GameObject.Place(Top, 0, -150, 460, 70, pivot: Top);

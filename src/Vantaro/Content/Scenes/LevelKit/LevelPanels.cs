@@ -3,63 +3,19 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Common;
-using Vantaro.Game.Levels.Course;
 using static Vantaro.Engine.UI.UiBuilder;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Content.Scenes.LevelKit;
 
-public static partial class CourseScene
+/// <summary>The panels of a level run: choices and video offers, the completed and rating dialogs, the wrecked overlay, the finish stars and the loading covers.</summary>
+internal static class LevelPanels
 {
     internal const float DialogWidth = 680f;
+
     internal const float DialogHeight = 420f;
 
-    /// <summary>Every panel of the run, each wired to the manager's commands.</summary>
-    private static void BuildPanels(Transform root, JBGameManager manager)
-    {
-        manager.wastedobj = Wrecked(root);
-        manager.finishStars = FinishStars(root);
-        BuildInstructions(root, manager);
-        manager.Pause_panel = Choice(root, manager.Gameplay_Buttons, "Pause_panel", Captions.Paused, null,
-            (Captions.Resume, "resume", MenuPalette.Go, MenuPalette.GoDark),
-            (Captions.Restart, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
-            (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
-        var more = BigButton(manager.Pause_panel.Transform.Find("Card")!, "MoreGames", Captions.More, MenuPalette.Video, MenuPalette.VideoDark, manager.Cpfn, MenuArt.Icon("more"), 24);
-        more.GameObject.Place(Center, 0, 10, 300, 76);
-        manager.Gettime_panel = Offer(root, manager.Gameplay_Buttons, "Gettime_panel", Captions.TimeUp, Captions.TimeUpBody, "wvtogettime", "closetimepanel");
-        manager.GetFuel_panel = Offer(root, manager.Gameplay_Buttons, "GetFuel_panel", Captions.FuelOut, Captions.FuelOutBody, "wvtogetfuel", "closefuelpanel");
-        manager.Respawn_panel = Offer(root, manager.Gameplay_Buttons, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
-        BuildCompleted(root, manager, manager.Gameplay_Buttons);
-        manager.Levelfail_panel = Choice(root, manager.Gameplay_Buttons, "Levelfail_panel", Captions.LevelFailed, Captions.LevelFailedBody,
-            (Captions.SkipLevel, "wvskiplevel", MenuPalette.Video, MenuPalette.VideoDark),
-            (Captions.Replay, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
-            (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
-        AddVideoIcon(manager.Levelfail_panel, 0);
-        BuildRating(root, manager);
-        manager.LoadingPanel = Loading(root, "LoadingPanel", active: false);
-        manager.StartLoading = Loading(root, "StartLoading", active: true);
-    }
-
-    private static void BuildInstructions(Transform root, JBGameManager manager)
-    {
-        var card = Dialog(root, "instructionPanel", Captions.LevelInstructions, DialogWidth, DialogHeight, out var panel);
-        manager.instructionPanel = panel;
-        var lvl1 = Node(card.Transform, "lvl1").Stretch(40, 130, 40, 110);
-        manager.lvlTxt1 = Label(lvl1.Transform, "lvlTxt1", "", 36, TextAnchor.MiddleLeft, MenuPalette.Gold, bold: true);
-        manager.lvlTxt1.GameObject.Place(Top, 0, 0, DialogWidth - 80, 50, pivot: Top);
-        Label(lvl1.Transform, "Sentence", Captions.UntimedInstruction, 28, TextAnchor.UpperLeft, MenuPalette.Text).GameObject.Stretch(0, 0, 0, 60);
-        var lvl2 = Node(card.Transform, "lvl2").Stretch(40, 130, 40, 110);
-        manager.lvltxt2 = Label(lvl2.Transform, "lvltxt2", "", 36, TextAnchor.MiddleLeft, MenuPalette.Gold, bold: true);
-        manager.lvltxt2.GameObject.Place(Top, 0, 0, DialogWidth - 80, 50, pivot: Top);
-        manager.instxt2 = Label(lvl2.Transform, "instxt2", "", 28, TextAnchor.UpperLeft, MenuPalette.Text);
-        manager.instxt2.GameObject.Stretch(0, 0, 0, 60);
-        manager.lvl1 = lvl1;
-        manager.lvl2 = lvl2;
-        BigButton(card.Transform, "GoButton", Captions.Go, MenuPalette.Go, MenuPalette.GoDark, manager.instructionbtn, fontSize: 40)
-            .GameObject.Place(Bottom, 0, 28, 300, 88, pivot: Bottom);
-    }
-
     /// <summary>A dialog with a message and a row of command buttons.</summary>
-    internal static GameObject Choice(Transform root, Action<string> commands, string name, string title, string? body,
+    public static GameObject Choice(Transform root, Action<string> commands, string name, string title, string? body,
         params (string Caption, string Command, Color Face, Color Shade)[] buttons)
     {
         var card = Dialog(root, name, title, DialogWidth, DialogHeight, out var panel);
@@ -77,7 +33,7 @@ public static partial class CourseScene
     }
 
     /// <summary>A rewarded-video offer: watch to continue, or give up.</summary>
-    internal static GameObject Offer(Transform root, Action<string> commands, string name, string title, string body, string watch, string close)
+    public static GameObject Offer(Transform root, Action<string> commands, string name, string title, string body, string watch, string close)
     {
         var panel = Choice(root, commands, name, title, body,
             (Captions.Watch, watch, MenuPalette.Video, MenuPalette.VideoDark),
@@ -86,7 +42,7 @@ public static partial class CourseScene
         return panel;
     }
 
-    internal static void AddVideoIcon(GameObject panel, int buttonIndex)
+    public static void AddVideoIcon(GameObject panel, int buttonIndex)
     {
         var card = panel.Transform.Find("Card")!;
         var button = card.Children.Where(c => c.Name.StartsWith("Button ", StringComparison.Ordinal)).ElementAt(buttonIndex);
@@ -96,7 +52,7 @@ public static partial class CourseScene
     }
 
     /// <summary>The completed dialog with one reward, the doubling video, and next, replay and home.</summary>
-    internal static void BuildCompleted(Transform root, TrackLevelManager manager, Action<string> commands)
+    public static void BuildCompleted(Transform root, TrackLevelManager manager, Action<string> commands)
     {
         var card = Dialog(root, "Levelcomplete_panel", Captions.LevelComplete, DialogWidth, DialogHeight + 40, out var panel);
         manager.Levelcomplete_panel = panel;
@@ -126,7 +82,7 @@ public static partial class CourseScene
     }
 
     /// <summary>The rating dialog: five star buttons over a filling star bar, the reactions and the two buttons.</summary>
-    internal static void BuildRating(Transform root, TrackLevelManager manager, string rateCommand = "thankyou")
+    public static void BuildRating(Transform root, TrackLevelManager manager, string rateCommand = "thankyou")
     {
         var card = Dialog(root, "Rateus_panel", Captions.RateTitle, 620, 400, out var panel);
         manager.Rateus_panel = panel;
@@ -160,7 +116,7 @@ public static partial class CourseScene
     }
 
     /// <summary>The rating panel's five reactions (hidden) and its thanks and rate buttons (the rate button hidden).</summary>
-    internal static void RatingReactionsAndButtons(Transform card, TrackLevelManager manager, string rateCommand)
+    public static void RatingReactionsAndButtons(Transform card, TrackLevelManager manager, string rateCommand)
     {
         manager.starsReactions = Captions.StarReactions.Select((text, i) =>
         {
@@ -179,7 +135,7 @@ public static partial class CourseScene
         manager.RateButton = rate.GameObject;
     }
 
-    internal static GameObject Wrecked(Transform root)
+    public static GameObject Wrecked(Transform root)
     {
         var overlay = Screen(root, "wastedobj", Color.FromHex(0x8B0000, 0.35f), active: false);
         Label(overlay.Transform, "Caption", Captions.Wrecked, 96, color: MenuPalette.Danger, bold: true).GameObject.Place(Center, 0, 140, 900, 130);
@@ -190,7 +146,7 @@ public static partial class CourseScene
     /// The star reveal at the finish: the first star shows at once, then the third and the second. It sits
     /// where the (hidden) HUD buttons were, clear of the dialogs that follow.
     /// </summary>
-    internal static GameObject FinishStars(Transform root)
+    public static GameObject FinishStars(Transform root)
     {
         var row = Node(root, "finishStars", active: false).Place(TopLeft, 24, -20, 264, 110, pivot: TopLeft);
         for (int i = 0; i < 3; i++)
@@ -204,7 +160,7 @@ public static partial class CourseScene
         return row;
     }
 
-    internal static GameObject Loading(Transform root, string name, bool active)
+    public static GameObject Loading(Transform root, string name, bool active)
     {
         var screen = Screen(root, name, active: active);
         Backdrop(screen.Transform);

@@ -1,5 +1,4 @@
 using Vantaro.Content.Look;
-using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Game.Levels.Common;
 using static Vantaro.Engine.UI.UiBuilder;

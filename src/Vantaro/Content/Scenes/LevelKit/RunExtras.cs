@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Look;
-using Vantaro.Content.Scenes;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;

@@ -1,71 +1,28 @@
-using System.Numerics;
 using Vantaro.Content.Look;
-using Vantaro.Content.Scenes;
-using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Intro;
-using Vantaro.Game.Menus;
 using static Vantaro.Engine.UI.UiBuilder;
 
 namespace Vantaro.Content.Scenes.LevelKit;
 
 /// <summary>
-/// The parts the stunt and racing scenes share: the sky, per-level pose containers, the finish effects,
-/// the start camera behind the car, the instructions dialog, and the start lights under <c>startCamObj</c>.
+/// What the stunt and racing scenes share around their start lights: the instructions dialog and the
+/// run's panels, and the start lights under <c>startCamObj</c>.
 /// </summary>
-internal static class StartLightsScene
+internal static class StartLights
 {
-    /// <summary>The sun and the four skies; the day sky until the manager picks the level's.</summary>
-    public static void BuildSky(TrackLevelManager manager)
-    {
-        var sun = new GameObject("Sun");
-        manager.sun = sun.AddComponent<Light>();
-        manager.Skies = TrackSkies.All.ToArray();
-        TrackSkies.Day.Apply(manager.sun);
-    }
-
-    /// <summary>An object with one child per pose, in order (one per level, or one per place).</summary>
-    public static Transform Poses(string name, IEnumerable<Pose> poses, Transform? parent = null)
-    {
-        var root = new GameObject(name);
-        if (parent is not null) root.Transform.SetParent(parent, false);
-        int i = 0;
-        foreach (var pose in poses)
-        {
-            var child = new GameObject($"{name} {++i}");
-            child.Transform.SetParent(root.Transform, false);
-            child.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        }
-        return root.Transform;
-    }
-
-    /// <summary>One confetti fountain per level at the finish line, all inactive.</summary>
-    public static GameObject?[] FinishEffects(Transform finishLine, int levels) =>
-        Enumerable.Range(1, levels).Select(n => (GameObject?)CourseScene.Confetti(finishLine, "LevelCompleteParticles " + n, new Vector3(0f, 1f, 0f))).ToArray();
-
-    /// <summary>The view before the go sign: behind and above the car at the played level's start (the gameplay camera outranks it once enabled).</summary>
-    public static void BuildStartCamera(Pose start)
-    {
-        var cam = new GameObject("StartCamera");
-        var forward = Vector3.Transform(Vector3.UnitZ, start.Rotation);
-        var eye = start.Position - forward * 9f + new Vector3(0f, 3.5f, 0f);
-        cam.Transform.Position = eye;
-        cam.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(start.Position + forward * 6f - eye), Vector3.UnitY);
-        cam.AddComponent<Camera>().Depth = -1f;
-    }
-
     /// <summary>The instructions: the level label and a sentence, and the button that starts the lights.</summary>
     private static void BuildInstructions(Transform root, StartLightsLevelManager manager, string sentence)
     {
-        var card = Dialog(root, "instructionPanel", Captions.LevelInstructions, CourseScene.DialogWidth, CourseScene.DialogHeight, out var panel);
+        var card = Dialog(root, "instructionPanel", Captions.LevelInstructions, LevelPanels.DialogWidth, LevelPanels.DialogHeight, out var panel);
         manager.instructionPanel = panel;
         var body = Node(card.Transform, "Body").Stretch(40, 130, 40, 110);
         manager.insTxt = Label(body.Transform, "insTxt", "", 36, TextAnchor.MiddleLeft, MenuPalette.Gold, bold: true);
-        manager.insTxt.GameObject.Place(Top, 0, 0, CourseScene.DialogWidth - 80, 50, pivot: Top);
+        manager.insTxt.GameObject.Place(Top, 0, 0, LevelPanels.DialogWidth - 80, 50, pivot: Top);
         Label(body.Transform, "Sentence", sentence, 28, TextAnchor.UpperLeft, MenuPalette.Text).GameObject.Stretch(0, 0, 0, 60);
         BigButton(card.Transform, "GoButton", Captions.Go, MenuPalette.Go, MenuPalette.GoDark, manager.instructionbtn, fontSize: 40)
             .GameObject.Place(Bottom, 0, 28, 300, 88, pivot: Bottom);
@@ -79,21 +36,21 @@ internal static class StartLightsScene
     public static void BuildPanels(Transform root, StartLightsLevelManager manager, string sentence, Action completion)
     {
         var commands = manager.Gameplay_Buttons;
-        manager.wastedobj = CourseScene.Wrecked(root);
+        manager.wastedobj = LevelPanels.Wrecked(root);
         BuildInstructions(root, manager, sentence);
-        manager.Pause_panel = CourseScene.Choice(root, commands, "Pause_panel", Captions.Paused, null,
+        manager.Pause_panel = LevelPanels.Choice(root, commands, "Pause_panel", Captions.Paused, null,
             (Captions.Resume, "resume", MenuPalette.Go, MenuPalette.GoDark),
             (Captions.Restart, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
             (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
-        manager.Respawn_panel = CourseScene.Offer(root, commands, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
+        manager.Respawn_panel = LevelPanels.Offer(root, commands, "Respawn_panel", Captions.Wrecked, Captions.RespawnBody, "wvtorespawn", "closerespawnpanel");
         completion();
-        manager.Levelfail_panel = CourseScene.Choice(root, commands, "Levelfail_panel", Captions.LevelFailed, Captions.LevelFailedBody,
+        manager.Levelfail_panel = LevelPanels.Choice(root, commands, "Levelfail_panel", Captions.LevelFailed, Captions.LevelFailedBody,
             (Captions.SkipLevel, "wvskiplevel", MenuPalette.Video, MenuPalette.VideoDark),
             (Captions.Replay, "restart", MenuPalette.Blue, MenuPalette.BlueDark),
             (Captions.Home, "home", MenuPalette.Accent, MenuPalette.AccentDark));
-        CourseScene.AddVideoIcon(manager.Levelfail_panel, 0);
-        manager.LoadingPanel = CourseScene.Loading(root, "LoadingPanel", active: false);
-        manager.StartLoading = CourseScene.Loading(root, "StartLoading", active: true);
+        LevelPanels.AddVideoIcon(manager.Levelfail_panel, 0);
+        manager.LoadingPanel = LevelPanels.Loading(root, "LoadingPanel", active: false);
+        manager.StartLoading = LevelPanels.Loading(root, "StartLoading", active: true);
     }
 
     /// <summary>
