@@ -37,10 +37,7 @@ public static partial class CourseScene
         var manager = managerObject.AddComponent<JBGameManager>();
         manager.LevelCompleteRewardint = set == TrackSet.Levels ? TrackTable.LevelsReward : TrackTable.LevelsMasterReward;
 
-        var sun = new GameObject("Sun");
-        manager.sun = sun.AddComponent<Light>();
-        manager.Skies = TrackSkies.All.ToArray();
-        TrackSkies.Day.Apply(manager.sun);
+        LevelTrack.BuildSky(manager);
 
         var plans = Enumerable.Range(1, levels).Select(n => tracks.Plan(set, n)).ToArray();
         var built = LevelTrack.BuildLevelContainers(manager, set, plans, tracks, zone => zone.AddComponent<JBlevelFailed>());
