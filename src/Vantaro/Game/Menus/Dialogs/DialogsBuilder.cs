@@ -67,6 +67,7 @@ public static class DialogsBuilder
         }
         (menu.steeringimg, menu.arrowing, menu.tiltimg) = (markers[0], markers[1], markers[2]);
         ControlsPageBuilder.BuildControlsPage(root, card.Transform);
+        DesktopSettingsBuilder.BuildDesktopSettings(root, card.Transform);
 
         BigButton(card.Transform, "BackButton", Captions.Back, MenuPalette.Blue, MenuPalette.BlueDark, () => menu.Mainmenu_Buttons("settingback"))
             .GameObject.Place(Bottom, 0, 20, 260, 80, pivot: Bottom);
