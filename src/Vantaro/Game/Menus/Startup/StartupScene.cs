@@ -6,6 +6,7 @@ using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus.Guide;
 using Vantaro.Game.State;
 using static Vantaro.Engine.UI.UiBuilder;
 

@@ -1,9 +1,10 @@
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 using static Vantaro.Engine.UI.UiBuilder;
 
-namespace Vantaro.Content.Scenes;
+namespace Vantaro.Game.Menus.Guide;
 
 /// <summary>The five-page how-to-play guide as a full-screen panel, built once for the start-up scene and once for the settings.</summary>
 public static class GuidePanel
