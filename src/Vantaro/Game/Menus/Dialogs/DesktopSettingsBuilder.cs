@@ -32,6 +32,7 @@ public static class DesktopSettingsBuilder
         var card = Dialog(root, "Display_panel", Captions.DisplayPage, 860, 560, out var panel);
         var page = panel.AddComponent<DisplayPage>();
         page.page = panel;
+        page.wording = Captions.DisplayPageWording;
         var t = card.Transform;
         (string caption, Action step)[] rows =
         [
