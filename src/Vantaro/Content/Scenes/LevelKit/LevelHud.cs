@@ -22,17 +22,10 @@ internal static class LevelHud
         var t = hud.Transform;
 
         // The on-screen controls and the speed read-out stay clear of the ad banner along the bottom.
-        var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
-        var controls = PlayerControls.Create(driving.Transform);
-        manager.vehicleControls = controls;
-        foreach (var car in manager.Cars)
-            if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
+        BuildOnScreenControls(t, manager);
 
         // Top left: pause, the small settings panel and the control-cycle button.
-        SquareButton(t, "PauseButton", MenuArt.Icon("pause"), MenuPalette.Accent, () => commands("pause"))
-            .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
-        SquareButton(t, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
-            .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
+        BuildPauseAndSettings(t, manager, commands);
         var cycle = SquareButton(t, "ControlCycleButton", MenuArt.Icon("wheel"), MenuPalette.Video, manager.ControlChange);
         cycle.GameObject.Place(TopLeft, 200, -20, 76, 76, pivot: TopLeft);
         Label(cycle.Transform, "Caption", Captions.SwitchControls, 18, bold: true).GameObject.Place(Bottom, 0, -4, 90, 24, pivot: Top);
@@ -69,6 +62,26 @@ internal static class LevelHud
         // The banner shown for two seconds over the road.
         manager.Checkpointanimation = Banner(root, "Checkpointanimation", Captions.CheckpointReached, MenuPalette.Go);
         return hud;
+    }
+
+    /// <summary>The on-screen controls, clear of the ad banner along the bottom, handed to every car of the scene.</summary>
+    public static VehicleControls BuildOnScreenControls(Transform hud, LevelManager manager)
+    {
+        var driving = Node(hud, "DrivingControls").Stretch(0, BannerInset, 0, 0);
+        var controls = PlayerControls.Create(driving.Transform);
+        manager.vehicleControls = controls;
+        foreach (var car in manager.Cars)
+            if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
+        return controls;
+    }
+
+    /// <summary>The pause and settings buttons at the top left.</summary>
+    public static void BuildPauseAndSettings(Transform hud, LevelManager manager, Action<string> commands)
+    {
+        SquareButton(hud, "PauseButton", MenuArt.Icon("pause"), MenuPalette.Accent, () => commands("pause"))
+            .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
+        SquareButton(hud, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
+            .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
     }
 
     /// <summary>The small settings panel: the three control-scheme buttons with their unselected and selected looks.</summary>
