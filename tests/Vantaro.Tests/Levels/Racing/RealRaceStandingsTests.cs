@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vantaro.Content.Tracks;
-using Vantaro.Content.Tracks.Proof;
+using Vantaro.Proving.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Vehicles;
 using Vantaro.Game.Levels.Racing;
