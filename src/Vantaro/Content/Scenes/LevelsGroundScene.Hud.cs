@@ -32,7 +32,8 @@ public static partial class LevelsGroundScene
         manager.CoinsText = coins;
 
         var speed = Box(t, "SpeedPill", Color.FromHex(0x000000, 0.45f), MenuArt.Pill);
-        speed.GameObject.Place(Bottom, 0, BannerInset + 16, 210, 92, pivot: Bottom);
+        // Over the steering buttons on the left, clear of the car in the middle.
+        speed.GameObject.Place(BottomLeft, LevelHud.SpeedBoxX, BannerInset + LevelHud.SpeedBoxAboveBanner, 210, 92, pivot: BottomLeft);
         manager.Speed_text = Label(speed.Transform, "Speed", "0", 50, TextAnchor.MiddleCenter, MenuPalette.Text, bold: true);
         manager.Speed_text.GameObject.Stretch(10, 22, 10, 0);
         Label(speed.Transform, "Unit", Captions.SpeedUnit, 20, color: MenuPalette.TextSoft, outline: false).GameObject.Place(Bottom, 0, 6, 120, 24, pivot: Bottom);

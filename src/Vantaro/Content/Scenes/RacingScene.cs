@@ -159,6 +159,11 @@ public static class RacingScene
         namePill.GameObject.Place(TopRight, -112, -114, 200, 60, pivot: TopRight);
         manager.playernametxt = Label(namePill.Transform, "playernametxt", "", 28, color: MenuPalette.Text, bold: true);
         manager.playernametxt.GameObject.Stretch(12, 0, 12, 0);
+        // The player's place, under the name.
+        var placePill = Box(hud, "PlacePill", Color.FromHex(0x000000, 0.4f), MenuArt.Pill);
+        placePill.GameObject.Place(TopRight, -112, -180, 200, 60, pivot: TopRight);
+        manager.PlayerPlaceText = Label(placePill.Transform, "PlayerPlaceText", "", 32, color: MenuPalette.Gold, bold: true);
+        manager.PlayerPlaceText.GameObject.Stretch(12, 0, 12, 0);
 
         var warning = Box(root, "wrongway", MenuPalette.Danger.WithAlpha(0.9f), MenuArt.Pill);
         warning.GameObject.Place(Center, 0, 150, 520, 96);

@@ -151,13 +151,15 @@ public static class StuntScene
             star.GameObject.SetActive(i == 0);
         }
 
-        var card = Dialog(canvas.Transform, "Rateus_panel", Captions.RateTitle, 620, 400, out var panel);
+        var card = Dialog(canvas.Transform, "Rateus_panel", Captions.RateTitle, 620, 440, out var panel);
         panel.SetActive(true); // shown with the canvas
         manager.Rateus_panel = panel;
-        card.GameObject.Place(Center, 0, -70, 620, 400);
+        card.GameObject.Place(Center, 0, -80, 620, 440);
+        // The stars to tap, with the slider under them to slide along; both give the rating.
+        LevelPanels.RatingStars(card.Transform, manager, -96);
         manager.rateusdeftext = Label(card.Transform, "rateusdeftext", Captions.SlideToRate, 28, color: MenuPalette.TextSoft).GameObject;
-        manager.rateusdeftext.Place(Top, 0, -210, 560, 44, pivot: Top);
-        var sliderObject = Node(card.Transform, "RateusSlider").Place(Top, 0, -120, 460, 36, pivot: Top);
+        manager.rateusdeftext.Place(Top, 0, -250, 560, 44, pivot: Top);
+        var sliderObject = Node(card.Transform, "RateusSlider").Place(Top, 0, -198, 460, 36, pivot: Top);
         var slider = sliderObject.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 4f;
@@ -165,6 +167,6 @@ public static class StuntScene
         slider.SetValueWithoutNotify(0f);
         slider.OnValueChanged.AddListener(_ => manager.SliderRateUS());
         manager.RateusSlider = slider;
-        LevelPanels.RatingReactionsAndButtons(card.Transform, manager, "rateus");
+        LevelPanels.RatingReactionsAndButtons(card.Transform, manager, "rateus", -250);
     }
 }

@@ -11,6 +11,9 @@ namespace Vantaro.Content.Scenes.LevelKit;
 /// <summary>The driving HUD every track level shares, and the banners shown over the road.</summary>
 internal static class LevelHud
 {
+    /// <summary>Where the speed read-out sits: above the on-screen steering buttons at the bottom left.</summary>
+    public const float SpeedBoxX = 40f, SpeedBoxAboveBanner = 210f;
+
     /// <summary>
     /// The driving HUD every track level shares: pause, settings and control buttons, the level number,
     /// lives and the respawn button, the speed, the checkpoint banner and the on-screen controls.
@@ -52,9 +55,9 @@ internal static class LevelHud
         SquareButton(t, "RespawnButton", MenuArt.Icon("restart"), MenuPalette.Go, manager.RespawnButton)
             .GameObject.Place(TopRight, -24, -108, 76, 76, pivot: TopRight);
 
-        // Bottom centre, between the steering and the pedals: the speed read-out.
+        // Over the steering buttons on the left: the speed read-out, clear of the car in the middle.
         var speed = Box(t, "SpeedPanel", Color.FromHex(0x000000, 0.45f), MenuArt.Rounded);
-        speed.GameObject.Place(Bottom, 0, BannerInset + 16, 200, 96, pivot: Bottom);
+        speed.GameObject.Place(BottomLeft, SpeedBoxX, BannerInset + SpeedBoxAboveBanner, 200, 96, pivot: BottomLeft);
         manager.Speed_text = Label(speed.Transform, "Speed_text", "0", 56, color: MenuPalette.Text, bold: true);
         manager.Speed_text.GameObject.Stretch(0, 26, 0, 0);
         Label(speed.Transform, "Unit", Captions.SpeedUnit, 20, color: MenuPalette.TextSoft).GameObject.Place(Bottom, 0, 6, 180, 24, pivot: Bottom);

@@ -86,7 +86,14 @@ internal static class LevelPanels
     {
         var card = Dialog(root, "Rateus_panel", Captions.RateTitle, 620, 400, out var panel);
         manager.Rateus_panel = panel;
-        var stars = Node(card.Transform, "Stars").Place(Top, 0, -110, 450, 86, pivot: Top);
+        RatingStars(card.Transform, manager, -110);
+        RatingReactionsAndButtons(card.Transform, manager, rateCommand);
+    }
+
+    /// <summary>The five star buttons over the star bar that fills 0.2 a star (<c>Filledstars</c>), at <paramref name="top"/> in the card.</summary>
+    public static void RatingStars(Transform card, TrackLevelManager manager, float top)
+    {
+        var stars = Node(card, "Stars").Place(Top, 0, top, 450, 86, pivot: Top);
         var empty = Node(stars.Transform, "Empty").Stretch();
         var fill = Node(stars.Transform, "Filledstars").Stretch();
         var fillImage = fill.AddComponent<Image>();
@@ -112,16 +119,15 @@ internal static class LevelPanels
         }
         // The gold stars follow the fill: a star is lit while the fill covers it.
         fill.AddComponent<StarFillView>().Stars = Enumerable.Range(0, 5).Select(i => gold.Transform.GetChild(i).GameObject).ToArray();
-        RatingReactionsAndButtons(card.Transform, manager, rateCommand);
     }
 
     /// <summary>The rating panel's five reactions (hidden) and its thanks and rate buttons (the rate button hidden).</summary>
-    public static void RatingReactionsAndButtons(Transform card, TrackLevelManager manager, string rateCommand)
+    public static void RatingReactionsAndButtons(Transform card, TrackLevelManager manager, string rateCommand, float reactionTop = -210)
     {
         manager.starsReactions = Captions.StarReactions.Select((text, i) =>
         {
             var reaction = Label(card, "Reaction" + (i + 1), text, 28, color: MenuPalette.Text, bold: true);
-            reaction.GameObject.Place(Top, 0, -210, 560, 44, pivot: Top);
+            reaction.GameObject.Place(Top, 0, reactionTop, 560, 44, pivot: Top);
             reaction.GameObject.SetActive(false);
             return reaction.GameObject;
         }).ToArray();
@@ -166,7 +172,8 @@ internal static class LevelPanels
         Backdrop(screen.Transform);
         Label(screen.Transform, "Title", Captions.Title, 110, color: MenuPalette.Gold, bold: true).GameObject.Place(Center, 0, 90, 900, 130);
         Label(screen.Transform, "Caption", Captions.LoadingLevel, 40, bold: true).GameObject.Place(Center, 0, -40, 800, 60);
-        Label(screen.Transform, "Tip", Captions.LoadingTip, 26, color: MenuPalette.TextSoft).GameObject.Place(Bottom, 0, 60, 1000, 40, pivot: Bottom);
+        // Above the banner ad along the bottom, which would hide it.
+        Label(screen.Transform, "Tip", Captions.LoadingTip, 26, color: MenuPalette.TextSoft).GameObject.Place(Bottom, 0, BannerInset + 24, 1000, 40, pivot: Bottom);
         return screen;
     }
 }

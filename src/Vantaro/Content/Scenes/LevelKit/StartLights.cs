@@ -82,10 +82,12 @@ internal static class StartLights
         countdown.blink3 = Flash(root, "blink3");
         countdown.blink4 = Flash(root, "blink4");
 
-        var go = Node(root, "goo", active: false).Stretch();
-        Lights(go.Transform, "GoLights", 3, MenuPalette.Go, housing.GameObject.Rect()).SetActive(true);
-        Label(go.Transform, "Caption", Captions.StartGo, 180, color: MenuPalette.Go, bold: true).GameObject.Place(Center, 0, -90, 700, 220);
-        countdown.goo = go;
+        // The go sign takes the lights' place up top, well clear of the car, and goes after a moment.
+        var go = Box(root, "goo", MenuPalette.Go, MenuArt.Pill);
+        go.GameObject.Place(Top, 0, -150, 470, 170, pivot: Top);
+        Label(go.Transform, "Caption", Captions.StartGo, 120, color: MenuPalette.Text, bold: true).GameObject.Stretch();
+        go.GameObject.SetActive(false);
+        countdown.goo = go.GameObject;
         countdown.gameplayCamera = manager.followcamera?.GetComponent<Camera>();
         return countdown;
     }
