@@ -130,6 +130,8 @@ public static class CameraSweep
             }
             var flat = new Vector3(b.X - a.X, 0f, b.Z - a.Z);
             var at = d > 1e-3f ? Vector3.Lerp(a, b, Math.Clamp(along / d, 0f, 1f)) : b;
+            // On the surface under the route, as a car's wheels would carry it (up a ramp's slope, not through it).
+            if (PhysicsApi.Raycast(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var ground, 6f)) at = ground.Point;
             target.Transform.SetPositionAndRotation(at + new Vector3(0f, RideHeight, 0f),
                 Rotation.LookRotation(flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ));
             return;
