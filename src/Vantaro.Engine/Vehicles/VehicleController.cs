@@ -37,6 +37,8 @@ public sealed class VehicleController : Behaviour
     private float _nitro = 100f;
     private readonly float[] _lastCompression = new float[8];
     private readonly bool[] _wasGrounded = new bool[8];
+    /// <summary>Wheels the handbrake broke loose that still slide after it was let go.</summary>
+    private readonly bool[] _loose = new bool[8];
     /// <summary>This step's suspension tops in world space, one per wheel.</summary>
     private readonly Vector3[] _mounts = new Vector3[8];
     private float _lastForwardSpeed;
@@ -58,7 +60,16 @@ public sealed class VehicleController : Behaviour
     /// <summary>Lengthways grip (braking, drive) over sideways grip.</summary>
     private const float BrakingGripFactor = 1.25f;
     /// <summary>Sideways grip left to a wheel the handbrake locks.</summary>
-    private const float LockedGrip = 0.35f;
+    private const float LockedGrip = 0.6f;
+    /// <summary>
+    /// A wheel the handbrake broke loose keeps sliding after it is let go, gripping this much less under full
+    /// throttle (the drive keeps it spinning), until it rolls true again: how a drift is held.
+    /// </summary>
+    private const float LooseGripUnderThrottle = 0.45f;
+    /// <summary>Sideways slip at which a loose wheel grips fully again whatever the throttle: a held drift swings no wider.</summary>
+    private const float LooseSlideLimit = 0.77f;
+    /// <summary>Sideways slip (sine of the slide angle) above which a locked wheel counts as broken loose, and below which a loose one grips again.</summary>
+    private const float BreakLooseSlip = 0.15f, GripAgainSlip = 0.1f;
     /// <summary>How far past the grip limit full lock turns at speed (1: exactly at it).</summary>
     private const float SteerPastGrip = 1.3f;
     /// <summary>Rate (per second) at which pitch and roll spin dies away in the air.</summary>
@@ -112,7 +123,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>Top speed backwards, in km/h.</summary>
     public float ReverseSpeed { get; set; } = 30f;
     /// <summary>Deceleration a locked handbrake pulls on its wheels' share of the car, in m/s².</summary>
-    public float HandbrakeForce { get; set; } = 8f;
+    public float HandbrakeForce { get; set; } = 6f;
     /// <summary>A car this far (in metres) below the lowest of its recent places on its wheels has fallen out of the world.</summary>
     public float FallOutOfWorldDepth { get; set; } = 100f;
     /// <summary>The drawn body (not the chassis) leans this many degrees per g of sideways acceleration, and pitches half as much lengthways.</summary>
@@ -306,6 +317,7 @@ public sealed class VehicleController : Behaviour
             else
             {
                 w.IsGrounded = false;
+                _loose[i] = false;
                 w.GroundCollider = null;
                 w.Compression = 0f;
                 w.ContactPoint = mount - up * reach;
@@ -359,9 +371,15 @@ public sealed class VehicleController : Behaviour
             w.SidewaysSlip = sideSpeed / MathF.Max(contactSpeed, 2f);
 
             bool locked = w.Handbraked && handbrake > 0.05f;
+            float slide = MathF.Abs(w.SidewaysSlip);
+            if (locked) _loose[i] = slide > BreakLooseSlip;
+            else if (_loose[i] && (slide < GripAgainSlip || contactSpeed < 3f)) _loose[i] = false;
             // Most impulse the tyre can pass this step: lengthways a little more than sideways, as tyres do.
             float load = Math.Min(spring, massShare * 9.81f * MaxTyreLoadG) * dt;
-            float sideLimit = Grip * load * (locked ? LockedGrip : 1f);
+            float gripShare = locked ? LockedGrip
+                : _loose[i] ? 1f - LooseGripUnderThrottle * throttle * Math.Clamp(1f - slide / LooseSlideLimit, 0f, 1f)
+                : 1f;
+            float sideLimit = Grip * load * gripShare;
             float lengthLimit = Grip * load * BrakingGripFactor;
 
             // Sideways grip cancels most of the sliding each step; a locked wheel slides.
@@ -377,6 +395,8 @@ public sealed class VehicleController : Behaviour
             lengthImpulse -= MathF.Sign(rollSpeed) * Math.Min(brakeImpulse, stopImpulse);
             w.ForwardSlip = locked ? Math.Clamp(MathF.Abs(rollSpeed) / 5f, 0f, 1f) : 0f;
 
+            // A sliding wheel passes at most its grip sideways, so the drive still gets its share of what is left.
+            if (_loose[i] && !locked) sideImpulse = Math.Clamp(sideImpulse, -sideLimit, sideLimit);
             // Friction ellipse: grip and drive share what the tyre can hold.
             float a = sideImpulse / sideLimit, b = lengthImpulse / lengthLimit;
             float use = MathF.Sqrt(a * a + b * b);
@@ -495,6 +515,7 @@ public sealed class VehicleController : Behaviour
         PhysicsWorld.PushIfMoved(body);
         Stop();
         Array.Clear(_wasGrounded);
+        Array.Clear(_loose);
         OutOfWorldReturns++;
         return true;
     }

@@ -31,6 +31,8 @@ public static class DriftTrials
     /// <summary>The slip band a held drift must stay in, in degrees.</summary>
     public const float BandLow = 15f, BandHigh = 45f;
     private const float TargetSlip = 28f;
+    /// <summary>The handbrake is let go once the tail has swung this far out, in degrees.</summary>
+    private const float KickSlip = 20f;
     private const float CircleRadius = 42f;
 
     public static DriftFigures Measure(int slot)
@@ -119,7 +121,7 @@ public static class DriftTrials
     }
 
     /// <summary>
-    /// Round a circle in a plaza at 55 km/h, then the handbrake for 0.35 s with the wheel into the bend, then
+    /// Round a circle in a plaza at 55 km/h, then the handbrake with the wheel into the bend until the tail swings out, then
     /// 6 s of throttle and counter-steer aiming at <see cref="TargetSlip"/> while following the circle.
     /// </summary>
     public static DriftHold HeldDrift(int slot, TrackPlan plan, Vector3 centre, int turn)
@@ -148,13 +150,15 @@ public static class DriftTrials
                 HandlingTrials.HoldSpeed(car, 55f);
                 car.SteerInput = FollowCircle(car, centre, turn);
             });
-            Run(0.35f, () =>
+            // The handbrake with the wheel into the bend until the tail has swung out (at most a second).
+            for (int i = 0; i < 1f / Step && SignedSlip(car) * -turn < KickSlip; i++)
             {
                 car.ThrottleInput = 0.3f;
                 car.BrakeInput = 0f;
                 car.SteerInput = turn;
                 car.HandbrakeInput = 1f;
-            });
+                host.Step(Step);
+            }
             car.HandbrakeInput = 0f;
             float spell = 0f, best = 0f, slipSum = 0f, bestSlipSum = 0f, lastSlip = 0f;
             bool spun = false;
@@ -175,7 +179,7 @@ public static class DriftTrials
                 lastSlip = slip;
                 float steer = 0.05f * (TargetSlip - slip) - 0.012f * rate;
                 car.SteerInput = Math.Clamp(turn * steer + 0.3f * FollowCircle(car, centre, turn), -1f, 1f);
-                car.ThrottleInput = Math.Clamp(0.7f + 0.03f * (TargetSlip - slip), 0.2f, 1f);
+                car.ThrottleInput = Math.Clamp(0.9f + 0.02f * (TargetSlip - slip), 0.5f, 1f);
                 car.BrakeInput = 0f;
             });
             return new DriftHold(best, best > 0f ? bestSlipSum / best : 0f, spun);
