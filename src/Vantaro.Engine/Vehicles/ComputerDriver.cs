@@ -71,6 +71,17 @@ public sealed class ComputerDriver : Behaviour
 
     public VehicleController? Car => _car ??= GetComponent<VehicleController>();
 
+    /// <summary>How the driver races others (null: alone, at full skill, on the route itself).</summary>
+    public RaceCraft? Craft { get; set; }
+    /// <summary>The car the catch-up measures the gap to (the player's).</summary>
+    public Transform? Rival { get; set; }
+    /// <summary>The other cars in the race, to pass or hold back behind.</summary>
+    public IReadOnlyList<VehicleController> Field { get; set; } = [];
+    /// <summary>A car stuck against something backs out of it before it is put back on the route.</summary>
+    public float BackOutAfterSeconds { get; set; } = float.PositiveInfinity;
+    private float _sideStep;
+    private float _backingOut;
+
     /// <summary>A car with a driver is never the player's, even while the driver waits disabled for the start.</summary>
     protected override void Awake()
     {
@@ -119,6 +130,8 @@ public sealed class ComputerDriver : Behaviour
 
         float speed = car.Speed;
         var aim = AimPoint(route, position, LookAhead + LookAheadPerSpeed * speed / 3.6f);
+        float? holdBehind = null;
+        if (Craft is { } craft) aim = RaceLine(route, car, craft, aim, out holdBehind);
         // The aim point in the car's own frame (a car is never scaled, so its rotation alone will do).
         var local = Vector3.Transform(aim - position, Quaternion.Conjugate(Transform.Rotation));
         float heading = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
@@ -131,11 +144,18 @@ public sealed class ComputerDriver : Behaviour
             _planCountdown = PlanEverySteps - 1;
         }
         float wanted = _plannedSpeed;
+        if (holdBehind is { } behind) wanted = Math.Min(wanted, behind);
         if (local.Z < 0f && MathF.Abs(heading) > 100f) wanted = MinCornerSpeed;   // turned round: go slowly while it swings back
         var inputs = new DriverInputs(
             steer,
             Math.Clamp((wanted - speed) / 8f, 0f, 1f),
             speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f);
+        if (_backingOut > 0f)
+        {
+            // Backing out of whatever holds it, wheel the other way, then on again.
+            _backingOut -= Time.FixedDeltaTime;
+            inputs = new DriverInputs(-steer, 0f, 1f);
+        }
         if (!_style.IsExact) inputs = (_hands ??= new DriverHands(_style, Time.FixedDeltaTime)).Pass(inputs);
         car.SteerInput = inputs.Steer;
         car.ThrottleInput = inputs.Throttle;
@@ -189,7 +209,8 @@ public sealed class ComputerDriver : Behaviour
     /// </summary>
     private float PlannedSpeed(WaypointContainer route, VehicleController car, float speed)
     {
-        float top = car.SpeedValue * Pace / 3.6f;
+        float top = Math.Min(car.SpeedValue * Pace, Craft is { } craft ? craft.TopSpeedKmh * CatchUpFactor(route, craft) : float.PositiveInfinity) / 3.6f;
+        float margin = Craft?.CornerMargin ?? CornerMargin;
         float mass = car.Body?.Mass ?? 1000f;
         float decel = Math.Max(0.45f * car.BrakeForce / mass, 1f);
         float v = speed / 3.6f;
@@ -208,7 +229,7 @@ public sealed class ComputerDriver : Behaviour
             if (bend > 0.05f)
             {
                 float radius = (Vector3.Distance(a, b) + Vector3.Distance(b, c)) / 2f / bend;
-                float corner = CornerMargin * MathF.Sqrt(car.Grip * 9.81f * radius);
+                float corner = margin * MathF.Sqrt(car.Grip * 9.81f * radius);
                 wanted = Math.Min(wanted, MathF.Sqrt(corner * corner + 2f * decel * Math.Max(distance, 0f)));
             }
             distance += Vector3.Distance(b, c);
@@ -223,6 +244,8 @@ public sealed class ComputerDriver : Behaviour
         bool stuck = car.Speed < 3f && car.ThrottleInput > 0.1f;
         _upsideDownTime = upsideDown ? _upsideDownTime + dt : 0f;
         _stuckTime = stuck ? _stuckTime + dt : 0f;
+        if (_stuckTime >= BackOutAfterSeconds && _backingOut <= 0f && _stuckTime < BackOutAfterSeconds + dt * 1.5f) _backingOut = 1f;
+        if (_backingOut > 0f && car.Speed > 3f) _stuckTime = 0f;
         bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
         if (!fallen && _upsideDownTime < RecoverAfterSeconds && _stuckTime < RecoverAfterSeconds) return false;
         ResetToLastWaypoint(route, car);
@@ -244,6 +267,46 @@ public sealed class ComputerDriver : Behaviour
         _stuckTime = 0f;
         _upsideDownTime = 0f;
         Recoveries++;
+    }
+
+    /// <summary>
+    /// The aim point moved onto the driver's own line; a slower car close ahead on that line makes it pull
+    /// out to the side with more room (an overtake), and when there is none it holds back at that car's speed.
+    /// </summary>
+    private Vector3 RaceLine(WaypointContainer route, VehicleController car, RaceCraft craft, Vector3 aim, out float? holdBehind)
+    {
+        holdBehind = null;
+        var position = Transform.Position;
+        var along = Flat(aim - position);
+        if (along.LengthSquared() < 1e-4f) return aim;
+        along = Vector3.Normalize(along);
+        var right = new Vector3(along.Z, 0f, -along.X);
+        float wantedSide = craft.LineOffset;
+        foreach (var other in Field)
+        {
+            if (other is null || other == car || other.IsDestroyed || !other.GameObject.ActiveInHierarchy) continue;
+            var to = Flat(other.Transform.Position - position);
+            float ahead = Vector3.Dot(to, along), beside = Vector3.Dot(to, right);
+            if (ahead < 1f || ahead > RaceCraft.LookForCarsAhead || MathF.Abs(beside - _sideStep - craft.LineOffset) > 2.6f) continue;
+            if (other.Speed > car.Speed + 2f) continue;
+            // Pass on the side away from it; right behind it, keep its pace until there is room.
+            wantedSide = beside > craft.LineOffset ? beside - 3.2f : beside + 3.2f;
+            if (ahead < 7f && MathF.Abs(beside - _sideStep) < 1.8f) holdBehind = other.Speed;
+            break;
+        }
+        wantedSide = Math.Clamp(wantedSide, -4.5f, 4.5f);
+        _sideStep += Math.Clamp(wantedSide - _sideStep, -3f * Time.FixedDeltaTime, 3f * Time.FixedDeltaTime);
+        return aim + right * _sideStep;
+    }
+
+    /// <summary>Top-speed scale from the gap to the rival along the route: lifts when far ahead, pushes when far behind.</summary>
+    private float CatchUpFactor(WaypointContainer route, RaceCraft craft)
+    {
+        if (Rival is null || Rival.GameObject.IsDestroyed || craft.CatchUp <= 0f) return 1f;
+        int rivalWaypoint = route.Nearest(Rival.Position);
+        float spacing = route.Count > 1 ? Vector3.Distance(route.Position(0), route.Position(1)) : 10f;
+        float gap = (CurrentWaypoint - rivalWaypoint) * spacing;   // positive: ahead of the rival
+        return 1f - craft.CatchUp * Math.Clamp(gap / RaceCraft.CatchUpGap, -1f, 1f);
     }
 
     private int NearestAhead(WaypointContainer route, Vector3 position)
