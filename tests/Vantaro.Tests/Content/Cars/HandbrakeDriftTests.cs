@@ -13,14 +13,26 @@ public class HandbrakeDriftTests
     {
         var (degrees, kept) = DriftTrials.TwoSecondHandbrake(slot);
         Assert.InRange(degrees, 90f, 180f);
-        Assert.True(kept > 0.35f, $"kept {kept:P0} of the speed");
+        Assert.True(kept >= 0.4f, $"kept {kept:P0} of the speed");
     }
 
     [Fact]
     public void AShortHandbrakeTapKinksTheFirstCarIntoANewHeadingAndItDrivesOn()
     {
         var (degrees, drivesOn) = DriftTrials.Tap(0);
-        Assert.InRange(degrees, 20f, 60f);
+        Assert.InRange(degrees, 15f, 60f);
         Assert.True(drivesOn);
+    }
+
+    [Fact]
+    public void ADriftStartedWithTheHandbrakeIsHeldWithThrottleAndCounterSteerRoundAPlazaWithoutSpinning()
+    {
+        var plan = Vantaro.Content.Tracks.TrackBuilder.Plan(Vantaro.Content.Tracks.TrackSet.Ground, 1);
+        var plaza = plan.CoinGroups.First(g => g.Count == 8);
+        var centre = new System.Numerics.Vector3(plaza.Average(p => p.X), 0f, plaza.Average(p => p.Z));
+        var drift = DriftTrials.HeldDrift(3, plan, centre, turn: 1);
+        Assert.False(drift.Spun);
+        Assert.True(drift.Seconds >= 3f, $"held {drift.Seconds:F1} s");
+        Assert.InRange(drift.MeanSlip, DriftTrials.BandLow, DriftTrials.BandHigh);
     }
 }

@@ -34,6 +34,8 @@ public static class DriftTrials
     /// <summary>The handbrake is let go once the tail has swung this far out, in degrees.</summary>
     private const float KickSlip = 20f;
     private const float CircleRadius = 42f;
+    /// <summary>A driver catches the slide this long after letting go of the handbrake.</summary>
+    private const float ReactionSeconds = 0.8f;
 
     public static DriftFigures Measure(int slot)
     {
@@ -46,7 +48,7 @@ public static class DriftTrials
             turned, kept);
     }
 
-    /// <summary>A 0.3 s handbrake tap at 80 km/h with full steer, then the wheel straight and the throttle on for 2.5 s.</summary>
+    /// <summary>A 0.3 s handbrake tap at 80 km/h with full steer, then 2.5 s on part throttle with the wheel caught against the slide.</summary>
     public static (float Degrees, bool DrivesOn) Tap(int slot)
     {
         using var run = HandlingTrials.Flat(slot);
@@ -70,10 +72,11 @@ public static class DriftTrials
             Track();
         }
         car.HandbrakeInput = 0f;
-        car.SteerInput = 0f;
         car.ThrottleInput = 0.6f;
         for (int i = 0; i < 2.5f / Step; i++)
         {
+            // Driving on: the wheel caught against the slide until the car runs straight again.
+            car.SteerInput = i * Step < ReactionSeconds ? 0f : Math.Clamp(0.05f * SignedSlip(car), -1f, 1f);
             run.Step();
             Track();
         }
@@ -177,9 +180,9 @@ public static class DriftTrials
                 // Counter-steer against too much slip (and its growth), into the bend when it fades; the throttle keeps the rear loose.
                 float rate = (slip - lastSlip) / Step;
                 lastSlip = slip;
-                float steer = 0.05f * (TargetSlip - slip) - 0.012f * rate;
+                float steer = 0.08f * (TargetSlip - slip) - 0.012f * rate;
                 car.SteerInput = Math.Clamp(turn * steer + 0.3f * FollowCircle(car, centre, turn), -1f, 1f);
-                car.ThrottleInput = Math.Clamp(0.9f + 0.02f * (TargetSlip - slip), 0.5f, 1f);
+                car.ThrottleInput = Math.Clamp(0.9f + 0.02f * (TargetSlip - slip) - 0.03f * (car.Speed - 55f), 0.3f, 1f);
                 car.BrakeInput = 0f;
             });
             return new DriftHold(best, best > 0f ? bestSlipSum / best : 0f, spun);
