@@ -9,7 +9,7 @@ namespace Vantaro.Bench;
 
 /// <summary>
 /// The ten races as the menu starts them, with the player's first garage car driven by the computer in two
-/// ways: the human-like style (a new player) and full skill. Per race: the player's place, how often the order
+/// ways: the human-like style (a new player) and full skill, either going round slower cars in its way. Per race: the player's place, how often the order
 /// of the four cars changed, the gap between the first and the last car at the line, and any opponent that
 /// stood still for more than 3 s while it raced. Prints one line per race and the summary line last.
 /// </summary>
@@ -31,8 +31,9 @@ public sealed class RacesBench : IBenchmark
     {
         var jobs = Enumerable.Range(1, 10).SelectMany(level => new[] { (level, human: true), (level, human: false) }).ToList();
         var results = new RaceFigures[jobs.Count];
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(Environment.ProcessorCount, 10) },
-            i => results[i] = Race(jobs[i].level, jobs[i].human));
+        // One after another: races run side by side on threads number their physics bodies in whatever order the
+        // threads reach them, and a close race turns on such details.
+        for (int i = 0; i < jobs.Count; i++) results[i] = Race(jobs[i].level, jobs[i].human);
         foreach (var r in results.OrderBy(r => r.HumanLike ? 0 : 1).ThenBy(r => r.Level))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"race {r.Level,2} {(r.HumanLike ? "human-like" : "full skill"),-10}: P{r.PlayerPlace}, {r.PlaceChanges} place changes, spread {r.Spread:F1} s, {r.OpponentsStuck} stuck{(r.AllFinished ? "" : ", NOT ALL FINISHED")}; {r.Passes}"));
@@ -51,9 +52,13 @@ public sealed class RacesBench : IBenchmark
         LevelRuns.RaceAtGo(host, level);
         var manager = GameManagerRacing.instance!;
         var player = manager.GameplayCar!;
-        player.GetComponent<ComputerDriver>()!.Style = humanLike ? DriverStyle.HumanLike : DriverStyle.FullSkill;
         var cars = new List<GameObject> { player };
         cars.AddRange(manager.Aicarsonplay.Where(c => c is not null)!);
+        var own = player.GetComponent<ComputerDriver>()!;
+        own.Style = humanLike ? DriverStyle.HumanLike : DriverStyle.FullSkill;
+        // Like a player, it goes round a slower car in its way instead of sitting behind it; its pace stays its own.
+        own.Craft = new RaceCraft(float.PositiveInfinity, own.CornerMargin, 0f, 0f);
+        own.Field = cars.Select(c => c.GetComponent<VehicleController>()!).ToList();
         var drivers = cars.Select(c => c.GetComponent<ComputerDriver>()!).ToArray();
         var bodies = cars.Select(c => c.GetComponent<Rigidbody>()!).ToArray();
         var controllers = cars.Select(c => c.GetComponent<VehicleController>()!).ToArray();

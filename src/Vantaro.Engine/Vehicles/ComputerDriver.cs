@@ -80,6 +80,7 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>A car stuck against something backs out of it before it is put back on the route.</summary>
     public float BackOutAfterSeconds { get; set; } = float.PositiveInfinity;
     private float _sideStep;
+    private float _racedSeconds;
     private float _backingOut;
 
     /// <summary>A car with a driver is never the player's, even while the driver waits disabled for the start.</summary>
@@ -131,7 +132,11 @@ public sealed class ComputerDriver : Behaviour
         float speed = car.Speed;
         var aim = AimPoint(route, position, LookAhead + LookAheadPerSpeed * speed / 3.6f);
         float? holdBehind = null;
-        if (Craft is { } craft) aim = RaceLine(route, car, craft, aim, out holdBehind);
+        if (Craft is { } craft)
+        {
+            aim = RaceLine(route, car, craft, aim, out holdBehind);
+            _racedSeconds += Time.FixedDeltaTime;
+        }
         // The aim point in the car's own frame (a car is never scaled, so its rotation alone will do).
         var local = Vector3.Transform(aim - position, Quaternion.Conjugate(Transform.Rotation));
         float heading = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
@@ -209,8 +214,10 @@ public sealed class ComputerDriver : Behaviour
     /// </summary>
     private float PlannedSpeed(WaypointContainer route, VehicleController car, float speed)
     {
-        float top = Math.Min(car.SpeedValue * Pace, Craft is { } craft ? craft.TopSpeedKmh * CatchUpFactor(route, craft) : float.PositiveInfinity) / 3.6f;
-        float margin = Craft?.CornerMargin ?? CornerMargin;
+        float catchUp = Craft is { } craft ? CatchUpFactor(route, craft) * Form(craft) : 1f;
+        float top = Math.Min(car.SpeedValue * Pace, Craft is { } capped ? capped.TopSpeedKmh * catchUp : float.PositiveInfinity) / 3.6f;
+        // Behind, it also dares a little more in the bends; ahead, a little less.
+        float margin = Craft is { } withCraft ? Math.Min(withCraft.CornerMargin * (1f + 0.5f * (catchUp - 1f)), 0.9f) : CornerMargin;
         float mass = car.Body?.Mass ?? 1000f;
         float decel = Math.Max(0.45f * car.BrakeForce / mass, 1f);
         float v = speed / 3.6f;
@@ -282,22 +289,34 @@ public sealed class ComputerDriver : Behaviour
         along = Vector3.Normalize(along);
         var right = new Vector3(along.Z, 0f, -along.X);
         float wantedSide = craft.LineOffset;
+        bool alongside = false;
         foreach (var other in Field)
         {
             if (other is null || other == car || other.IsDestroyed || !other.GameObject.ActiveInHierarchy) continue;
             var to = Flat(other.Transform.Position - position);
             float ahead = Vector3.Dot(to, along), beside = Vector3.Dot(to, right);
-            if (ahead < 1f || ahead > RaceCraft.LookForCarsAhead || MathF.Abs(beside - _sideStep - craft.LineOffset) > 2.6f) continue;
+            // A car alongside: keep a car's width from it, whatever the line.
+            if (ahead > -4f && ahead < 4.5f && MathF.Abs(beside) < RaceCraft.SideRoom)
+            {
+                float away = beside > 0f ? beside - RaceCraft.SideRoom : beside + RaceCraft.SideRoom;
+                wantedSide = _sideStep + away;
+                alongside = true;
+                continue;
+            }
+            if (alongside || ahead < 1f || ahead > RaceCraft.LookForCarsAhead || MathF.Abs(beside) > 2.6f) continue;
             if (other.Speed > car.Speed + 2f) continue;
             // Pass on the side away from it; right behind it, keep its pace until there is room.
-            wantedSide = beside > craft.LineOffset ? beside - 3.2f : beside + 3.2f;
-            if (ahead < 7f && MathF.Abs(beside - _sideStep) < 1.8f) holdBehind = other.Speed;
-            break;
+            wantedSide = _sideStep + (beside > 0f ? beside - 3.2f : beside + 3.2f);
+            if (ahead < 7f && MathF.Abs(beside) < 1.8f) holdBehind = other.Speed;
         }
-        wantedSide = Math.Clamp(wantedSide, -4.5f, 4.5f);
+        wantedSide = Math.Clamp(wantedSide, -RaceCraft.WidestLine, RaceCraft.WidestLine);
         _sideStep += Math.Clamp(wantedSide - _sideStep, -3f * Time.FixedDeltaTime, 3f * Time.FixedDeltaTime);
         return aim + right * _sideStep;
     }
+
+    /// <summary>The driver's form at this moment of the race: a slow swing about 1.</summary>
+    private float Form(RaceCraft craft) =>
+        1f + craft.FormSwing * MathF.Sin(MathF.Tau * (_racedSeconds / RaceCraft.FormPeriod + craft.FormPhase));
 
     /// <summary>Top-speed scale from the gap to the rival along the route: lifts when far ahead, pushes when far behind.</summary>
     private float CatchUpFactor(WaypointContainer route, RaceCraft craft)

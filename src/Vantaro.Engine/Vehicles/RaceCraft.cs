@@ -9,10 +9,19 @@ namespace Vantaro.Engine.Vehicles;
 /// <param name="CornerMargin">Share of the tyres' cornering limit it uses in bends: lower brakes earlier.</param>
 /// <param name="LineOffset">Metres to the right (negative: left) of the route its own line runs.</param>
 /// <param name="CatchUp">Share by which its top speed rises when well behind the rival and falls when well ahead.</param>
-public sealed record RaceCraft(float TopSpeedKmh, float CornerMargin, float LineOffset, float CatchUp)
+/// <param name="FormSwing">Share by which its pace swings up and down over a race (a driver has better and worse spells).</param>
+/// <param name="FormPhase">Where in that swing the race starts, in turns (0 to 1).</param>
+public sealed record RaceCraft(float TopSpeedKmh, float CornerMargin, float LineOffset, float CatchUp, float FormSwing = 0f, float FormPhase = 0f)
 {
+    /// <summary>Seconds of one swing of form.</summary>
+    public const float FormPeriod = 36f;
+
     /// <summary>Metres of gap to the rival at which the catch-up acts in full.</summary>
-    public const float CatchUpGap = 80f;
+    public const float CatchUpGap = 50f;
     /// <summary>Metres ahead within which a car in the way makes the driver pull out or hold back.</summary>
     public const float LookForCarsAhead = 14f;
+    /// <summary>Furthest a line or a pass runs from the route, in metres: well inside the narrowest race road.</summary>
+    public const float WidestLine = 3.5f;
+    /// <summary>Sideways room, in metres between middles, kept to a car alongside.</summary>
+    public const float SideRoom = 2.6f;
 }

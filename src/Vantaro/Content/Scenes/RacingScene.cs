@@ -145,7 +145,8 @@ public static class RacingScene
     {
         int i = Math.Clamp(opponent, 0, OpponentNames.Count - 1);
         float skill = Math.Clamp((Math.Clamp(level, 1, GameManagerRacing.Levels) - 1) / 9f + Talent[i], 0f, 1.05f);
-        return new RaceCraft(TopSpeedKmh: 88f + 60f * skill, CornerMargin: 0.52f + 0.24f * skill, LineOffset: OwnLines[i], CatchUp: 0.2f);
+        return new RaceCraft(TopSpeedKmh: 80f + 68f * skill, CornerMargin: 0.5f + 0.26f * skill, LineOffset: OwnLines[i], CatchUp: 0.2f,
+            FormSwing: 0.12f, FormPhase: i * 0.37f % 1f);
     }
 
     /// <summary>Every opponent races with its craft for this level, measures itself against the player's car and looks out for the rest of the field.</summary>

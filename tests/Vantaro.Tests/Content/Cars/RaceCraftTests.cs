@@ -1,5 +1,9 @@
 using Vantaro.Content.Cars.Proving;
 using Vantaro.Content.Scenes;
+using Vantaro.Content.Scenes.TestTrack;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Vehicles;
 
 namespace Vantaro.Tests.Content.Cars;
@@ -42,5 +46,39 @@ public class RaceCraftTests
         var gentle = Lap(new RaceCraft(90f, 0.55f, 1.5f, 0f));
         Assert.True(gentle.Fastest < 95f, $"reached {gentle.Fastest:F0} km/h");
         Assert.True(gentle.Lap > full.Lap + 2f, $"{gentle.Lap:F1} s against {full.Lap:F1} s");
+    }
+
+    [Fact]
+    public void AFasterOpponentGoesRoundASlowerCarInsteadOfRunningIntoIt()
+    {
+        var scenes = new SceneCatalog();
+        scenes.Register(TestTrackScene.Name, () => TestTrackScene.Build(new TestTrackOptions
+        {
+            PlayerSlot = 0, Opponents = 1, OpponentSlot = 9, ComputerDrivesPlayer = true, WithScreenUi = false,
+        }));
+        using var host = new EngineHost(new EngineOptions { Scenes = scenes });
+        host.LoadScene(TestTrackScene.Name);
+        host.Step(HandlingTrials.Step);
+        var slow = GameObject.FindWithTag(TestTrackScene.PlayerTag)!.GetComponent<ComputerDriver>()!;
+        var fast = GameObject.FindWithTag(TestTrackScene.OpponentTag)!.GetComponent<ComputerDriver>()!;
+        var field = new[] { slow.Car!, fast.Car! };
+        slow.Craft = new RaceCraft(50f, 0.6f, 0f, 0f);
+        fast.Craft = new RaceCraft(110f, 0.7f, 0f, 0f);
+        slow.Field = fast.Field = field;
+        // The fast car starts right behind the slow one, on its line.
+        fast.Transform.SetPositionAndRotation(slow.Transform.Position - slow.Transform.Forward * 9f, slow.Transform.Rotation);
+        fast.Waypoints = fast.Waypoints;
+        int knocks = 0;
+        bool passed = host.RunUntil(() =>
+        {
+            // In the slow car's own frame: a car's length behind it or a car's width beside it is a knock.
+            var local = System.Numerics.Vector3.Transform(fast.Transform.Position - slow.Transform.Position,
+                System.Numerics.Quaternion.Conjugate(slow.Transform.Rotation));
+            if (MathF.Abs(local.X) < 2.1f && MathF.Abs(local.Z) < 4.9f) knocks++;
+            return fast.WaypointsPassed > slow.WaypointsPassed + 3;
+        }, 60f, HandlingTrials.Step);
+        Assert.True(passed, "never got by");
+        Assert.Equal(0, knocks);
+        Assert.Equal(0, fast.Recoveries + slow.Recoveries);
     }
 }
