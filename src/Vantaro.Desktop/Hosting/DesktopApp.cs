@@ -12,6 +12,7 @@ using Vantaro.Device;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Storage;
@@ -108,6 +109,8 @@ public sealed class DesktopApp
         var phone = PhoneDevice.Install(host, deviceSettings);
         if (!_options.Headless) phone.Clipboard = new RaylibClipboard();
         GameBoot.EnsureServices();
+        // The command line's language is for this run only; the settings' choice stays stored.
+        if (_options.Language is { } language) host.Ui.Captions.Language = language;
         return host;
     }
 
@@ -131,8 +134,12 @@ public sealed class DesktopApp
     private int RunWindowed(string dataDir, IReadOnlyList<ILogSink> sinks, DataFolderLock folderLock)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
+        // The stored display settings choose how the window opens; a size on the command line wins.
+        var settings = DesktopSettings.Load(dataDir);
+        var display = settings.Display;
+        if (_options.SizeGiven) display = display with { Width = _options.Width, Height = _options.Height };
+        Raylib.SetConfigFlags(WindowDisplay.OpeningFlags(display));
+        Raylib.InitWindow(display.Width, display.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             _stderr.WriteLine("The window could not be opened.");
@@ -148,9 +155,14 @@ public sealed class DesktopApp
         try
         {
             using var host = CreateHost(dataDir, sinks, audio, folderLock);
-            var settings = DesktopSettings.Load(dataDir);
             var fonts = FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable) ?? settings.Font, Log.Warning);
             using var renderer = new SceneRenderer(fonts);
+            WindowIcon.Set();
+            var window = new WindowDisplay(dataDir, settings, renderer);
+            host.MakeCurrent();
+            Display.Apply(display);
+            window.Show(display);
+            host.Platform.DisplayBackend = window;
             var input = new InputMapper();
             using var clicks = X11ClickWatcher.TryOpen();
             host.LoadScene(SceneName);
@@ -161,7 +173,11 @@ public sealed class DesktopApp
             bool focused = true, minimised = false;
             while (!Raylib.WindowShouldClose() && !host.HasQuit)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    host.MakeCurrent();
+                    Display.Apply(Display.Settings with { FullScreen = !Display.Settings.FullScreen });
+                }
                 SyncScreen(host);
                 // A phone game hears when it goes to the background: losing focus, and being hidden.
                 if (Raylib.IsWindowFocused() != focused)
@@ -190,6 +206,9 @@ public sealed class DesktopApp
                 if (last) break;
             }
             if (!host.HasQuit) host.Quit();
+            // A screenshot run keeps the player's stored size; a played one remembers where it was dragged to.
+            if (_options.Screenshot is null && !_options.SizeGiven && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+                window.StoreWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         finally
         {
@@ -209,6 +228,9 @@ public sealed class DesktopApp
             platform.ScreenHeight = Math.Max(1, height);
         }
         platform.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        // A window dragged to a new size shows that size on the display page.
+        if (!platform.FullScreen && !Raylib.IsWindowMinimized() && (platform.Display.Width, platform.Display.Height) != (width, height))
+            platform.Display = platform.Display with { Width = Math.Max(1, width), Height = Math.Max(1, height) };
     }
 
     /// <summary>Reads the frame just drawn and writes it as a PNG where asked (Raylib's own screenshot ignores folders).</summary>
