@@ -79,6 +79,8 @@ public sealed class ComputerDriver : Behaviour
     public IReadOnlyList<VehicleController> Field { get; set; } = [];
     /// <summary>A car stuck against something backs out of it before it is put back on the route.</summary>
     public float BackOutAfterSeconds { get; set; } = float.PositiveInfinity;
+    /// <summary>Metres within which the rival would see this car being put back on the route.</summary>
+    public float SightDistance { get; set; } = 60f;
     private float _sideStep;
     private float _racedSeconds;
     private float _backingOut;
@@ -255,6 +257,9 @@ public sealed class ComputerDriver : Behaviour
         if (_backingOut > 0f && car.Speed > 3f) _stuckTime = 0f;
         bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
         if (!fallen && _upsideDownTime < RecoverAfterSeconds && _stuckTime < RecoverAfterSeconds) return false;
+        // A car in the rival's view is not whisked away while it may still free itself; a while longer, it is.
+        float waited = Math.Max(_upsideDownTime, _stuckTime);
+        if (!fallen && InSightOfRival() && waited < RecoverAfterSeconds * 2f) return false;
         ResetToLastWaypoint(route, car);
         return true;
     }
@@ -314,6 +319,14 @@ public sealed class ComputerDriver : Behaviour
         return aim + right * _sideStep;
     }
 
+    /// <summary>Whether the rival (the player) could see this car: near it and ahead of it, where its camera looks.</summary>
+    private bool InSightOfRival()
+    {
+        if (Rival is null || Rival.GameObject.IsDestroyed) return false;
+        var to = Transform.Position - Rival.Position;
+        return to.Length() < SightDistance && Vector3.Dot(Flat(to), Flat(Rival.Forward)) > -8f;
+    }
+
     /// <summary>The driver's form at this moment of the race: a slow swing about 1.</summary>
     private float Form(RaceCraft craft) =>
         1f + craft.FormSwing * MathF.Sin(MathF.Tau * (_racedSeconds / RaceCraft.FormPeriod + craft.FormPhase));
@@ -325,7 +338,9 @@ public sealed class ComputerDriver : Behaviour
         int rivalWaypoint = route.Nearest(Rival.Position);
         float spacing = route.Count > 1 ? Vector3.Distance(route.Position(0), route.Position(1)) : 10f;
         float gap = (CurrentWaypoint - rivalWaypoint) * spacing;   // positive: ahead of the rival
-        return 1f - craft.CatchUp * Math.Clamp(gap / RaceCraft.CatchUpGap, -1f, 1f);
+        // Behind it pushes harder than it lifts ahead: a field left far behind is no race either.
+        float share = Math.Clamp(gap / RaceCraft.CatchUpGap, -1f, 1f);
+        return share < 0f ? 1f - 1.5f * craft.CatchUp * share : 1f - craft.CatchUp * share;
     }
 
     private int NearestAhead(WaypointContainer route, Vector3 position)
