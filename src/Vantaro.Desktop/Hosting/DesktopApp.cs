@@ -28,6 +28,8 @@ public sealed class DesktopApp
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitDataFolderInUse = 4;
+    /// <summary>The game ended with stored files it could not write (a full disk): what they held is lost.</summary>
+    public const int ExitWritesLost = 5;
     public const string WindowTitle = "Vantaro";
     public const int ScreenshotFramesDefault = 120;
     public const float HeadlessStep = 1f / 60f;
@@ -79,11 +81,20 @@ public sealed class DesktopApp
         }
         using (folderLock)
         {
-            using var logFile = OpenLogFile(dataDir);
-            var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
-            if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
+            var logFile = OpenLogFile(dataDir);
+            try
+            {
+                var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
+                if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
 
-            return _options.Headless ? RunHeadless(dataDir, sinks, folderLock) : RunWindowed(dataDir, sinks, folderLock);
+                return _options.Headless ? RunHeadless(dataDir, sinks, folderLock) : RunWindowed(dataDir, sinks, folderLock);
+            }
+            finally
+            {
+                // Closing flushes: on a full disk what it holds is lost like any other log line, and the game still ends cleanly.
+                try { logFile?.Dispose(); }
+                catch (IOException) { }
+            }
         }
     }
 
@@ -100,6 +111,8 @@ public sealed class DesktopApp
         host.Platform.UrlOpener = new XdgUrlOpener();
         if (folderLock.RemovedTempFiles > 0)
             Log.Info($"Removed {folderLock.RemovedTempFiles} temporary file(s) that interrupted writes left in {dataDir}.");
+        if (folderLock.ReplacedLockFile is { } replaced)
+            Log.Warning($"{replaced} stood in place of {DataFolderLock.FileName} in {dataDir}; it was removed and the lock file made anew.");
         if (!folderLock.IsHeld)
             Log.Warning($"The data folder {dataDir} allows no lock file (read-only?); nothing can be saved there, and a second game on it would not be refused.");
 
@@ -128,7 +141,22 @@ public sealed class DesktopApp
             reporter?.AfterFrame(Time.DeltaTime);
         }
         _stdout.WriteLine($"Ran {host.FrameCount} frames headless in scene '{host.ActiveScene.Name}'.");
-        return ExitOk;
+        if (!host.HasQuit) host.Quit();
+        return FinishWrites(ExitOk);
+    }
+
+    /// <summary>
+    /// The last chance for writes that failed during the run: each is tried once more, and what
+    /// still cannot be written is said in one line on standard error and in the exit code.
+    /// </summary>
+    private int FinishWrites(int exit)
+    {
+        var unwritten = DurableFile.WriteAllPending();
+        if (unwritten.Count == 0) return exit;
+        // The exit code says it even where standard error is gone.
+        try { _stderr.WriteLine($"vantaro: {unwritten.Count} file(s) could not be written before exit and what they held is lost: {string.Join(", ", unwritten)}."); }
+        catch (IOException) { }
+        return ExitWritesLost;
     }
 
     private int RunWindowed(string dataDir, IReadOnlyList<ILogSink> sinks, DataFolderLock folderLock)
@@ -209,6 +237,7 @@ public sealed class DesktopApp
             // A screenshot run keeps the player's stored size; a played one remembers where it was dragged to.
             if (_options.Screenshot is null && !_options.SizeGiven && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
                 window.StoreWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            exit = FinishWrites(exit);
         }
         finally
         {
@@ -264,8 +293,10 @@ public sealed class DesktopApp
         try
         {
             // Keep the previous run's log next to the new one.
-            if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, "vantaro.previous.log"), overwrite: true);
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (FileNode.KindOf(path) != FileNodeKind.Missing) File.Move(path, Path.Combine(dataDir, "vantaro.previous.log"), overwrite: true);
+            // Made anew, so a link left at the name is never written through.
+            // Unbuffered below the writer, so a line the disk refuses is lost at once rather than held and tried again at close.
+            return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
