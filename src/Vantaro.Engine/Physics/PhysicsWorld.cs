@@ -59,6 +59,11 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             Gravity = DefaultGravity.ToJ(),
             SubstepCount = 2,
             NarrowPhaseFilter = this,
+            // Jitter2 numbers bodies and shapes from one counter for the whole process, and its broad phase
+            // keeps pairs in a hash set keyed by those numbers: the order contacts are solved in would then
+            // depend on what else the process built before (another level on another thread, say). The
+            // deterministic mode solves them in creation order within the world instead.
+            SolveMode = SolveMode.Deterministic,
         };
         _rayFilter = AcceptForRay;
         _onStaticMoved = () => _staticMoved = true;

@@ -7,8 +7,9 @@ namespace Vantaro.Engine.Vehicles;
 
 /// <summary>
 /// The opponent driver: follows a waypoint loop by steering at a point a little way ahead along the
-/// route, lifts and brakes for the bends it sees coming, and — like a player would — puts the car back
-/// on its last waypoint when it has been stuck or upside down for a few seconds or has fallen off.
+/// route, lifts and brakes for the bends it sees coming, backs out of a wall it has run its nose into
+/// (reversing on the opposite lock, so the nose swings back toward the road), and puts the car back on
+/// its last waypoint when it has been stuck or upside down for a few seconds or has fallen off.
 /// Disabling it lets go of every pedal; enabling it again carries on from the nearest waypoint.
 /// </summary>
 [ExecutionOrder(-60)]
@@ -24,6 +25,8 @@ public sealed class ComputerDriver : Behaviour
     private float _plannedSpeed;
     private DriverStyle _style = DriverStyle.FullSkill;
     private DriverHands? _hands;
+    private float _blockedTime;
+    private float _backingOut;
 
     public WaypointContainer? Waypoints
     {
@@ -55,6 +58,9 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Share of the tyres' cornering limit the driver uses in bends.</summary>
     public float CornerMargin { get; set; } = 0.75f;
     public float RecoverAfterSeconds { get; set; } = 3f;
+    /// <summary>Held on the throttle this long without getting going, the driver reverses out for <see cref="BackOutSeconds"/>.</summary>
+    public float BackOutAfterSeconds { get; set; } = 1.5f;
+    public float BackOutSeconds { get; set; } = 1.2f;
     /// <summary>Falling this far below the lowest waypoint counts as off the course.</summary>
     public float FallDepth { get; set; } = 15f;
 
@@ -77,13 +83,10 @@ public sealed class ComputerDriver : Behaviour
     public Transform? Rival { get; set; }
     /// <summary>The other cars in the race, to pass or hold back behind.</summary>
     public IReadOnlyList<VehicleController> Field { get; set; } = [];
-    /// <summary>A car stuck against something backs out of it before it is put back on the route.</summary>
-    public float BackOutAfterSeconds { get; set; } = float.PositiveInfinity;
     /// <summary>Metres within which the rival would see this car being put back on the route.</summary>
     public float SightDistance { get; set; } = 60f;
     private float _sideStep;
     private float _racedSeconds;
-    private float _backingOut;
 
     /// <summary>A car with a driver is never the player's, even while the driver waits disabled for the start.</summary>
     protected override void Awake()
@@ -125,9 +128,12 @@ public sealed class ComputerDriver : Behaviour
         if (!_placed) StartAt(NearestAhead(route, position));
 
         AdvanceAlongRoute(route, position);
-        if (Recover(route, car, Time.FixedDeltaTime))
+        float dt = Time.FixedDeltaTime;
+        if (Recover(route, car, dt))
         {
             _hands?.Clear();
+            _blockedTime = 0f;
+            _backingOut = 0f;
             return;
         }
 
@@ -157,18 +163,32 @@ public sealed class ComputerDriver : Behaviour
             steer,
             Math.Clamp((wanted - speed) / 8f, 0f, 1f),
             speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f);
-        if (_backingOut > 0f)
-        {
-            // Backing out of whatever holds it, wheel the other way, then on again.
-            _backingOut -= Time.FixedDeltaTime;
-            inputs = new DriverInputs(-steer, 0f, 1f);
-        }
-        if (!_style.IsExact) inputs = (_hands ??= new DriverHands(_style, Time.FixedDeltaTime)).Pass(inputs);
+        inputs = BackOutWhenBlocked(car, inputs, dt);
+        if (!_style.IsExact) inputs = (_hands ??= new DriverHands(_style, dt)).Pass(inputs);
         car.SteerInput = inputs.Steer;
         car.ThrottleInput = inputs.Throttle;
         car.BrakeInput = inputs.Brake;
         car.HandbrakeInput = 0f;
         car.NitroInput = false;
+    }
+
+    /// <summary>
+    /// A car that stays nearly still with the throttle held has its nose against something: reverse on the
+    /// opposite lock for a moment (the nose swings toward where the driver wants to go), then drive on.
+    /// </summary>
+    private DriverInputs BackOutWhenBlocked(VehicleController car, DriverInputs inputs, float dt)
+    {
+        if (_backingOut > 0f)
+        {
+            _backingOut -= dt;
+            return new DriverInputs(inputs.Steer >= 0f ? -1f : 1f, 0f, 1f);
+        }
+        bool blocked = car.Speed < 3f && car.ThrottleInput > 0.1f;
+        _blockedTime = blocked ? _blockedTime + dt : 0f;
+        if (_blockedTime < BackOutAfterSeconds) return inputs;
+        _blockedTime = 0f;
+        _backingOut = BackOutSeconds;
+        return inputs;
     }
 
     private void AdvanceAlongRoute(WaypointContainer route, Vector3 position)
@@ -253,8 +273,6 @@ public sealed class ComputerDriver : Behaviour
         bool stuck = car.Speed < 3f && car.ThrottleInput > 0.1f;
         _upsideDownTime = upsideDown ? _upsideDownTime + dt : 0f;
         _stuckTime = stuck ? _stuckTime + dt : 0f;
-        if (_stuckTime >= BackOutAfterSeconds && _backingOut <= 0f && _stuckTime < BackOutAfterSeconds + dt * 1.5f) _backingOut = 1f;
-        if (_backingOut > 0f && car.Speed > 3f) _stuckTime = 0f;
         bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
         if (!fallen && _upsideDownTime < RecoverAfterSeconds && _stuckTime < RecoverAfterSeconds) return false;
         // A car in the rival's view is not whisked away while it may still free itself; a while longer, it is.

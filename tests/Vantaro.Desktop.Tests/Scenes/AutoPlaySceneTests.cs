@@ -28,4 +28,16 @@ public class AutoPlaySceneTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(System.Numerics.Vector3.Distance(start, manager.GameplayCar.Transform.Position) > 50f, "the car drove off along the route");
     }
+
+    [Fact]
+    public void TheNamedCarIsTheOneTheComputerDriverPlaysIn()
+    {
+        using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build(autoPlayCar: 9), Preferences = new MemoryPreferenceStore() });
+        Assert.True(host.LoadScene("AutoPlay.Levels.1"));
+        Assert.True(host.RunUntil(() => Engine.Core.GameObject.FindObjectOfType<TrackLevelManager>() is { Gamepaly_panel.ActiveInHierarchy: true }, 40f, 1f / 50f));
+        var manager = Engine.Core.GameObject.FindObjectOfType<TrackLevelManager>()!;
+        Assert.Same(manager.Cars[9], manager.GameplayCar);
+        host.RunFor(0.1f, 1f / 50f);
+        Assert.NotNull(manager.GameplayCar!.GetComponent<Engine.Vehicles.ComputerDriver>());
+    }
 }

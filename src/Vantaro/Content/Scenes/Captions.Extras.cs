@@ -21,6 +21,10 @@ public static partial class Captions
     public const string ControlsHint = "点击一格后按下新按键或手柄按钮；再点一次取消，退格键清除。";
     public const string Unbound = "—";
 
+    /// <summary>The hint on the HUD while the car is stuck: the respawn key (and the gamepad's button) to press.</summary>
+    public static string StuckHint(ActionBinding respawn) =>
+        respawn.Pad == GamepadButton.None ? $"卡住了？按 {Key(respawn.Key)} 复位" : $"卡住了？按 {Key(respawn.Key)} 或手柄 {Pad(respawn.Pad)} 复位";
+
     /// <summary>"第2名": a race place.</summary>
     public static string Place(int place) => $"第{place}名";
 

@@ -45,7 +45,7 @@ public static partial class LevelsGroundScene
         BuildHud(root, manager, drift);
         BuildPanels(root, manager);
         // The driving table's pause, and its respawn as the HUD's back-on-the-road button.
-        RunExtras.AddDrivingHotkeys(manager.Gamepaly_panel!, manager.Pause_panel, manager.Gameplay_Buttons, manager.PlaceCarOnRandomPosbtn);
+        RunExtras.AddDrivingHotkeys(manager.Gamepaly_panel!, manager.Pause_panel, manager.Gameplay_Buttons, manager.PlaceCarOnRandomPosbtn, () => manager.CarController);
 
         // Drift scores on roads only: the road test is started here and runs every physics step.
         drift.roadDetection = true;

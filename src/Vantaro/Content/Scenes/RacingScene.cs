@@ -160,7 +160,6 @@ public static class RacingScene
             driver.Craft = OpponentCraft(level, i);
             driver.Rival = player?.Transform;
             driver.Field = field;
-            driver.BackOutAfterSeconds = 1.2f;
             driver.RecoverAfterSeconds = 2.8f;
         }
     }

@@ -3,6 +3,9 @@ using Vantaro.Content.Cars;
 using Vantaro.Content.Look;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
+using Vantaro.Engine.Input;
+using Vantaro.Engine.Vehicles;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Common;
@@ -45,21 +48,39 @@ public static class RunExtras
         if (manager.Gamepaly_panel is { } hud)
         {
             if (arrowTargets.Count > 0) BuildArrow(hud.Transform, arrowTargets);
-            AddDrivingHotkeys(hud, manager.Pause_panel, buttons, manager.RespawnButton);
+            AddDrivingHotkeys(hud, manager.Pause_panel, buttons, manager.RespawnButton, () => manager.CarController);
         }
         if (manager.Levelcomplete_panel is not { } panel) return;
         var line = recordLine ?? (panel.Transform.Find("Card") is { } card ? new RecordLine(card, 40, -44, 450) : null);
         if (line is { } placed) BuildRunRecord(panel, placed);
     }
 
-    /// <summary>The pause and respawn controls of the driving table for a HUD and its pause panel.</summary>
-    public static void AddDrivingHotkeys(GameObject hud, GameObject? pausePanel, Action<string> buttons, Action respawn)
+    /// <summary>
+    /// The pause and respawn controls of the driving table for a HUD and its pause panel, and the respawn
+    /// key's hint on the HUD for when <paramref name="car"/> is stuck.
+    /// </summary>
+    public static void AddDrivingHotkeys(GameObject hud, GameObject? pausePanel, Action<string> buttons, Action respawn, Func<VehicleController?> car)
     {
         var keys = hud.Transform.Parent!.GameObject.AddComponent<DrivingHotkeys>();
         keys.Buttons = buttons;
         keys.Respawn = respawn;
         keys.Hud = hud;
         keys.PausePanel = pausePanel;
+        BuildStuckHint(hud, car);
+    }
+
+    private static void BuildStuckHint(GameObject hud, Func<VehicleController?> car)
+    {
+        var hint = hud.AddComponent<StuckHint>();
+        var pill = Box(hud.Transform, "StuckHint", Color.FromHex(0x000000, 0.6f), MenuArt.Pill);
+        // Across the middle, under the checkpoint toast and clear of the pedals and the wheel at the bottom.
+        pill.GameObject.Place(Center, 0, 80, 560, 64);
+        hint.Label = Label(pill.Transform, "Caption", "", 28, TextAnchor.MiddleCenter, MenuPalette.Gold, bold: true);
+        hint.Label.GameObject.Stretch(16, 0, 16, 0);
+        hint.Hint = pill.GameObject;
+        hint.Car = car;
+        hint.Caption = () => Captions.StuckHint(EngineHost.Current?.Input.Bindings[DrivingAction.Respawn] ?? ControlBindings.Default(DrivingAction.Respawn));
+        pill.GameObject.SetActive(false);
     }
 
     /// <summary>The arrow's targets of a built track: its checkpoints (or its checkpoint gates) in order, then the finish.</summary>

@@ -56,8 +56,10 @@ public static class RoadPieces
                 float grow = i % 2 * 0.03f;
                 // Solid up to the rail's top, above a car body's top edge, so a hit at speed cannot ride over it.
                 float height = 0.9f + grow;
+                float solidHeight = height / 2f + RailHeight + 0.075f;
                 TrackParts.Wall(parent, "Barrier", barrierAt, rotation, new Vector3(0.6f + grow, height, slabLength), i % 2 == 0 ? TrackMaterials.Barrier : TrackMaterials.BarrierStripe,
-                    solidHeight: height / 2f + RailHeight + 0.075f);
+                    solidHeight: solidHeight);
+                TrackParts.Ridge(parent, barrierAt + up * (solidHeight - height / 2f), rotation, 0.6f + grow, slabLength);
                 TrackParts.Box(parent, "Rail", barrierAt + up * RailHeight, rotation, new Vector3(0.15f, 0.15f, slabLength), TrackMaterials.Rail, false);
             }
             if (!ramp)

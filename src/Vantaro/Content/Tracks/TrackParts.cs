@@ -63,6 +63,24 @@ public static class TrackParts
         return wall;
     }
 
+    /// <summary>
+    /// An unseen ridge along the flat top of a wall <paramref name="width"/> wide (centred on <paramref name="top"/>):
+    /// a box turned 45° about the wall's length, its peak half the width above the top, so a car that rides up
+    /// onto the wall never comes to rest there but slides off one side or the other. Frictionless, on the
+    /// <see cref="WallLayer"/>.
+    /// </summary>
+    public static GameObject Ridge(Transform parent, Vector3 top, Quaternion rotation, float width, float length)
+    {
+        var ridge = new GameObject("Ridge") { Layer = WallLayer };
+        ridge.Transform.SetParent(parent, false);
+        ridge.Transform.SetPositionAndRotation(top, Quaternion.Normalize(rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f)));
+        var collider = ridge.AddComponent<BoxCollider>();
+        float side = width / MathF.Sqrt(2f);
+        collider.Size = new Vector3(side, side, length);
+        collider.Friction = 0f;
+        return ridge;
+    }
+
     /// <summary>An invisible trigger box with a tag (untagged for fall zones).</summary>
     public static GameObject Trigger(Transform parent, string name, string tag, Volume volume)
     {

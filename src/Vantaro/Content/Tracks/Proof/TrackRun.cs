@@ -3,15 +3,18 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Common;
 
 namespace Vantaro.Content.Tracks.Proof;
 
 /// <summary>
-/// Drives one level's track headless with the engine's computer driver in the garage's first car, on a
-/// bare host holding only the built track, its triggers and the finish line the scene would place. It
-/// models what the level scenes do on the road: a fall zone puts the car back at the last checkpoint
-/// passed; in "LevelsMaster" (timed mode 3) the course fuel gauge drains and the cans refill it; races
-/// run all four cars, each frozen at its end pose when it reaches the line.
+/// Drives one level's track headless with the engine's computer driver in a garage car (the first by
+/// default), on a bare host holding only the built track, its triggers and the finish line the scene would
+/// place. It models what the level scenes do on the road: a fall zone puts the car back at the last
+/// checkpoint passed; a car stuck long enough for the respawn key's hint to show is put back there too, as
+/// a player would press the key; in "LevelsMaster" (timed mode 3) the course fuel gauge drains and the cans
+/// refill it; races run all four cars, each frozen at its end pose when it reaches the line. Every step's
+/// poses of every car go into a hash, so runs in different processes can be compared bit for bit.
 /// </summary>
 public static class TrackRun
 {
@@ -29,13 +32,13 @@ public static class TrackRun
     public static IReadOnlyList<int> OpponentSlots(int level) => RaceOpponentSlots[Math.Clamp(level, 1, 10) - 1];
 
     /// <summary>Drives the level until the finish (every car's, in races) or <paramref name="limitSeconds"/> of game time.</summary>
-    public static TrackRunResult Drive(TrackSet set, int level, float limitSeconds = 900f)
+    public static TrackRunResult Drive(TrackSet set, int level, ProofDriver? driver = null, float limitSeconds = 900f)
     {
         // The run has a host of its own; whatever host was current on this thread is current again after it.
         var previous = EngineHost.Current;
         try
         {
-            return DriveOnOwnHost(set, level, limitSeconds);
+            return DriveOnOwnHost(set, level, driver ?? ProofDriver.FirstCar, limitSeconds);
         }
         finally
         {
@@ -43,7 +46,7 @@ public static class TrackRun
         }
     }
 
-    private static TrackRunResult DriveOnOwnHost(TrackSet set, int level, float limitSeconds)
+    private static TrackRunResult DriveOnOwnHost(TrackSet set, int level, ProofDriver who, float limitSeconds)
     {
         using var host = new EngineHost(new EngineOptions { MinimumLogLevel = Engine.Logging.LogLevel.Warning });
         var plan = TrackBuilder.Plan(set, level);
@@ -58,7 +61,7 @@ public static class TrackRun
         foreach (var point in plan.Waypoints) route.Add(point);
 
         var grid = set == TrackSet.Racing ? plan.Grid : [plan.Start];
-        var slots = set == TrackSet.Racing ? new[] { 0 }.Concat(OpponentSlots(level)).ToArray() : [0];
+        var slots = set == TrackSet.Racing ? new[] { who.CarSlot }.Concat(OpponentSlots(level)).ToArray() : [who.CarSlot];
         var cars = new List<ComputerDriver>();
         for (int i = 0; i < grid.Count; i++)
         {
@@ -68,6 +71,10 @@ public static class TrackRun
             driver.Waypoints = route;
             cars.Add(driver);
         }
+        var player = cars[0];
+        player.Style = who.Style;
+        // The player presses the respawn key when its hint shows; the driver's own recovery comes later.
+        player.RecoverAfterSeconds = StuckWatch.Seconds + 2f;
 
         var fuel = new CourseFuel();
         var finishedAt = Enumerable.Repeat(float.NaN, cars.Count).ToArray();
@@ -75,7 +82,9 @@ public static class TrackRun
         float lastArrival = 0f, lastRespawn = float.NegativeInfinity;
         float? startedAt = plan.StartLine is null ? 0f : null;
         Transform? lastCheckpoint = null;
-        var player = cars[0];
+        var stuck = new StuckWatch();
+        var poses = new PoseHash();
+        var stuckPlaces = new List<System.Numerics.Vector3>();
 
         foreach (var driver in cars)
         {
@@ -127,7 +136,15 @@ public static class TrackRun
         while (host.GameTime < limitSeconds && (arrived < cars.Count || host.GameTime < lastArrival + SettleSeconds))
         {
             host.Step(FrameSeconds);
-            if (!fuelMode || !float.IsNaN(finishedAt[0]) || startedAt is null) continue;
+            foreach (var car in cars) poses.Add(car.Transform);
+            if (!float.IsNaN(finishedAt[0])) continue;
+            if (stuck.Watch(player.Transform.Position, StuckWatch.Held(player.Car!), FrameSeconds))
+            {
+                stuckPlaces.Add(player.Transform.Position);
+                Respawn(player, lastCheckpoint, plan.Start, route);
+                stuck.Reset();
+            }
+            if (!fuelMode || startedAt is null) continue;
             fuel.Drive(player.Car!.Speed, FrameSeconds);
             if (fuel.IsEmpty)
             {
@@ -135,8 +152,10 @@ public static class TrackRun
                 break;
             }
         }
-        return new TrackRunResult(set, level, plan.Length, !float.IsNaN(finishedAt[0]) && !ranDry, finishedAt[0], falls, player.Recoveries,
-            fuel.Lowest, ranDry, cans, coins, fallsAfterFinish, finishedAt.Skip(1).ToArray());
+        bool crossed = !float.IsNaN(finishedAt[0]) && !ranDry;
+        bool fair = player.Recoveries == 0 && falls + stuck.Moments <= TrackLevelManager.StartingChances;
+        return new TrackRunResult(set, level, who, plan.Length, crossed && fair, finishedAt[0], falls, player.Recoveries, stuck.Moments,
+            fuel.Lowest, ranDry, cans, coins, fallsAfterFinish, finishedAt.Skip(1).ToArray(), poses.Value, stuckPlaces);
     }
 
     private static void Respawn(ComputerDriver driver, Transform? checkpoint, Pose start, WaypointContainer route)

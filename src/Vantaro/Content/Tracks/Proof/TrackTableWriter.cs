@@ -13,10 +13,12 @@ public static class TrackTableWriter
 
     public static Table FromRuns(IReadOnlyList<TrackRunResult> runs)
     {
-        float[] Times(TrackSet set) => runs.Where(r => r.Set == set).OrderBy(r => r.Level)
-            .Select(r => r.Finished ? TrackProof.LimitFor(r.Seconds) : throw new InvalidOperationException($"{set} level {r.Level} was not finished: no time can be set"))
+        // Limits come from the new player; rewards from the first car at full skill, as a level's driving measure.
+        float[] Times(TrackSet set) => runs.Where(r => r.Set == set && r.Driver == ProofDriver.NewPlayer).OrderBy(r => r.Level)
+            .Select(r => r.Finished ? TrackProof.LimitFor(r.Seconds, set, r.Level)
+                : throw new InvalidOperationException($"{set} level {r.Level} was not finished by the {r.Driver} driver: no time can be set"))
             .ToArray();
-        float[] driven(TrackSet set) => runs.Where(r => r.Set == set).OrderBy(r => r.Level).Select(r => r.Seconds).ToArray();
+        float[] driven(TrackSet set) => runs.Where(r => r.Set == set && r.Driver == ProofDriver.FirstCar).OrderBy(r => r.Level).Select(r => r.Seconds).ToArray();
         return new Table(
             Times(TrackSet.Levels),
             Times(TrackSet.LevelsMaster),
@@ -57,7 +59,9 @@ public static class TrackTableWriter
         text.AppendLine("/// Time limits and reward bases of every level, produced by the computer driver's proof run over the");
         text.AppendLine("/// tracks (the bench command \"tracks --write-table\" writes this file); a change to the track builder or");
         text.AppendLine("/// the cars shows up here as a changed table. Arrays are indexed by level number − 1. A time is the");
-        text.AppendLine("/// driver's time from the start line to the finish in the garage's first car × 1.3, rounded up to 5 s.");
+        text.AppendLine("/// human-like driver's time from the start line to the finish in the garage's first car, with 32 % of the");
+        text.AppendLine("/// limit to spare on a set's first level shrinking evenly to 12 % on its last, rounded up to a second;");
+        text.AppendLine("/// rewards grow with the full-skill driver's time in that car.");
         text.AppendLine("/// </summary>");
         text.AppendLine("public static partial class TrackTable");
         text.AppendLine("{");
