@@ -1,5 +1,5 @@
 using Vantaro.Content.Tracks;
-using Vantaro.Content.Tracks.Proof;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Bench;
 

@@ -1,3 +1,4 @@
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Content.Scenes;
 using Vantaro.Content.Tracks;
 using Vantaro.Content;

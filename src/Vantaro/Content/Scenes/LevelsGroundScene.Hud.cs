@@ -1,8 +1,8 @@
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Engine.Vehicles;
 using Vantaro.Game.Levels.FreeRoam;
 using static Vantaro.Engine.UI.UiBuilder;
 
@@ -22,16 +22,8 @@ public static partial class LevelsGroundScene
         manager.Gamepaly_panel = hud;
         var t = hud.Transform;
 
-        var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
-        var controls = PlayerControls.Create(driving.Transform);
-        manager.vehicleControls = controls;
-        foreach (var car in manager.Cars)
-            if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
-
-        SquareButton(t, "PauseButton", MenuArt.Icon("pause"), MenuPalette.Accent, () => manager.Gameplay_Buttons("pause"))
-            .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
-        SquareButton(t, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
-            .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
+        LevelHud.BuildOnScreenControls(t, manager);
+        LevelHud.BuildPauseAndSettings(t, manager, manager.Gameplay_Buttons);
         var reset = IconButton(t, "ResetButton", MenuArt.Icon("restart"), Captions.BackOnRoad, MenuPalette.Go, manager.PlaceCarOnRandomPosbtn, 80);
         reset.GameObject.Place(Left, 80, 120, 80, 80);
 

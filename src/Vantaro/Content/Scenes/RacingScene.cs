@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantaro.Content.Audio;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
@@ -40,48 +41,48 @@ public static class RacingScene
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // every field is wired before the manager wakes
         var manager = managerObject.AddComponent<GameManagerRacing>();
-        StartLightsScene.BuildSky(manager);
+        LevelTrack.BuildSky(manager);
         manager.LevelCompleteRewardint = TrackTable.RacingReward;
         manager.LevelCompletespeedint = TrackTable.RacingSpeedReward;
         manager.LevelCompletecheckpointint = TrackTable.RacingCheckpointReward;
 
         var plans = Enumerable.Range(1, levels).Select(n => tracks.Plan(TrackSet.Racing, n)).ToArray();
-        CourseScene.BuildLevelContainers(manager, TrackSet.Racing, plans, tracks, zone => zone.AddComponent<RFailTrigger>());
+        LevelTrack.BuildLevelContainers(manager, TrackSet.Racing, plans, tracks, zone => zone.AddComponent<RFailTrigger>());
         var played = plans[Math.Clamp(Mainmenu.lvlnumber, 1, levels) - 1];
-        manager.playerposes = StartLightsScene.Poses("playerposes", plans.Select(p => p.Grid[0]));
+        manager.playerposes = LevelTrack.Poses("playerposes", plans.Select(p => p.Grid[0]));
         manager.Opponentsposes = PerLevel("Opponentsposes", plans, p => p.Grid.Skip(1));
         manager.OpponentsEndposes = PerLevel("OpponentsEndposes", plans, p => p.EndPoses);
         manager.waypoints = BuildRoutes(plans);
 
-        var finish = CourseScene.FinishLine(plans, out var trigger);
-        trigger.AddComponent<FinishTriggerRacing>().clapping = CourseScene.Source(trigger, LevelSounds.Applause3s, GameMixers.Sound);
-        manager.LevelCompleteParticles = StartLightsScene.FinishEffects(finish.Transform, levels);
+        var finish = LevelTrack.FinishLine(plans, out var trigger);
+        trigger.AddComponent<FinishTriggerRacing>().clapping = LevelAudio.Source(trigger, LevelSounds.Applause3s, GameMixers.Sound);
+        manager.LevelCompleteParticles = LevelTrack.FinishEffects(finish.Transform, levels);
 
-        CourseScene.BuildCars(manager, played.Grid[0].Position, played.Grid[0].Rotation, car =>
+        LevelCars.BuildCars(manager, played.Grid[0].Position, played.Grid[0].Rotation, car =>
         {
             car.AddComponent<JBCarscriptRacing>();
             AddStanding(car, "");
         });
         manager.AICars = BuildOpponents(played);
         SetUpTheField(manager, Math.Clamp(Mainmenu.lvlnumber, 1, levels));
-        CourseScene.BuildCameras(manager);
-        StartLightsScene.BuildStartCamera(played.Grid[0]);
-        CourseScene.BuildAudio(manager, LevelMusic.Racing());
+        LevelCameras.BuildCameras(manager);
+        LevelCameras.BuildStartCamera(played.Grid[0]);
+        LevelAudio.BuildAudio(manager, LevelMusic.Racing());
         var sounds = manager.gameplayAudiosource!.Transform.Parent!.GameObject;
-        manager.Clappingsound = CourseScene.Source(sounds, LevelSounds.Applause3s, GameMixers.Sound, "Clappingsound");
+        manager.Clappingsound = LevelAudio.Source(sounds, LevelSounds.Applause3s, GameMixers.Sound, "Clappingsound");
 
         var canvasObject = new GameObject("LevelCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
         var root = canvasObject.Transform;
-        var hud = CourseScene.BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -20);
+        var hud = LevelHud.BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -20);
         BuildHudExtras(root, hud.Transform, manager);
         NitroGauge.Build(hud.Transform);
-        StartLightsScene.BuildPanels(root, manager, Captions.RaceInstruction, () =>
+        StartLights.BuildPanels(root, manager, Captions.RaceInstruction, () =>
         {
             BuildCompletionCanvas(root, manager);
             BuildCompleted(root, manager);
         });
-        StartLightsScene.BuildStartLights<GOAnimation>(manager);
+        StartLights.BuildStartLights<GOAnimation>(manager);
         // No arrow in a race: the road and the other cars show the way. The run's time and place go under the finishing table.
         var table = manager.canvascomplt!.Transform.Find("RaceTable")!;
         RunExtras.Attach(manager, manager.Gameplay_Buttons, beginsAtStartLine: false, [],
@@ -94,7 +95,7 @@ public static class RacingScene
     private static Transform PerLevel(string name, TrackPlan[] plans, Func<TrackPlan, IEnumerable<Pose>> poses)
     {
         var root = new GameObject(name).Transform;
-        for (int i = 0; i < plans.Length; i++) StartLightsScene.Poses($"{name} {i + 1}", poses(plans[i]), root);
+        for (int i = 0; i < plans.Length; i++) LevelTrack.Poses($"{name} {i + 1}", poses(plans[i]), root);
         return root;
     }
 
@@ -234,7 +235,7 @@ public static class RacingScene
             manager.levelcompNames[place - 1]!.GameObject.Stretch(76, 0, 12, 0);
         }
 
-        CourseScene.BuildRating(canvas.Transform, manager, "rateus");
+        LevelPanels.BuildRating(canvas.Transform, manager, "rateus");
         var rating = manager.Rateus_panel!;
         rating.SetActive(true); // shown with the canvas
         // Beside the table instead of over the whole screen.

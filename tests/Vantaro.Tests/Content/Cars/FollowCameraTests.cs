@@ -1,11 +1,10 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Tracks;
-using Vantaro.Content.Tracks.Proof;
+using Vantaro.Proving.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
 
 namespace Vantaro.Tests.Content.Cars;

@@ -1,4 +1,4 @@
-using Vantaro.Content.Cars.Proving;
+using Vantaro.Proving.Handling;
 
 namespace Vantaro.Tests.Content.Cars;
 

@@ -1,4 +1,4 @@
-using Vantaro.Content.Cars.Proving;
+using Vantaro.Proving.Handling;
 using Vantaro.Content.Scenes;
 using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Engine.Core;

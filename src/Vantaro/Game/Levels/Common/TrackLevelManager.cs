@@ -1,5 +1,4 @@
 using System.Collections;
-using Vantaro.Content.Tracks;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
