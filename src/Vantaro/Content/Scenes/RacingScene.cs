@@ -64,6 +64,7 @@ public static class RacingScene
             AddStanding(car, "");
         });
         manager.AICars = BuildOpponents(played);
+        SetUpTheField(manager, Math.Clamp(Mainmenu.lvlnumber, 1, levels));
         LevelCameras.BuildCameras(manager);
         LevelCameras.BuildStartCamera(played.Grid[0]);
         LevelAudio.BuildAudio(manager, LevelMusic.Racing());
@@ -130,6 +131,38 @@ public static class RacingScene
             car.SetActive(false);
             return (GameObject?)car;
         }).ToArray();
+    }
+
+    /// <summary>Each opponent's own line, metres right of the route, so the three of a race spread over the road.</summary>
+    private static readonly float[] OwnLines = [-2.4f, 1.6f, 0.4f, 2.6f, -1.2f, -2.8f, 1.0f, -0.4f, 2.2f, -1.8f];
+    /// <summary>How much better (or worse) than the level's field each opponent drives.</summary>
+    private static readonly float[] Talent = [-0.05f, 0.03f, 0.06f, -0.02f, 0.04f, -0.06f, 0.01f, 0.05f, -0.03f, 0.0f];
+
+    /// <summary>
+    /// An opponent's race craft at a level: the field starts gentle (it brakes early and keeps well under what
+    /// its car can do) and grows sharper and faster race by race, each opponent a little above or below it.
+    /// </summary>
+    public static RaceCraft OpponentCraft(int level, int opponent)
+    {
+        int i = Math.Clamp(opponent, 0, OpponentNames.Count - 1);
+        float skill = Math.Clamp((Math.Clamp(level, 1, GameManagerRacing.Levels) - 1) / 9f + Talent[i], 0f, 1.05f);
+        return new RaceCraft(TopSpeedKmh: 80f + 68f * skill, CornerMargin: 0.5f + 0.26f * skill, LineOffset: OwnLines[i], CatchUp: 0.2f,
+            FormSwing: 0.12f, FormPhase: i * 0.37f % 1f);
+    }
+
+    /// <summary>Every opponent races with its craft for this level, measures itself against the player's car and looks out for the rest of the field.</summary>
+    private static void SetUpTheField(GameManagerRacing manager, int level)
+    {
+        var player = manager.Cars[Math.Clamp(Mainmenu.OnDisplayCar, 0, manager.Cars.Length - 1)];
+        var field = manager.AICars.Append(player).Where(c => c is not null).Select(c => c!.GetComponent<VehicleController>()!).ToList();
+        for (int i = 0; i < manager.AICars.Length; i++)
+        {
+            if (manager.AICars[i]?.GetComponent<ComputerDriver>() is not { } driver) continue;
+            driver.Craft = OpponentCraft(level, i);
+            driver.Rival = player?.Transform;
+            driver.Field = field;
+            driver.RecoverAfterSeconds = 2.8f;
+        }
     }
 
     /// <summary>The car's race standing and the place number floating over its roof (shown from the go sign).</summary>
