@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Vantaro.Content.Scenes.TestTrack;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Vehicles;
 
@@ -160,7 +160,7 @@ public sealed class PhysicsBench : IBenchmark
             float x = rng.Next(2) == 0 ? -60f - rng.NextSingle() * 80f : 120f + rng.NextSingle() * 80f;
             float z = -80f + rng.NextSingle() * 280f;
             float size = 1f + rng.NextSingle() * 2f;
-            TrackPieces.Block($"Crate {i++}", new Vector3(x, size / 2f, z), new Vector3(size), paint, rng.NextSingle() * 90f);
+            TrackParts.Block($"Crate {i++}", new Vector3(x, size / 2f, z), new Vector3(size), paint, rng.NextSingle() * 90f);
             world.Synchronize();
         }
     }

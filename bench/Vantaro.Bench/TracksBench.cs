@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Bench;
 

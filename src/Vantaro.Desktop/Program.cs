@@ -23,7 +23,7 @@ public static class Program
         {
             // All at once, each on its own thread and host, as the track proof drives them.
             var hashes = new ulong[tracks.Count];
-            Parallel.For(0, tracks.Count, i => hashes[i] = Content.Tracks.Proof.TrackRun.Drive(tracks[i].Set, tracks[i].Level).PoseHash);
+            Parallel.For(0, tracks.Count, i => hashes[i] = Proving.Tracks.TrackRun.Drive(tracks[i].Set, tracks[i].Level).PoseHash);
             for (int i = 0; i < tracks.Count; i++) Console.WriteLine($"poses {tracks[i].Set}.{tracks[i].Level} {hashes[i]:x16}");
             return DesktopApp.ExitOk;
         }

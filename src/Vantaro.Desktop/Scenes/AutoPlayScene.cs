@@ -1,11 +1,11 @@
 using System.Globalization;
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Desktop.Scenes;
 

@@ -1,7 +1,7 @@
 using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Content.Scenes;
+using Vantaro.Content.Tracks;
 using Vantaro.Content;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 
 namespace Vantaro.Desktop.Scenes;

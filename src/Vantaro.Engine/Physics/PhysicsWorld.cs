@@ -539,6 +539,38 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         return true;
     }
 
+    /// <summary>
+    /// Whether a point lies inside any collider on the layers of <paramref name="layerMask"/> (triggers only when
+    /// asked for, <paramref name="ignore"/>'s colliders never): a camera must never end up inside a wall.
+    /// </summary>
+    public bool ContainsPoint(Vector3 point, int layerMask, bool includeTriggers, Rigidbody? ignore)
+    {
+        if (_disposed) return false;
+        Synchronize();
+        _rayMask = layerMask;
+        _rayTriggers = includeTriggers;
+        _rayIgnore = ignore?.Body?.Body;
+        var p = point.ToJ();
+        var box = new JBoundingBox(p - new JVector(1e-3f), p + new JVector(1e-3f));
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        bool inside = false;
+        foreach (var proxy in _candidates)
+        {
+            if (!AcceptForRay(proxy)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody;
+            var orientation = JMatrix.CreateFromQuaternion(body.Orientation);
+            var position = body.Position;
+            if (!NarrowPhase.PointTest(shape, orientation, position, p)) continue;
+            inside = true;
+            break;
+        }
+        _candidates.Clear();
+        _rayIgnore = null;
+        return inside;
+    }
+
     private bool AcceptForRay(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape) return false;

@@ -1,6 +1,6 @@
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Hosting;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Tests.Content.Tracks;
 

@@ -1,5 +1,5 @@
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Tests.Content.Tracks;
 
