@@ -23,6 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches _batches = new();
     private readonly GroundProbe _ground = new();
     private readonly Dictionary<PrimitiveShape, Mesh> _unitMeshes = new();
+    private readonly MadeMeshCache _madeMeshes = new();
     private readonly List<MeshRenderer> _static = new();
     private readonly List<MeshRenderer> _dynamic = new();
     private readonly Dictionary<Transform, (Vector3 Min, Vector3 Max)> _casters = new();
@@ -146,6 +147,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+        _madeMeshes.EndFrame();
     }
 
     private void DrawMoving(MeshRenderer renderer)
@@ -153,7 +155,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var material = renderer.Material;
         _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _shader.SetEmission(Colors.ToVector(material.Emission));
-        Raylib.DrawMesh(_unitMeshes[renderer.Shape], _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
+        if (renderer.Mesh is { TriangleCount: 0 }) return;
+        var mesh = renderer.Mesh is { } made ? _madeMeshes.Get(made) : _unitMeshes[renderer.Shape];
+        Raylib.DrawMesh(mesh, _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
     }
 
     /// <summary>The view's four side planes plus near and far, facing inward, in Raylib space.</summary>
@@ -190,7 +194,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void RebuildGround()
     {
         _ground.Clear();
-        foreach (var renderer in _static) _ground.Add(renderer.Shape, renderer.Transform.LocalToWorldMatrix);
+        // Meshes made in code on the road (arrows, signs) lie on surfaces the probe already knows.
+        foreach (var renderer in _static)
+            if (renderer.Mesh is null) _ground.Add(renderer.Shape, renderer.Transform.LocalToWorldMatrix);
     }
 
     private static Light? BrightestLight()
@@ -285,13 +291,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.End();
     }
 
+    private const int PuffSegments = 10;
+    private static readonly Vector2[] PuffRim = Enumerable.Range(0, PuffSegments + 1)
+        .Select(i => new Vector2(MathF.Cos(i * MathF.Tau / PuffSegments), MathF.Sin(i * MathF.Tau / PuffSegments))).ToArray();
+
     private void DrawParticles(ParticleBurst burst)
     {
         if (burst.AliveCount == 0) return;
-        // Camera-facing squares: the view's right and up axes in Raylib space.
+        // Camera-facing shapes: the view's right and up axes in Raylib space.
         var forward = Vector3.Normalize(_view.Target - _view.Position);
         var right = Vector3.Normalize(Vector3.Cross(forward, _view.Up));
         var up = Vector3.Cross(right, forward);
+        var style = burst.Style;
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var p in burst.Particles)
         {
@@ -299,10 +310,39 @@ public sealed unsafe class SceneRenderer : IDisposable
             var c = Colors.ToRaylib(burst.ColorAt(p));
             if (c.A == 0 || s <= 0f) continue;
             var centre = WorldSpace.ToRaylib(p.Position);
-            var r = right * s;
-            var u = up * s;
-            Vertex(centre - r - u, c); Vertex(centre + r - u, c); Vertex(centre + r + u, c);
-            Vertex(centre - r - u, c); Vertex(centre + r + u, c); Vertex(centre - r + u, c);
+            switch (style)
+            {
+                case ParticleStyle.Puff:
+                    // A soft disc: full colour in the middle fading to nothing at the rim, turned by the particle's spin.
+                    var edge = new Color(c.R, c.G, c.B, (byte)0);
+                    float cos = MathF.Cos(p.Spin), sin = MathF.Sin(p.Spin);
+                    var r = (right * cos + up * sin) * s;
+                    var u = (up * cos - right * sin) * s;
+                    for (int i = 0; i < PuffSegments; i++)
+                    {
+                        var a0 = centre + r * PuffRim[i].X + u * PuffRim[i].Y;
+                        var a1 = centre + r * PuffRim[i + 1].X + u * PuffRim[i + 1].Y;
+                        Vertex(centre, c); Vertex(a0, edge); Vertex(a1, edge);
+                    }
+                    break;
+                case ParticleStyle.Streak:
+                    // A thin quad from the particle back along its flight: sparks and flame read as motion.
+                    var velocity = WorldSpace.ToRaylib(p.Velocity);
+                    var tail = centre - velocity * 0.035f;
+                    var along = centre - tail;
+                    var across = Vector3.Cross(along, forward);
+                    across = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) * s * 0.5f : right * s * 0.5f;
+                    var faded = new Color(c.R, c.G, c.B, (byte)(c.A / 4));
+                    Vertex(tail - across, faded); Vertex(centre - across, c); Vertex(centre + across, c);
+                    Vertex(tail - across, faded); Vertex(centre + across, c); Vertex(tail + across, faded);
+                    break;
+                default:
+                    var rr = right * s;
+                    var uu = up * s;
+                    Vertex(centre - rr - uu, c); Vertex(centre + rr - uu, c); Vertex(centre + rr + uu, c);
+                    Vertex(centre - rr - uu, c); Vertex(centre + rr + uu, c); Vertex(centre - rr + uu, c);
+                    break;
+            }
         }
         Rlgl.End();
     }
@@ -360,6 +400,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _madeMeshes.Dispose();
         foreach (var mesh in _unitMeshes.Values) Raylib.UnloadMesh(mesh);
         _unitMeshes.Clear();
         _sprites.Dispose();
