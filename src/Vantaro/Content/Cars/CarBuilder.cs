@@ -116,7 +116,11 @@ public static class CarBuilder
         var model = CarModel.For(definition);
         var materials = new Dictionary<CarPaint, Material>();
         foreach (var paint in Enum.GetValues<CarPaint>())
-            materials[paint] = new Material(definition.Name + " " + paint.ToString().ToLowerInvariant(), CarModel.PaintColor(definition, paint)) { Emission = CarModel.PaintGlow(paint) };
+            materials[paint] = new Material(definition.Name + " " + paint.ToString().ToLowerInvariant(), CarModel.PaintColor(definition, paint))
+            {
+                Emission = CarModel.PaintGlow(paint),
+                Shininess = paint switch { CarPaint.Body => 0.45f, CarPaint.Glass => 0.9f, CarPaint.Accent => 0.3f, _ => 0f },
+            };
 
         var bodyRoot = new GameObject("Body");
         bodyRoot.Transform.SetParent(car, false);

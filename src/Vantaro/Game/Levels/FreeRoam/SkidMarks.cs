@@ -17,7 +17,7 @@ public sealed class SkidMarks : Behaviour
 {
     public const float SkidThreshold = 0.14f;
     public const float SkidPitch = 1.4f;
-    public const float SmokePerSecond = 40f;
+    public const float SmokePerSecond = 12f;
     /// <summary>The breeze tyre smoke drifts on.</summary>
     public static readonly Vector3 SmokeWind = new(1.4f, 0.35f, 0.8f);
 
@@ -112,11 +112,11 @@ public sealed class SkidMarks : Behaviour
             var smoke = ground.AddComponent<ParticleBurst>();
             // Soft round puffs that swell, drift downwind and thin out to nothing.
             smoke.Style = ParticleStyle.Puff;
-            smoke.StartColor = new Engine.MathUtil.Color(0.88f, 0.88f, 0.9f, 0.5f);
+            smoke.StartColor = new Engine.MathUtil.Color(0.9f, 0.9f, 0.92f, 0.6f);
             smoke.EndColor = new Engine.MathUtil.Color(0.96f, 0.96f, 0.98f, 0f);
             smoke.StartSize = 0.5f;
-            smoke.EndSize = 3.2f;
-            smoke.Lifetime = 1.8f;
+            smoke.EndSize = 2.8f;
+            smoke.Lifetime = 1.6f;
             smoke.Speed = 1.2f;
             smoke.SpreadAngle = 60f;
             smoke.Gravity = new Vector3(0f, 0.5f, 0f);
