@@ -73,7 +73,7 @@ public sealed class MeshMaker
             for (int i = 0; i < segments; i++)
             {
                 float angle = i * MathF.Tau / segments;
-                ring[i] = middle + (u * MathF.Cos(angle) + v * MathF.Sin(angle)) * MathF.Max(point.X, 1e-4f);
+                ring[i] = middle + (u * MathF.Cos(angle) + v * MathF.Sin(angle)) * MathF.Max(point.X, 0f);
             }
             rings.Add(ring);
             centres.Add(middle);
