@@ -11,7 +11,7 @@ namespace Vantaro.Device.Tests;
 /// <summary>What the phone finds when the files of its data folder are damaged.</summary>
 public sealed class DamagedDataFolderTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
 
     public DamagedDataFolderTests() => Directory.CreateDirectory(_folder);
 

@@ -15,6 +15,7 @@ public static class CommandLineParser
           --screenshot FILE   write a PNG after the last frame and exit (default: after 120 frames)
           --width W           window width in pixels (default: 1280)
           --height H          window height in pixels (default: 720)
+          --lang en|zh        show the captions in English or Chinese for this run (default: the settings' language)
           --report-car        print the player's car position, heading and speed to standard output
                               every 0.2 s of game time ("car x=… y=… z=… heading=…° speed=… km/h")
           --help              show this text
@@ -77,17 +78,23 @@ public static class CommandLineParser
                         return Fail($"--screenshot needs a file name ending in .png, not '{shot}'.", out error);
                     options = options with { Screenshot = shot };
                     break;
+                case "--lang":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var code, out error)) return false;
+                    if (!Engine.UI.LanguageCodes.TryParse(code, out var language))
+                        return Fail($"--lang needs en or zh, not '{code}'.", out error);
+                    options = options with { Language = language };
+                    break;
                 case "--frames":
                     if (!TakeNumber(args, ref i, name, inlineValue, 1, int.MaxValue, out int frames, out error)) return false;
                     options = options with { Frames = frames };
                     break;
                 case "--width":
                     if (!TakeNumber(args, ref i, name, inlineValue, 64, MaximumSize, out int width, out error)) return false;
-                    options = options with { Width = width };
+                    options = options with { Width = width, SizeGiven = true };
                     break;
                 case "--height":
                     if (!TakeNumber(args, ref i, name, inlineValue, 64, MaximumSize, out int height, out error)) return false;
-                    options = options with { Height = height };
+                    options = options with { Height = height, SizeGiven = true };
                     break;
                 default:
                     return Fail($"Unknown argument '{arg}'. Try --help.", out error);

@@ -18,7 +18,11 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+    /// <summary>True when --width or --height was given: the window opens at that size, not the stored one.</summary>
+    public bool SizeGiven { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>The language of this run's captions; null keeps the one the settings chose.</summary>
+    public Engine.UI.Language? Language { get; init; }
     /// <summary>Print the player's car position, heading and speed to standard output now and then (for steering from a script).</summary>
     public bool ReportCar { get; init; }
     /// <summary>The simulated phone's flags (--offline, --ads ...), applied to its settings once the data folder is known.</summary>
@@ -27,8 +31,8 @@ public sealed record DesktopOptions
     // Value equality, with the phone's flags compared by content.
     public bool Equals(DesktopOptions? other) =>
         other is not null && DataDir == other.DataDir && Scene == other.Scene && Headless == other.Headless
-        && Frames == other.Frames && Screenshot == other.Screenshot && Width == other.Width && Height == other.Height
-        && ShowHelp == other.ShowHelp && ReportCar == other.ReportCar && DeviceArguments.SequenceEqual(other.DeviceArguments);
+        && Frames == other.Frames && Screenshot == other.Screenshot && Width == other.Width && Height == other.Height && SizeGiven == other.SizeGiven
+        && ShowHelp == other.ShowHelp && Language == other.Language && ReportCar == other.ReportCar && DeviceArguments.SequenceEqual(other.DeviceArguments);
 
     public override int GetHashCode() => HashCode.Combine(DataDir, Scene, Headless, Frames, Screenshot, Width, Height, DeviceArguments.Count);
 }

@@ -12,6 +12,7 @@ using Vantaro.Device;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Storage;
@@ -27,6 +28,8 @@ public sealed class DesktopApp
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitDataFolderInUse = 4;
+    /// <summary>The game ended with stored files it could not write (a full disk): what they held is lost.</summary>
+    public const int ExitWritesLost = 5;
     public const string WindowTitle = "Vantaro";
     public const int ScreenshotFramesDefault = 120;
     public const float HeadlessStep = 1f / 60f;
@@ -78,11 +81,20 @@ public sealed class DesktopApp
         }
         using (folderLock)
         {
-            using var logFile = OpenLogFile(dataDir);
-            var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
-            if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
+            var logFile = OpenLogFile(dataDir);
+            try
+            {
+                var sinks = new List<ILogSink> { new TextWriterLogSink(_stderr, LogLevel.Info) };
+                if (logFile is not null) sinks.Add(new TextWriterLogSink(logFile, LogLevel.Debug));
 
-            return _options.Headless ? RunHeadless(dataDir, sinks, folderLock) : RunWindowed(dataDir, sinks, folderLock);
+                return _options.Headless ? RunHeadless(dataDir, sinks, folderLock) : RunWindowed(dataDir, sinks, folderLock);
+            }
+            finally
+            {
+                // Closing flushes: on a full disk what it holds is lost like any other log line, and the game still ends cleanly.
+                try { logFile?.Dispose(); }
+                catch (IOException) { }
+            }
         }
     }
 
@@ -99,6 +111,8 @@ public sealed class DesktopApp
         host.Platform.UrlOpener = new XdgUrlOpener();
         if (folderLock.RemovedTempFiles > 0)
             Log.Info($"Removed {folderLock.RemovedTempFiles} temporary file(s) that interrupted writes left in {dataDir}.");
+        if (folderLock.ReplacedLockFile is { } replaced)
+            Log.Warning($"{replaced} stood in place of {DataFolderLock.FileName} in {dataDir}; it was removed and the lock file made anew.");
         if (!folderLock.IsHeld)
             Log.Warning($"The data folder {dataDir} allows no lock file (read-only?); nothing can be saved there, and a second game on it would not be refused.");
 
@@ -108,6 +122,8 @@ public sealed class DesktopApp
         var phone = PhoneDevice.Install(host, deviceSettings);
         if (!_options.Headless) phone.Clipboard = new RaylibClipboard();
         GameBoot.EnsureServices();
+        // The command line's language is for this run only; the settings' choice stays stored.
+        if (_options.Language is { } language) host.Ui.Captions.Language = language;
         return host;
     }
 
@@ -125,14 +141,33 @@ public sealed class DesktopApp
             reporter?.AfterFrame(Time.DeltaTime);
         }
         _stdout.WriteLine($"Ran {host.FrameCount} frames headless in scene '{host.ActiveScene.Name}'.");
-        return ExitOk;
+        if (!host.HasQuit) host.Quit();
+        return FinishWrites(ExitOk);
+    }
+
+    /// <summary>
+    /// The last chance for writes that failed during the run: each is tried once more, and what
+    /// still cannot be written is said in one line on standard error and in the exit code.
+    /// </summary>
+    private int FinishWrites(int exit)
+    {
+        var unwritten = DurableFile.WriteAllPending();
+        if (unwritten.Count == 0) return exit;
+        // The exit code says it even where standard error is gone.
+        try { _stderr.WriteLine($"vantaro: {unwritten.Count} file(s) could not be written before exit and what they held is lost: {string.Join(", ", unwritten)}."); }
+        catch (IOException) { }
+        return ExitWritesLost;
     }
 
     private int RunWindowed(string dataDir, IReadOnlyList<ILogSink> sinks, DataFolderLock folderLock)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Width, _options.Height, WindowTitle);
+        // The stored display settings choose how the window opens; a size on the command line wins.
+        var settings = DesktopSettings.Load(dataDir);
+        var display = settings.Display;
+        if (_options.SizeGiven) display = display with { Width = _options.Width, Height = _options.Height };
+        Raylib.SetConfigFlags(WindowDisplay.OpeningFlags(display));
+        Raylib.InitWindow(display.Width, display.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             _stderr.WriteLine("The window could not be opened.");
@@ -148,9 +183,14 @@ public sealed class DesktopApp
         try
         {
             using var host = CreateHost(dataDir, sinks, audio, folderLock);
-            var settings = DesktopSettings.Load(dataDir);
             var fonts = FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable) ?? settings.Font, Log.Warning);
             using var renderer = new SceneRenderer(fonts);
+            WindowIcon.Set();
+            var window = new WindowDisplay(dataDir, settings, renderer);
+            host.MakeCurrent();
+            Display.Apply(display);
+            window.Show(display);
+            host.Platform.DisplayBackend = window;
             var input = new InputMapper();
             using var clicks = X11ClickWatcher.TryOpen();
             host.LoadScene(SceneName);
@@ -162,7 +202,11 @@ public sealed class DesktopApp
             bool focused = true, minimised = false;
             while (!Raylib.WindowShouldClose() && !host.HasQuit)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    host.MakeCurrent();
+                    Display.Apply(Display.Settings with { FullScreen = !Display.Settings.FullScreen });
+                }
                 SyncScreen(host);
                 // A phone game hears when it goes to the background: losing focus, and being hidden.
                 if (Raylib.IsWindowFocused() != focused)
@@ -192,6 +236,10 @@ public sealed class DesktopApp
                 if (last) break;
             }
             if (!host.HasQuit) host.Quit();
+            // A screenshot run keeps the player's stored size; a played one remembers where it was dragged to.
+            if (_options.Screenshot is null && !_options.SizeGiven && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+                window.StoreWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            exit = FinishWrites(exit);
         }
         finally
         {
@@ -211,6 +259,9 @@ public sealed class DesktopApp
             platform.ScreenHeight = Math.Max(1, height);
         }
         platform.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        // A window dragged to a new size shows that size on the display page.
+        if (!platform.FullScreen && !Raylib.IsWindowMinimized() && (platform.Display.Width, platform.Display.Height) != (width, height))
+            platform.Display = platform.Display with { Width = Math.Max(1, width), Height = Math.Max(1, height) };
     }
 
     /// <summary>Reads the frame just drawn and writes it as a PNG where asked (Raylib's own screenshot ignores folders).</summary>
@@ -244,8 +295,10 @@ public sealed class DesktopApp
         try
         {
             // Keep the previous run's log next to the new one.
-            if (File.Exists(path)) File.Move(path, Path.Combine(dataDir, "vantaro.previous.log"), overwrite: true);
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            if (FileNode.KindOf(path) != FileNodeKind.Missing) File.Move(path, Path.Combine(dataDir, "vantaro.previous.log"), overwrite: true);
+            // Made anew, so a link left at the name is never written through.
+            // Unbuffered below the writer, so a line the disk refuses is lost at once rather than held and tried again at close.
+            return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

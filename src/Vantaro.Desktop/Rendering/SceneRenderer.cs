@@ -52,6 +52,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public GlyphFont Font => _font;
+
+    /// <summary>How far the camera sees at most, in metres (the display quality's draw distance); the camera's own far plane when nearer.</summary>
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
+    private float FarClip(Camera camera) => MathF.Min(camera.FarClip, DrawDistance);
     public UiAtlas Atlas => _atlas;
     public int StaticCellCount => _batches.CellCount;
     public int DynamicDrawCount => _dynamic.Count;
@@ -128,7 +133,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(WorldSpace.ToRaylib(lightDirection), lightColor, Colors.ToVector(settings.AmbientLight), Colors.ToVector(settings.Skybox.Horizon),
             _view.Position, settings.Fog, Colors.ToVector(settings.FogColor), settings.FogStart, settings.FogEnd);
 
-        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, camera.FarClip));
+        Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, FarClip(camera)));
         Raylib.BeginMode3D(_view);
 
         // Opaque moving meshes go first: the scenery they stand in front of (a floor under a car,
@@ -189,7 +194,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _frustum[2] = Through(forward * MathF.Sin(halfV) + up * MathF.Cos(halfV));
         _frustum[3] = Through(forward * MathF.Sin(halfV) - up * MathF.Cos(halfV));
         _frustum[4] = new Plane(forward, -Vector3.Dot(forward, eye) - camera.NearClip);
-        _frustum[5] = new Plane(-forward, Vector3.Dot(forward, eye) + camera.FarClip);
+        _frustum[5] = new Plane(-forward, Vector3.Dot(forward, eye) + FarClip(camera));
         return _frustum;
     }
 
@@ -376,12 +381,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var label in GameObject.FindObjectsOfType<FloatingText>())
         {
             if (string.IsNullOrEmpty(label.Text)) continue;
+            string text = label.GameObject.Host.Ui.Captions.Show(label.Text);
             var world = WorldSpace.ToRaylib(label.WorldPosition);
             float depth = Vector3.Dot(world - _view.Position, forward);
             if (depth < 0.3f || depth > label.MaxDistance) continue;
             var screen = Raylib.GetWorldToScreen(world, _view);
             float size = Math.Clamp(label.WorldHeight * _focalPixels / depth, 6f, 220f);
-            float textWidth = _ui.Text.Measure(label.Text, size);
+            float textWidth = _ui.Text.Measure(text, size);
             var box = new Rectangle(screen.X - textWidth / 2f, screen.Y - size / 2f, textWidth, size);
             if (box.X > width || box.Y > height || box.X + box.Width < 0 || box.Y + box.Height < 0) continue;
             Color? outline = null;
@@ -392,7 +398,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Raylib.DrawRectangleRounded(back, 0.35f, 6, Colors.ToRaylib(plate));
             }
             else outline = new Color(0, 0, 0, 200);
-            _ui.Text.Draw(label.Text, box, size, TextAnchor.MiddleCenter, wrap: false, Colors.ToRaylib(label.Color), label.Bold, outline);
+            _ui.Text.Draw(text, box, size, TextAnchor.MiddleCenter, wrap: false, Colors.ToRaylib(label.Color), label.Bold, outline);
         }
     }
 

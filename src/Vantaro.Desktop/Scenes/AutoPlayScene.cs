@@ -13,11 +13,13 @@ namespace Vantaro.Desktop.Scenes;
 /// A level of the game played by the computer driver, for a look at the real level with its HUD:
 /// "AutoPlay.&lt;scene&gt;.&lt;level&gt;" hands the mode and level over as the menu does (the first
 /// mode that plays the scene), builds the game's own level scene and lets <see cref="AutoPlayDirector"/>
-/// tap through the instructions and take the wheel.
+/// tap through the instructions and take the wheel. "Play.&lt;scene&gt;.&lt;level&gt;" hands the level over
+/// the same way and leaves it to the player.
 /// </summary>
 public static class AutoPlayScene
 {
     public const string Name = "AutoPlay";
+    public const string PlayName = "Play";
 
     public static void Register(SceneCatalog catalog)
     {
@@ -36,6 +38,12 @@ public static class AutoPlayScene
                     build();
                     var director = new GameObject("AutoPlayDirector").AddComponent<AutoPlayDirector>();
                     director.Route = AutoPilot.LevelRoute(set, chosen);
+                });
+                catalog.Register(string.Create(CultureInfo.InvariantCulture, $"{PlayName}.{mode.Scene}.{level}"), () =>
+                {
+                    PlayerPrefs.SetInt(GameKeys.Mode, played.Number);
+                    Mainmenu.lvlnumber = chosen;
+                    build();
                 });
             }
         }

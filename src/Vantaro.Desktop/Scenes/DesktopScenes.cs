@@ -22,6 +22,7 @@ public static class DesktopScenes
         HandlingShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
         RecordsShowcaseScene.Register(catalog);
+        SettingsShowcaseScene.Register(catalog);
         TrackPreviewScene.Register(catalog);
         AutoPlayScene.Register(catalog);
         return catalog;

@@ -126,7 +126,9 @@ public static class RecordsShowcaseScene
             if (recorder.RunSeconds < limit) return;
             if (_run == 1)
             {
+                // Kept as a completed level's run would be, so the next run has its ghost.
                 recorder.Finish();
+                recorder.KeepRecord();
                 manager.Gameplay_Buttons("restart");
             }
             else if (Complete)

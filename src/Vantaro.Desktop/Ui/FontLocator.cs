@@ -6,8 +6,9 @@ namespace Vantaro.Desktop.Ui;
 public sealed record FontFiles(string? Latin, string? Cjk);
 
 /// <summary>
-/// Finds fonts through fontconfig. Raylib cannot read font collections (.ttc; it silently falls back
-/// to its built-in font), so only single-font files are taken. A font named by the player (the
+/// Finds fonts through fontconfig, or in the font folders of Windows and macOS, where the packaged
+/// builds also run. Raylib cannot read font collections (.ttc; it silently falls back to its
+/// built-in font), so only single-font files are taken. A font named by the player (the
 /// VANTARO_FONT variable or the desktop setting) is used for every character.
 /// </summary>
 public static class FontLocator
@@ -19,6 +20,10 @@ public static class FontLocator
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        WindowsFont("segoeui.ttf"),
+        WindowsFont("arial.ttf"),
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "/Library/Fonts/Arial.ttf",
     ];
 
     private static readonly string[] CjkCandidates =
@@ -27,7 +32,16 @@ public static class FontLocator
         "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
         "/usr/share/fonts/truetype/arphic/uming.ttf",
         "/usr/share/fonts/truetype/wqy/wqy-microhei.ttf",
+        WindowsFont("simhei.ttf"),
+        WindowsFont("Deng.ttf"),
+        WindowsFont("simkai.ttf"),
+        "/System/Library/Fonts/Supplemental/Arial Unicode.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
     ];
+
+    /// <summary>A file in the Windows font folder (a path that exists nowhere else).</summary>
+    private static string WindowsFont(string name) =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts) is { Length: > 0 } folder ? folder : @"C:\Windows\Fonts", name);
 
     public static bool IsLoadable(string path) =>
         File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));

@@ -24,6 +24,8 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiAtlas 
     private Rectangle _clip;
     private float _scale = 1f;
     private float _realTime;
+    /// <summary>The product of the canvas groups above the element being drawn.</summary>
+    private float _groupAlpha = 1f;
 
     public TextDrawer Text { get; } = text;
 
@@ -51,6 +53,7 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiAtlas 
     {
         _scale = canvas.ScaleFactor;
         _clip = new Rectangle(0, 0, _screenWidth, _screenHeight);
+        _groupAlpha = 1f;
         Walk(canvas.Transform, null);
         Raylib.EndScissorMode();
     }
@@ -62,6 +65,22 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiAtlas 
     {
         var obj = transform.GameObject;
         if (!obj.ActiveInHierarchy) return;
+        float savedAlpha = _groupAlpha;
+        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            _groupAlpha *= group.Alpha;
+            if (_groupAlpha <= 0.003f)
+            {
+                _groupAlpha = savedAlpha;
+                return;
+            }
+        }
+        try { WalkVisible(transform, obj, parentScroll); }
+        finally { _groupAlpha = savedAlpha; }
+    }
+
+    private void WalkVisible(Transform transform, GameObject obj, ScrollRect? parentScroll)
+    {
         var rectTransform = obj.GetComponent<RectTransform>();
         var screen = rectTransform is null ? _clip : ToScreen(rectTransform.CanvasRect);
 
@@ -130,6 +149,7 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiAtlas 
             }
             else if (button.IsHovered) color = Colors.Shade(color, 0.18f);
         }
+        color = color with { A = color.A * _groupAlpha };
         if (color.A <= 0f) return;
         var tint = Colors.ToRaylib(color);
         var sprite = image.Sprite;
@@ -226,8 +246,9 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiAtlas 
     private void DrawText(Engine.UI.Text label, Rectangle screen)
     {
         if (string.IsNullOrEmpty(label.Value) || label.Color.A <= 0f) return;
-        Color? outline = label.Outline is { } o ? Colors.ToRaylib(o) : null;
-        Text.Draw(label.Value, screen, label.FontSize * _scale, label.Alignment, label.Wrap, Colors.ToRaylib(label.Color), label.Bold, outline);
+        Color? outline = label.Outline is { } o ? Colors.ToRaylib(o with { A = o.A * _groupAlpha }) : null;
+        var color = label.Color with { A = label.Color.A * _groupAlpha };
+        Text.Draw(label.Shown, screen, label.FontSize * _scale, label.Alignment, label.Wrap, Colors.ToRaylib(color), label.Bold, outline);
     }
 
     // ---- Controls drawn from their values ----
@@ -292,7 +313,7 @@ public sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiAtlas 
         var box = Inset(screen, MathF.Min(screen.Height * 0.25f, 12f * _scale));
         float size = screen.Height * 0.5f;
         bool empty = string.IsNullOrEmpty(field.Text);
-        Text.Draw(empty ? field.Placeholder : field.Text, box, size, TextAnchor.MiddleLeft, wrap: false, empty ? faint : ink);
+        Text.Draw(empty ? obj.Host.Ui.Captions.Show(field.Placeholder) : field.Text, box, size, TextAnchor.MiddleLeft, wrap: false, empty ? faint : ink);
         if (field.IsFocused)
         {
             // The caret blinks at the end of the text, twice a second.

@@ -42,7 +42,7 @@ public sealed class AssetFiles(string folder)
                 Log.Warning($"Device assets: '{fileName}' is empty or not a regular file");
                 return "";
             }
-            return StoredFile.ReadText(path, MaxBytes) ?? "";
+            return StoredFile.ReadText(path, MaxBytes, followLinks: true) ?? "";
         }
         catch (InvalidDataException e)
         {

@@ -298,7 +298,12 @@ public sealed class EngineHost : IDisposable
         if (level < _minimumLevel) return;
         var entry = new LogEntry(level, message, Clock.FrameCount, WallClock.GetLocalNow());
         lock (_sinks)
-            foreach (var sink in _sinks) sink.Write(entry);
+            foreach (var sink in _sinks)
+            {
+                // A sink that cannot write (a full disk) loses the line; the game goes on.
+                try { sink.Write(entry); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+            }
     }
 
     public void Dispose()

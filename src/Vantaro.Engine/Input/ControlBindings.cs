@@ -70,10 +70,25 @@ public sealed class ControlBindings
         return true;
     }
 
-    /// <summary>Replaces the whole table at once (a loaded file); actions it lacks keep their defaults.</summary>
+    /// <summary>
+    /// Replaces the whole table at once (a loaded file); actions it lacks keep their defaults, less
+    /// any key or button the table gives another action.
+    /// </summary>
     public void Load(IReadOnlyDictionary<DrivingAction, ActionBinding> table)
     {
-        foreach (var action in Actions) _table[action] = table.TryGetValue(action, out var b) ? b : Default(action);
+        var keys = table.Values.SelectMany(b => new[] { b.Key, b.AltKey }).Where(k => k != KeyCode.None).ToHashSet();
+        var pads = table.Values.Select(b => b.Pad).Where(p => p != GamepadButton.None).ToHashSet();
+        foreach (var action in Actions)
+        {
+            if (table.TryGetValue(action, out var b))
+            {
+                _table[action] = b;
+                continue;
+            }
+            var d = Default(action);
+            _table[action] = new ActionBinding(keys.Contains(d.Key) ? KeyCode.None : d.Key, keys.Contains(d.AltKey) ? KeyCode.None : d.AltKey,
+                pads.Contains(d.Pad) ? GamepadButton.None : d.Pad);
+        }
         Changed?.Invoke();
     }
 

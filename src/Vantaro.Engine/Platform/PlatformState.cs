@@ -27,6 +27,9 @@ public sealed class PlatformState
     public Rect? SafeArea { get; set; }
     public int SleepTimeout { get; set; } = -2;
     public bool FullScreen { get; set; }
+    /// <summary>The player's display settings, and the window that applies them (none when headless).</summary>
+    public DisplaySettings Display { get; set; } = DisplaySettings.Default;
+    public IDisplayBackend? DisplayBackend { get; set; }
 
     public int SystemMemorySize { get; set; } = 4096;
     public string DeviceModel { get; set; } = "Vantaro Desktop Phone";

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.IO.Enumeration;
 using System.Text;
+using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Timing;
 
 namespace Vantaro.Engine.Storage;
@@ -7,7 +9,10 @@ namespace Vantaro.Engine.Storage;
 /// <summary>
 /// The one way the game writes a stored file: the text goes to "name.tmp" next to it, is flushed
 /// to disk and is then renamed over the old file, so a crash leaves the old or the new content,
-/// never half of one. Files that cannot be read are set aside next to themselves under a
+/// never half of one. Nothing standing at the temporary name is followed: it is removed and the
+/// temporary file is created anew, so a link planted there never sends the write outside the data
+/// folder. A write into a data folder whose lock this process no longer holds is refused (see
+/// <see cref="DataFolderLock"/>). Files that cannot be read are set aside next to themselves under a
 /// timestamped name that never replaces an earlier copy.
 /// </summary>
 public static class AtomicFile
@@ -17,22 +22,25 @@ public static class AtomicFile
     public const string StampFormat = "yyyyMMddHHmmssfff";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly HostLocal<IStorageMedium> PerHost = new(() => DiskMedium.Instance);
+
+    /// <summary>Where this host's writes go: the disk, unless a test puts a disk that fills up in its place.</summary>
+    public static ref IStorageMedium Medium => ref PerHost.Value;
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
 
     /// <summary>Replaces the file's content in one step; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
+        DataFolderLock.EnsureHeldFor(path);
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         string temp = path + TempSuffix;
+        ClearTemp(temp);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
+            Medium.WriteNew(temp, content);
+            // A rename replaces whatever the name held (a link included) without following it.
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -75,17 +83,33 @@ public static class AtomicFile
     {
         if (!Directory.Exists(folder)) return 0;
         int deleted = 0;
-        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
-        foreach (var file in Directory.EnumerateFiles(folder, "*" + TempSuffix, options))
+        // A link at a temporary name is removed like a file (what it names is untouched); a linked folder is never gone into.
+        var temps = new FileSystemEnumerable<string>(folder, (ref FileSystemEntry entry) => entry.ToFullPath(),
+            new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 })
+        {
+            ShouldIncludePredicate = (ref FileSystemEntry entry) => entry.FileName.EndsWith(TempSuffix, StringComparison.Ordinal)
+                && (!entry.IsDirectory || (entry.Attributes & FileAttributes.ReparsePoint) != 0),
+            ShouldRecursePredicate = (ref FileSystemEntry entry) => (entry.Attributes & FileAttributes.ReparsePoint) == 0,
+        };
+        foreach (var file in temps.ToList())
             if (TryDeleteTemp(file)) deleted++;
         return deleted;
+    }
+
+    /// <summary>Removes what stands at the temporary name (a crash's leftover, a link, a pipe): never followed, never written through.</summary>
+    private static void ClearTemp(string temp)
+    {
+        var kind = FileNode.KindOf(temp);
+        if (kind == FileNodeKind.Missing) return;
+        if (kind == FileNodeKind.Folder) throw new IOException($"a folder stands at the temporary name {temp}");
+        File.Delete(temp);
     }
 
     private static bool TryDeleteTemp(string temp)
     {
         try
         {
-            if (!File.Exists(temp)) return false;
+            if (FileNode.KindOf(temp) is FileNodeKind.Missing or FileNodeKind.Folder) return false;
             File.Delete(temp);
             return true;
         }

@@ -54,14 +54,29 @@ public static class StoredFile
 
     /// <summary>
     /// The file's text, or null when there is none. Throws <see cref="InvalidDataException"/> for
-    /// a folder in its place, a file above <paramref name="maxBytes"/> or bytes that are not UTF-8,
-    /// and the usual I/O exceptions when it cannot be read.
+    /// a folder (or a link, a pipe, a device or a socket) in its place, a file above
+    /// <paramref name="maxBytes"/> or bytes that are not UTF-8, and the usual I/O exceptions when it
+    /// cannot be read.
     /// </summary>
-    public static string? ReadText(string path, long maxBytes = MaxBytes)
+    /// <remarks>
+    /// Only a regular file is opened: a named pipe would hold the game for ever, a device would
+    /// never end, and a link in the data folder would read what lies outside it. The game's own
+    /// shipped files may be links (as packagers install them): <paramref name="followLinks"/> reads
+    /// the regular file a link names.
+    /// </remarks>
+    public static string? ReadText(string path, long maxBytes = MaxBytes, bool followLinks = false)
     {
-        if (Directory.Exists(path)) throw new InvalidDataException("a folder stands in place of the file");
-        if (!File.Exists(path)) return null;
+        if (followLinks && FileNode.KindOf(path) == FileNodeKind.Link)
+        {
+            if (File.ResolveLinkTarget(path, returnFinalTarget: true) is not { Exists: true } target) return null;
+            path = target.FullName;
+        }
+        var (kind, identity) = FileNode.Look(path);
+        if (kind == FileNodeKind.Missing) return null;
+        if (kind != FileNodeKind.Regular) throw new InvalidDataException($"{FileNode.Describe(kind)} stands in place of the file");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (FileNode.Examine(stream.SafeFileHandle) is { } opened && (opened.Kind != FileNodeKind.Regular || opened.Identity != identity))
+            throw new InvalidDataException("the file was replaced while it was opened");
         if (stream.CanSeek && stream.Length > maxBytes) throw TooBig(stream.Length, maxBytes);
         // Read at most one byte past the limit: the length seen above may change while reading.
         var buffer = new byte[stream.CanSeek ? Math.Min(stream.Length, maxBytes) + 1 : Math.Min(maxBytes + 1, 64 * 1024)];
@@ -81,6 +96,9 @@ public static class StoredFile
     {
         try
         {
+            // Only a regular file is copied (copying a pipe would wait for ever); anything else stays where it is, as a folder does.
+            if (keepOriginal && FileNode.KindOf(path) is var kind and not (FileNodeKind.Regular or FileNodeKind.Missing or FileNodeKind.Folder))
+                throw new IOException($"{FileNode.Describe(kind)} cannot be copied and is left in place");
             if (keepOriginal && File.Exists(path) && new FileInfo(path).Length > MaxBytes)
                 throw new IOException("it is too big to copy and is left in place");
             string aside = keepOriginal && KeptCopyOf(path) is { } earlier ? earlier : AtomicFile.SetAside(path, "damaged", keepOriginal);

@@ -7,7 +7,9 @@ namespace Vantaro.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree. Laid out at a reference resolution of 1280×720 and scaled to the screen by
-/// the geometric mean of the width and height ratios, so it fits any landscape phone.
+/// the smaller of the width and height ratios, so the canvas is at least 1280×720 units on every
+/// screen: a layout made for 16:9 fits whole on 4:3 (which gains height) and on 21:9 (which gains
+/// width), and what is anchored to an edge moves out to it.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -22,7 +24,7 @@ public sealed class Canvas : Behaviour
         get
         {
             float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
-            return MathF.Sqrt(w / ReferenceResolution.X * (h / ReferenceResolution.Y));
+            return MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
         }
     }
 

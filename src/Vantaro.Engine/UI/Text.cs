@@ -8,6 +8,8 @@ public sealed class Text : Graphic
     public Text() => RaycastTarget = false;
 
     public string Value { get; set; } = "";
+    /// <summary>What the player reads: <see cref="Value"/> in the host's language.</summary>
+    public string Shown => GameObject.Host.Ui.Captions.Show(Value);
     public float FontSize { get; set; } = 28f;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Bold { get; set; }

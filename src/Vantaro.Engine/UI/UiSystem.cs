@@ -32,6 +32,9 @@ public sealed class UiSystem
     /// <summary>The look <see cref="UiBuilder"/> gives new elements; a game installs its own at boot.</summary>
     public UiTheme Theme { get; set; } = UiTheme.Plain;
 
+    /// <summary>The language texts are shown in, and the game's tables of captions.</summary>
+    public CaptionTranslator Captions { get; } = new();
+
     /// <summary>Canvases in drawing order: lowest sorting order first, then creation order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
     public Button? HoveredButton { get; private set; }
@@ -202,6 +205,7 @@ public sealed class UiSystem
     {
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy) return null;
+        if (obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, BlocksRaycasts: false }) return null;
         var rect = obj.GetComponent<RectTransform>();
         if (rect is not null && obj.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
             clip = Rect.Intersect(clip, rect.CanvasRect);

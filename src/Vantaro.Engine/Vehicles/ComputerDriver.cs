@@ -22,6 +22,8 @@ public sealed class ComputerDriver : Behaviour
     private const int PlanEverySteps = 5;
     private int _planCountdown;
     private float _plannedSpeed;
+    private DriverStyle _style = DriverStyle.FullSkill;
+    private DriverHands? _hands;
 
     public WaypointContainer? Waypoints
     {
@@ -55,6 +57,17 @@ public sealed class ComputerDriver : Behaviour
     public float RecoverAfterSeconds { get; set; } = 3f;
     /// <summary>Falling this far below the lowest waypoint counts as off the course.</summary>
     public float FallDepth { get; set; } = 15f;
+
+    /// <summary>How the driver's inputs reach the car (reaction delay, steadiness, throttle); full skill by default.</summary>
+    public DriverStyle Style
+    {
+        get => _style;
+        set
+        {
+            _style = value ?? DriverStyle.FullSkill;
+            _hands = null;
+        }
+    }
 
     public VehicleController? Car => _car ??= GetComponent<VehicleController>();
 
@@ -98,14 +111,18 @@ public sealed class ComputerDriver : Behaviour
         if (!_placed) StartAt(NearestAhead(route, position));
 
         AdvanceAlongRoute(route, position);
-        if (Recover(route, car, Time.FixedDeltaTime)) return;
+        if (Recover(route, car, Time.FixedDeltaTime))
+        {
+            _hands?.Clear();
+            return;
+        }
 
         float speed = car.Speed;
         var aim = AimPoint(route, position, LookAhead + LookAheadPerSpeed * speed / 3.6f);
         // The aim point in the car's own frame (a car is never scaled, so its rotation alone will do).
         var local = Vector3.Transform(aim - position, Quaternion.Conjugate(Transform.Rotation));
         float heading = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
-        car.SteerInput = Math.Clamp(heading / Math.Max(car.MaxSteerAngle * 0.6f, 1f), -1f, 1f);
+        float steer = Math.Clamp(heading / Math.Max(car.MaxSteerAngle * 0.6f, 1f), -1f, 1f);
 
         // The speed plan looks far ahead and changes slowly: refresh it ten times a second.
         if (_planCountdown-- <= 0)
@@ -115,8 +132,14 @@ public sealed class ComputerDriver : Behaviour
         }
         float wanted = _plannedSpeed;
         if (local.Z < 0f && MathF.Abs(heading) > 100f) wanted = MinCornerSpeed;   // turned round: go slowly while it swings back
-        car.ThrottleInput = Math.Clamp((wanted - speed) / 8f, 0f, 1f);
-        car.BrakeInput = speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f;
+        var inputs = new DriverInputs(
+            steer,
+            Math.Clamp((wanted - speed) / 8f, 0f, 1f),
+            speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f);
+        if (!_style.IsExact) inputs = (_hands ??= new DriverHands(_style, Time.FixedDeltaTime)).Pass(inputs);
+        car.SteerInput = inputs.Steer;
+        car.ThrottleInput = inputs.Throttle;
+        car.BrakeInput = inputs.Brake;
         car.HandbrakeInput = 0f;
         car.NitroInput = false;
     }

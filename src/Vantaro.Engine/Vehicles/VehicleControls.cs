@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Input;
 using Vantaro.Engine.MathUtil;
+using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
 using static Vantaro.Engine.UI.UiBuilder;
 using InputApi = Vantaro.Engine.Input.Input;
@@ -12,12 +14,28 @@ namespace Vantaro.Engine.Vehicles;
 /// steering wheel, handbrake (its object tagged "hbrake", so code can hold it pressed) and nitro.
 /// The scheme picks how steering works: the two buttons, the wheel, or tilting the device; the
 /// pedals, handbrake and nitro are there in every scheme.
+/// <para>
+/// In the automatic <see cref="Visibility"/> the controls fade out once the last driving input came
+/// from the keyboard or a gamepad, and a touch (or click) that lands on them brings them back at
+/// once; faded, they still answer that touch, so the press that shows them also drives.
+/// </para>
 /// </summary>
 public sealed class VehicleControls : Behaviour
 {
     public const string HandbrakeTag = "hbrake";
 
+    /// <summary>Stick or trigger travel that counts as the gamepad being used.</summary>
+    private const float AxisInUse = 0.2f;
+
+    private static readonly DrivingAction[] DrivingActions =
+        [DrivingAction.Accelerate, DrivingAction.Brake, DrivingAction.Left, DrivingAction.Right, DrivingAction.Handbrake, DrivingAction.Nitro];
+
     private MobileInputScheme _scheme = MobileInputScheme.TouchButtons;
+    private CanvasGroup? _group;
+    private bool _keysLast;
+    private bool _axisWasInUse;
+    /// <summary>Keys held while the controls were hidden (the car held at the start line) count once they show.</summary>
+    private bool _justEnabled = true;
 
     public Button? GasButton { get; set; }
     public Button? BrakeButton { get; set; }
@@ -31,6 +49,17 @@ public sealed class VehicleControls : Behaviour
     public float TiltForFullLock { get; set; } = 0.45f;
     /// <summary>Tilt below this (in g) reads as straight ahead.</summary>
     public float TiltDeadZone { get; set; } = 0.04f;
+
+    /// <summary>When the controls show; a phone always shows them.</summary>
+    public OnScreenControlsMode Visibility { get; set; } = OnScreenControlsMode.Always;
+    /// <summary>Seconds the controls take to fade out.</summary>
+    public float FadeSeconds { get; set; } = 0.4f;
+    /// <summary>How visible the controls are now, 0 (gone) to 1.</summary>
+    public float Alpha => Group.Alpha;
+    /// <summary>True when the last driving input came from the keyboard or a gamepad.</summary>
+    public bool KeysLast => _keysLast;
+
+    private CanvasGroup Group => _group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
     public MobileInputScheme Scheme
     {
@@ -65,6 +94,56 @@ public sealed class VehicleControls : Behaviour
     private static float Pressed(Button? b) => b is { IsPressed: true } ? 1f : 0f;
 
     protected override void Awake() => ShowScheme();
+
+    protected override void OnEnable()
+    {
+        _justEnabled = true;
+        _axisWasInUse = false;
+    }
+
+    protected override void Update()
+    {
+        var group = Group;
+        switch (Visibility)
+        {
+            case OnScreenControlsMode.Always:
+                group.Alpha = 1f;
+                group.BlocksRaycasts = true;
+                return;
+            case OnScreenControlsMode.Never:
+                group.Alpha = 0f;
+                group.BlocksRaycasts = false;
+                return;
+        }
+        group.BlocksRaycasts = true;
+        if (TouchedHere()) _keysLast = false;
+        else if (DroveWithKeysOrPad()) _keysLast = true;
+        group.Alpha = _keysLast ? Mathf.MoveTowards(group.Alpha, 0f, Time.UnscaledDeltaTime / Math.Max(0.01f, FadeSeconds)) : 1f;
+    }
+
+    /// <summary>A touch that began this frame on one of the controls.</summary>
+    private bool TouchedHere()
+    {
+        foreach (var touch in InputApi.Touches)
+        {
+            if (touch.Phase != TouchPhase.Began) continue;
+            for (var t = GameObject.Host.Ui.Raycast(touch.Position, out _)?.Transform; t is not null; t = t.Parent)
+                if (t == Transform) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A driving key or gamepad button that went down this frame, or a stick that just left the centre.</summary>
+    private bool DroveWithKeysOrPad()
+    {
+        bool pressed = false;
+        foreach (var action in DrivingActions) pressed |= _justEnabled ? InputApi.GetAction(action) : InputApi.GetActionDown(action);
+        _justEnabled = false;
+        bool axisInUse = MathF.Abs(InputApi.GetAxis("Horizontal")) > AxisInUse || MathF.Abs(InputApi.GetAxis("Vertical")) > AxisInUse;
+        pressed |= axisInUse && !_axisWasInUse;
+        _axisWasInUse = axisInUse;
+        return pressed;
+    }
 
     private void ShowScheme()
     {

@@ -15,12 +15,12 @@ public sealed class CommandLineParserTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        string[] spaced = ["--data-dir", "/tmp/v", "--scene", "TestTrack", "--frames", "120", "--screenshot", "out/a.png", "--width", "800", "--height", "600"];
-        string[] joined = ["--data-dir=/tmp/v", "--scene=TestTrack", "--frames=120", "--screenshot=out/a.png", "--width=800", "--height=600"];
+        string[] spaced = ["--data-dir", "/tmp/v", "--scene", "TestTrack", "--frames", "120", "--screenshot", "out/a.png", "--width", "800", "--height", "600", "--lang", "en"];
+        string[] joined = ["--data-dir=/tmp/v", "--scene=TestTrack", "--frames=120", "--screenshot=out/a.png", "--width=800", "--height=600", "--lang=en"];
         foreach (var args in new[] { spaced, joined })
         {
             Assert.True(CommandLineParser.TryParse(args, out var o, out var error), error);
-            Assert.Equal(new DesktopOptions { DataDir = "/tmp/v", Scene = "TestTrack", Frames = 120, Screenshot = "out/a.png", Width = 800, Height = 600 }, o);
+            Assert.Equal(new DesktopOptions { DataDir = "/tmp/v", Scene = "TestTrack", Frames = 120, Screenshot = "out/a.png", Width = 800, Height = 600, SizeGiven = true, Language = Engine.UI.Language.English }, o);
         }
         Assert.True(CommandLineParser.TryParse(["--headless", "--help", "--report-car"], out var flags, out _));
         Assert.True(flags.Headless && flags.ShowHelp && flags.ReportCar);
@@ -38,6 +38,7 @@ public sealed class CommandLineParserTests
 
     [Theory]
     [InlineData("Unknown argument", "--fullscreen")]
+    [InlineData("en or zh", "--lang", "fr")]
     [InlineData("Unknown argument", "scene")]
     [InlineData("needs a value", "--scene")]
     [InlineData("needs a value", "--data-dir", "--headless")]

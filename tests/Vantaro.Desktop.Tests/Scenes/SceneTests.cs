@@ -85,6 +85,25 @@ public sealed class SceneTests : IDisposable
         Assert.Contains("Removed 2 temporary file(s)", File.ReadAllText(Path.Combine(_dir, DesktopApp.LogFileName)));
     }
 
+    [Fact]
+    public void AWriteStillNotDoneAtExitIsSaidInOneLineOnStandardErrorAndInTheExitCode()
+    {
+        // A folder planted at the preferences' temporary name: no write of them can be done, root or not.
+        Directory.CreateDirectory(Path.Combine(_dir, "prefs.json" + AtomicFile.TempSuffix, "inside"));
+        var stderr = new StringWriter();
+        var app = new DesktopApp(new DesktopOptions { Headless = true, Frames = 30, DataDir = _dir }, DesktopScenes.Build(), new StringWriter(), stderr);
+
+        Assert.Equal(DesktopApp.ExitWritesLost, app.Run());
+        var said = Assert.Single(stderr.ToString().Split('\n'), line => line.StartsWith("vantaro: ", StringComparison.Ordinal));
+        Assert.Contains("1 file(s) could not be written before exit", said);
+        Assert.Contains(Path.Combine(_dir, "prefs.json"), said);
+
+        Directory.Delete(Path.Combine(_dir, "prefs.json" + AtomicFile.TempSuffix), recursive: true);
+        var again = new DesktopApp(new DesktopOptions { Headless = true, Frames = 30, DataDir = _dir }, DesktopScenes.Build(), new StringWriter(), new StringWriter());
+        Assert.Equal(DesktopApp.ExitOk, again.Run());
+        Assert.True(File.Exists(Path.Combine(_dir, "prefs.json")));
+    }
+
     [Theory]
     [DamagedFileKinds]
     public void Damaged_desktop_settings_are_kept_aside_and_the_defaults_used(string kind)

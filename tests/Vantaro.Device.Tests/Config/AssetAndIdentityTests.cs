@@ -48,7 +48,7 @@ public sealed class AssetAndIdentityTests
     [InlineData("inner-link.xml", "<root/>")]
     public void GetAssetsFileData_reads_regular_files_inside_the_folder_and_refuses_links_out_devices_pipes_and_huge_files(string name, string expected)
     {
-        string root = Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N"));
+        string root = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
         string assets = Path.Combine(root, "Assets");
         Directory.CreateDirectory(Path.Combine(assets, "nested"));
         try
@@ -81,7 +81,7 @@ public sealed class AssetAndIdentityTests
     [Fact]
     public void The_device_id_is_kept_across_restarts_and_a_damaged_identity_file_is_replaced()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
         string id;
         using (var f = new DeviceFixture(dataFolder: folder)) id = f.Call<string>("getUuid")!;
         using (var f = new DeviceFixture(dataFolder: folder)) Assert.Equal(id, f.Call<string>("getUuid"));

@@ -32,7 +32,7 @@ public sealed class GameSystemTests
     [Fact]
     public void A_report_is_stored_and_returned_by_the_next_login_after_a_restart()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
         const string save = "{\"zvwx_version\":12,\"data\":\"c2F2ZQ==#x\"}";
         string loginId;
         using (var f = new DeviceFixture(dataFolder: folder))

@@ -57,7 +57,7 @@ public sealed class RuntimeTests
         using var host = new Engine.Hosting.EngineHost(new Engine.Hosting.EngineOptions
         {
             JavaRuntime = device,
-            Platform = new Engine.Platform.PlatformState { DataPath = Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N")) },
+            Platform = new Engine.Platform.PlatformState { DataPath = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N")) },
         });
         Assert.Equal("vivo", new JavaClass("com.quenzo.game.AndroidBridge").CallStatic<string>("getChannel"));
         Assert.Same(device, host.HarmonyModule);

@@ -6,7 +6,7 @@ namespace Vantaro.Device.Tests.Settings;
 
 public sealed class SettingsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink _logs = new();
     private readonly EngineHost _host;
 

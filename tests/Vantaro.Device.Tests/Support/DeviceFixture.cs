@@ -22,7 +22,7 @@ public sealed class DeviceFixture : IDisposable
     public DeviceFixture(Action<DeviceSettings>? configure = null, string? dataFolder = null)
     {
         _ownsFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "vantaro-device-tests", Guid.NewGuid().ToString("N"));
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Logs = new MemoryLogSink();
         Host = new EngineHost(new EngineOptions { LogSinks = [Logs], Platform = new PlatformState { DataPath = DataFolder }, WallClock = Clock });

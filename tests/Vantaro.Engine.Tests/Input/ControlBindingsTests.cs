@@ -97,10 +97,6 @@ public sealed class ControlBindingsTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("{\"version\":1}")]
-    [InlineData("{\"version\":1,\"actions\":{\"fly\":{\"key\":\"I\",\"altKey\":\"None\",\"pad\":\"None\"}}}")]
-    [InlineData("{\"version\":1,\"actions\":{\"accelerate\":{\"key\":\"Banana\",\"altKey\":\"None\",\"pad\":\"None\"}}}")]
-    [InlineData("{\"version\":1,\"actions\":{\"accelerate\":{\"key\":\"999\",\"altKey\":\"None\",\"pad\":\"None\"}}}")]
-    [InlineData("{\"version\":1,\"actions\":{\"pause\":{\"key\":\"Escape\",\"altKey\":\"None\",\"pad\":\"None\"}}}")]
     public void A_damaged_file_is_set_aside_with_a_log_line_and_the_defaults_drive(string content)
     {
         using var host = TestHost.Create(out var log);
@@ -112,5 +108,34 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.True(log.Contains("Controls file", LogLevel.Error));
         Assert.True(log.Contains("using the default controls", LogLevel.Error));
         Assert.Single(Directory.GetFiles(_folder, ControlBindingsFile.FileName + ".damaged-*"));
+    }
+
+    [Theory]
+    // Beside a valid entry (brake on B), one that is no control: left out with one line, its action on its default.
+    [InlineData("\"fly\":{\"key\":\"I\",\"altKey\":\"None\",\"pad\":\"None\"}", "names no action")]
+    [InlineData("\"accelerate\":{\"key\":\"Banana\",\"altKey\":\"None\",\"pad\":\"None\"}", "no known \"key\"")]
+    [InlineData("\"accelerate\":{\"key\":\"999\",\"altKey\":\"None\",\"pad\":\"None\"}", "no known \"key\"")]
+    [InlineData("\"accelerate\":{\"key\":\"P, R\",\"altKey\":\"None\",\"pad\":\"None\"}", "no known \"key\"")]
+    [InlineData("\"pause\":{\"key\":\"Escape\",\"altKey\":\"None\",\"pad\":\"None\"}", "uses the back key")]
+    [InlineData("\"accelerate\":{\"key\":\"B\",\"altKey\":\"None\",\"pad\":\"None\"}", "uses a key of \"brake\"")]
+    [InlineData("\"accelerate\":{\"key\":\"Q\",\"altKey\":\"None\",\"pad\":\"Y\"}", "uses the button of \"brake\"")]
+    public void AnEntryThatIsNoControlIsLeftOutWithOneLogLineAndTheOtherEntriesAreKept(string entry, string reason)
+    {
+        using var host = TestHost.Create(out var log);
+        string path = Path.Combine(_folder, ControlBindingsFile.FileName);
+        File.WriteAllText(path, "{\"version\":1,\"actions\":{\"brake\":{\"key\":\"B\",\"altKey\":\"None\",\"pad\":\"Y\"}," + entry + "}}");
+        var bindings = new ControlBindings();
+        ControlBindingsFile.Attach(_folder, bindings);
+
+        Assert.Equal(new ActionBinding(KeyCode.B, KeyCode.None, GamepadButton.Y), bindings[DrivingAction.Brake]);
+        var refused = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(reason, refused.Message);
+        Assert.Contains("the other controls are kept", refused.Message);
+        Assert.Equal(ControlBindings.Default(DrivingAction.Accelerate), bindings[DrivingAction.Accelerate]);
+        Assert.Equal(ControlBindings.Default(DrivingAction.Pause), bindings[DrivingAction.Pause]);
+        // The respawn default's button went to brake, so respawn is left without one rather than sharing it.
+        Assert.Equal(GamepadButton.None, bindings[DrivingAction.Respawn].Pad);
+        Assert.Empty(Directory.GetFiles(_folder, ControlBindingsFile.FileName + ".damaged-*"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 }

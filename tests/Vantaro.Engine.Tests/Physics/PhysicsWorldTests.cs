@@ -286,7 +286,7 @@ public class PhysicsWorldTests
     [Fact]
     public void A_mass_that_is_not_positive_is_refused_and_logged()
     {
-        var sink = new Logging.MemoryLogSink();
+        var sink = new Engine.Logging.MemoryLogSink();
         using var host = new Vantaro.Engine.Hosting.EngineHost(new Vantaro.Engine.Hosting.EngineOptions { LogSinks = [sink] });
         var rb = PhysicsTestScene.Box("Box", Vector3.Zero, mass: 3f).GetComponent<Rigidbody>()!;
         rb.Mass = 0f;

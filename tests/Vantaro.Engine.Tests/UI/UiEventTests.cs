@@ -68,6 +68,43 @@ public class UiEventTests
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1920, 1200, 1280, 800)]
+    [InlineData(1024, 768, 1280, 960)]
+    [InlineData(2560, 1080, 1706.67f, 720)]
+    public void TheCanvasKeepsTheWholeReferenceSizeOnEveryAspect(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        using var host = TestHost.Create();
+        Engine.Platform.Screen.SetResolution(width, height, false);
+        var canvas = MakeCanvas();
+        Assert.Equal(canvasWidth, canvas.Size.X, 0);
+        Assert.Equal(canvasHeight, canvas.Size.Y, 0);
+        Assert.True(canvas.Size.X >= 1280 - 0.01f && canvas.Size.Y >= 720 - 0.01f);
+    }
+
+    [Fact]
+    public void AGroupThatBlocksNoRaycastsLetsTapsThroughToWhatLiesBelow()
+    {
+        using var host = TestHost.Create();
+        var canvas = MakeCanvas();
+        var below = Element<Button>(canvas.Transform, "below", new Vector2(640, 360), new Vector2(400, 200));
+        below.GameObject.AddComponent<Image>();
+        var above = Element<Button>(canvas.Transform, "above", new Vector2(640, 360), new Vector2(100, 100));
+        above.GameObject.AddComponent<Image>();
+        var group = above.GameObject.AddComponent<CanvasGroup>();
+        int belowClicks = 0, aboveClicks = 0;
+        below.OnClick.AddListener(() => belowClicks++);
+        above.OnClick.AddListener(() => aboveClicks++);
+
+        group.Alpha = 0f;
+        Tap(host, new Vector2(640, 360));
+        group.BlocksRaycasts = false;
+        Tap(host, new Vector2(640, 360));
+
+        Assert.Equal((1, 1), (aboveClicks, belowClicks));
+    }
+
     [Fact]
     public void TwoFingersHoldTwoButtonsAndCodeCanHoldOne()
     {

@@ -30,7 +30,9 @@ public sealed class LevelFixture : IDisposable
 
     /// <summary>With no <paramref name="track"/> the course scenes use the small fixture track; pass the track builder's source for the real ones.</summary>
     /// <param name="dataPath">A data folder of the caller's that outlives this host (a restart of the game); by default a fresh one that goes with it.</param>
-    public LevelFixture(bool phone = false, Action<DeviceSettings>? device = null, CourseTrackSource? track = null, bool realTracks = false, string? dataPath = null)
+    /// <param name="prefsOnDisk">Preferences in the data folder's file, as the game keeps them, instead of <see cref="Store"/>.</param>
+    public LevelFixture(bool phone = false, Action<DeviceSettings>? device = null, CourseTrackSource? track = null, bool realTracks = false, string? dataPath = null,
+        bool prefsOnDisk = false)
     {
         track = realTracks ? null : track ?? FixtureTrack.Source;
         ServiceSdk.Current = null;
@@ -48,7 +50,7 @@ public sealed class LevelFixture : IDisposable
         Host = new EngineHost(new EngineOptions
         {
             Scenes = catalog,
-            Preferences = Store,
+            Preferences = prefsOnDisk ? new JsonFilePreferenceStore(DataPath) : Store,
             LogSinks = [Log],
             Platform = new PlatformState { DataPath = DataPath, Platform = phone ? RuntimePlatform.Android : RuntimePlatform.Desktop },
         });

@@ -7,14 +7,30 @@ using Vantaro.Game.State;
 
 namespace Vantaro.Tests.Menus;
 
-/// <summary>Every screen's controls lie on the canvas, clear of the banner strip and of each other.</summary>
+/// <summary>
+/// Every screen's controls lie on the canvas, clear of the banner strip and of each other, on 16:9,
+/// 16:10, 4:3 and 21:9 windows.
+/// </summary>
 public class LayoutTests
 {
-    public static TheoryData<string> Screens => new()
-    {
+    private static readonly string[] ScreenNames =
+    [
         "splash", "main", "garage", "garage-locked", "modes", "levels0", "levels2", "levels5", "levels6",
-        "loading", "settings", "store", "store-coins", "quit", "notenough", "playername",
-    };
+        "loading", "settings", "store", "store-coins", "quit", "notenough", "playername", "controls", "display", "guide",
+    ];
+
+    private static readonly (int Width, int Height)[] WindowSizes = [(1280, 720), (1920, 1200), (1024, 768), (2560, 1080)];
+
+    public static TheoryData<string, int, int> Screens
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var (width, height) in WindowSizes)
+                foreach (var screen in ScreenNames) data.Add(screen, width, height);
+            return data;
+        }
+    }
 
     private static void Show(Mainmenu m, string screen)
     {
@@ -35,6 +51,9 @@ public class LayoutTests
             case "quit": m.Mainmenu_Buttons("quit"); break;
             case "notenough": m.Mainmenu_Buttons("playmenu"); m.CarSelectionButton(2); m.Mainmenu_Buttons("buy"); break;
             case "playername": Playername.instance!.playernamepanel!.SetActive(true); break;
+            case "controls": m.Mainmenu_Buttons("settings"); GameObject.FindObjectOfType<ControlsPage>(includeInactive: true)!.Open(); break;
+            case "display": m.Mainmenu_Buttons("settings"); GameObject.FindObjectOfType<DisplayPage>(includeInactive: true)!.Open(); break;
+            case "guide": m.Mainmenu_Buttons("settings"); GameObject.FindObjectOfType<Game.Menus.Guide.GuideBook>(includeInactive: true)!.Open(); break;
         }
     }
 
@@ -60,13 +79,15 @@ public class LayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void ControlsLieOnTheCanvasClearOfTheBannerAndOfEachOther(string screen)
+    public void ControlsLieOnTheCanvasClearOfTheBannerAndOfEachOther(string screen, int width, int height)
     {
         using var f = new MenuFixture();
+        Engine.Platform.Screen.SetResolution(width, height, false);
         f.Load(SceneNames.Mainmenu);
         Show(f.Menu, screen);
         f.Step();
         var canvas = MenuFixture.Object("MenuCanvas");
+        var size = canvas.GetComponent<Canvas>()!.Size;
         var layer = TopLayer(canvas);
         var buttons = layer.GetComponentsInChildren<Button>()
             .Where(b => b.GameObject != layer && !InsideScrollContent(b.GameObject) && !InsideAnotherButton(b.GameObject))
@@ -75,7 +96,7 @@ public class LayoutTests
         if (screen is not ("splash" or "loading")) Assert.NotEmpty(buttons);
         foreach (var (name, rect) in buttons)
         {
-            Assert.True(rect.X >= 0 && rect.XMax <= 1280 && rect.YMax <= 720, $"{screen}: {name} {rect} leaves the canvas");
+            Assert.True(rect.X >= 0 && rect.XMax <= size.X + 0.5f && rect.YMax <= size.Y + 0.5f, $"{screen}: {name} {rect} leaves the canvas");
             Assert.True(rect.Y >= UiBuilder.BannerInset - 0.5f, $"{screen}: {name} {rect} lies under the banner strip");
         }
         for (int i = 0; i < buttons.Count; i++)
@@ -85,7 +106,7 @@ public class LayoutTests
         foreach (var text in layer.GetComponentsInChildren<Text>().Where(t => !InsideScrollContent(t.GameObject)))
         {
             var rect = text.GameObject.GetComponent<RectTransform>()!.CanvasRect;
-            Assert.True(rect.X >= 0 && rect.XMax <= 1280 && rect.Y >= 0 && rect.YMax <= 720, $"{screen}: text '{text.Value}' {rect} leaves the canvas");
+            Assert.True(rect.X >= 0 && rect.XMax <= size.X + 0.5f && rect.Y >= 0 && rect.YMax <= size.Y + 0.5f, $"{screen}: text '{text.Value}' {rect} leaves the canvas");
         }
     }
 

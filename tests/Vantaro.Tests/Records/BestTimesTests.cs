@@ -34,8 +34,7 @@ public sealed class BestTimesTests : KeptDataFolder
 
     [Theory]
     [InlineData("{")]
-    [InlineData("{\"version\":1,\"levels\":{\"0-1\":{\"seconds\":-3}}}")]
-    [InlineData("{\"version\":1,\"levels\":{\"zero-one\":{\"seconds\":30}}}")]
+    [InlineData("{\"version\":1,\"levels\":[]}")]
     [InlineData("{\"version\":1,\"levels\":{\"0-1\":{\"seconds\":30},\"0-1\":{\"seconds\":20}}}")]
     public void ADamagedFileIsSetAsideAndTheRecordsStartEmpty(string content)
     {
@@ -46,6 +45,28 @@ public sealed class BestTimesTests : KeptDataFolder
         Assert.Single(Directory.GetFiles(Data, BestTimes.FileName + ".damaged-*"));
         BestTimes.Current.Submit(0, 1, 12.5f);
         Assert.Contains("\"0-1\"", File.ReadAllText(Path.Combine(Data, BestTimes.FileName)));
+    }
+
+    [Theory]
+    // Beside a valid record (0-2 in 41.5 s), an entry that is none: left out with one line, the other kept.
+    [InlineData("\"0-1\":{\"seconds\":-3}", "which no run takes")]
+    [InlineData("\"0-1\":{\"seconds\":1e-30}", "which no run takes")]
+    [InlineData("\"0-1\":{\"seconds\":\"fast\"}", "has no time")]
+    [InlineData("\"0-1\":7", "has no time")]
+    [InlineData("\"zero-one\":{\"seconds\":30}", "is not a mode and level")]
+    [InlineData("\"0-1-2\":{\"seconds\":30}", "is not a mode and level")]
+    public void AnEntryThatIsNoRecordIsLeftOutWithOneLogLineAndTheOthersAreKept(string entry, string reason)
+    {
+        File.WriteAllText(Path.Combine(Data, BestTimes.FileName), "{\"version\":1,\"levels\":{\"0-2\":{\"seconds\":41.5}," + entry + "}}");
+        using var f = new LevelFixture(dataPath: Data);
+        Assert.Equal(new LevelRecord(41.5f, 0), BestTimes.Current.Get(0, 2));
+        Assert.Null(BestTimes.Current.Get(0, 1));
+        var refused = Assert.Single(f.Log.Entries, e => e.Message.Contains("Best times file"));
+        Assert.Equal(LogLevel.Warning, refused.Level);
+        Assert.Contains(reason, refused.Message);
+        Assert.Empty(Directory.GetFiles(Data, BestTimes.FileName + ".damaged-*"));
+        // A real run beats nothing imaginary: 30 s is a first record.
+        Assert.True(BestTimes.Current.Submit(0, 1, 30f).Faster);
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public static partial class Captions
     public const string ControlsPage = "键位与手柄";
     public const string ControlsPageTitle = "键位设置";
     public const string ActionColumn = "操作";
-    public const string KeyColumn = "按键";
+    public const string KeyColumn = "主按键";
     public const string AltKeyColumn = "备用按键";
     public const string PadColumn = "手柄按钮";
     public const string PressAKey = "请按下按键…";

@@ -75,7 +75,7 @@ public static partial class CourseScene
 
         // The on-screen controls and the speed read-out stay clear of the ad banner along the bottom.
         var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
-        var controls = VehicleControls.Create(driving.Transform, Captions.DrivingControls);
+        var controls = PlayerControls.Create(driving.Transform);
         manager.vehicleControls = controls;
         foreach (var car in manager.Cars)
             if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;

@@ -23,7 +23,7 @@ public static partial class LevelsGroundScene
         var t = hud.Transform;
 
         var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
-        var controls = VehicleControls.Create(driving.Transform, Captions.DrivingControls);
+        var controls = PlayerControls.Create(driving.Transform);
         manager.vehicleControls = controls;
         foreach (var car in manager.Cars)
             if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;

@@ -74,55 +74,9 @@ public static class StartupScene
 
     private static void BuildGuide(Transform root, loader loader)
     {
-        var card = Dialog(root, "directionpanel", Captions.GuideTitle, 980, 560, out var guide);
-        Backdrop(guide.Transform).Transform.SetAsFirstSibling();
-        loader.directionpanel = guide;
-
-        var pages = new GameObject[loader.PageCount];
-        for (int i = 0; i < pages.Length; i++)
-        {
-            var (title, body) = Captions.GuidePages[i];
-            var page = Node(card.Transform, "img" + (i + 1), active: i == 0).Stretch(40, 130, 40, 110);
-            var picture = Box(page.Transform, "PictureFrame", MenuPalette.Card);
-            picture.GameObject.Place(Left, 10, 0, 380, 300, pivot: Left);
-            Picture(picture.Transform, "Picture", GuidePicture(i)).GameObject.Stretch(16, 16, 16, 16);
-            Label(page.Transform, "PageTitle", title, 40, TextAnchor.UpperLeft, MenuPalette.Gold, bold: true)
-                .GameObject.Place(TopRight, -10, -30, 470, 56, pivot: TopRight);
-            Label(page.Transform, "PageBody", body, 30, TextAnchor.UpperLeft, MenuPalette.Text, outline: false)
-                .GameObject.Place(TopRight, -10, -100, 470, 220, pivot: TopRight);
-            Label(page.Transform, "PageNumber", $"{i + 1} / {loader.PageCount}", 24, color: MenuPalette.TextSoft)
-                .GameObject.Place(Bottom, 0, -60, 200, 30, pivot: Bottom);
-            pages[i] = page;
-        }
-        loader.img1 = pages[0];
-        loader.img2 = pages[1];
-        loader.img3 = pages[2];
-        loader.img4 = pages[3];
-        loader.img5 = pages[4];
-
-        loader.backb = Button(card, "backb", Captions.Previous, MenuPalette.Blue, MenuPalette.BlueDark, loader.previousftn, -300, false);
-        loader.backbl = Button(card, "backbl", Captions.Previous, MenuPalette.Blue, MenuPalette.BlueDark, loader.previousftn, -300, false);
-        loader.nextb = Button(card, "nextb", Captions.Next, MenuPalette.Accent, MenuPalette.AccentDark, loader.nextftn, 300, true);
-        loader.startb = Button(card, "startb", Captions.Start, MenuPalette.Go, MenuPalette.GoDark, loader.strt, 300, false);
-        var skip = BigButton(card.Transform, "skipb", Captions.Skip, MenuPalette.PanelLight, MenuPalette.Card, loader.skip, fontSize: 26);
-        skip.GameObject.Place(TopRight, -24, -24, 140, 60, pivot: TopRight);
-        loader.skipb = skip.GameObject;
+        var guide = GuidePanel.Build(root, "directionpanel", Captions.Start, loader.previousftn, loader.nextftn, loader.strt, loader.skip);
+        loader.directionpanel = guide.Panel;
+        (loader.img1, loader.img2, loader.img3, loader.img4, loader.img5) = (guide.Pages[0], guide.Pages[1], guide.Pages[2], guide.Pages[3], guide.Pages[4]);
+        (loader.backb, loader.backbl, loader.nextb, loader.startb, loader.skipb) = (guide.Back, guide.BackLast, guide.Next, guide.Start, guide.Skip);
     }
-
-    private static GameObject Button(Image card, string name, string caption, Engine.MathUtil.Color face, Engine.MathUtil.Color shade, Action click, float x, bool active)
-    {
-        var button = BigButton(card.Transform, name, caption, face, shade, click);
-        button.GameObject.Place(Bottom, x, 34, 260, 84, pivot: Bottom);
-        button.GameObject.SetActive(active);
-        return button.GameObject;
-    }
-
-    private static Sprite GuidePicture(int page) => page switch
-    {
-        0 => MenuArt.CarSide(3),
-        1 => MenuArt.Icon("wheel"),
-        2 => MenuArt.ModePicture(0),
-        3 => MenuArt.Icon("coin"),
-        _ => MenuArt.ModePicture(6),
-    };
 }

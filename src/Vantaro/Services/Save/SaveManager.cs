@@ -160,7 +160,7 @@ public sealed class SaveManager : Behaviour
 
     private static string? ReadPackagedSave()
     {
-        return StoredFile.ReadText(Path.Combine(AppContext.BaseDirectory, "Assets", "Resources", "UserSave.json"));
+        return StoredFile.ReadText(Path.Combine(AppContext.BaseDirectory, "Assets", "Resources", "UserSave.json"), followLinks: true);
     }
 
     /// <summary>Reads a save text back into a record; any failure on the way gives null, never an error.</summary>

@@ -1,12 +1,15 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.Logging;
+using Vantaro.Engine.Storage;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Levels.Records;
 using Vantaro.Game.Records;
 using Vantaro.Game.State;
+using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Levels.Records;
 
@@ -14,9 +17,10 @@ namespace Vantaro.Tests.Levels.Records;
 public sealed class RunRecordTests : KeptDataFolder
 {
     /// <summary>A game started on the shared data folder, driving level 1 of untimed mode 1.</summary>
-    private LevelFixture Game(int level = 1)
+    private LevelFixture Game(int level = 1, FullDisk? disk = null)
     {
-        var f = new LevelFixture(dataPath: Data);
+        var f = new LevelFixture(dataPath: Data, prefsOnDisk: disk is not null);
+        if (disk is not null) AtomicFile.Medium = disk;
         f.Start(SceneNames.Levels, mode: 1, level);
         f.SkipToDriving();
         // The fixture's fall zone lies across the road; these runs drive the whole road to the finish.
@@ -95,6 +99,7 @@ public sealed class RunRecordTests : KeptDataFolder
             Assert.Null(RunRecorder.instance!.Ghost);
             // The pose each physics step of the run starts from, as the ghost is shown at it.
             DriveToFinish(f, eachStep: () => { if (RunRecorder.instance!.IsRunning) first.Add((car.Position, car.Rotation)); });
+            CompletedPanel(f);
         }
         Assert.True(File.Exists(Path.Combine(Data, GhostFiles.Folder, "1-1.json")));
 
@@ -148,7 +153,10 @@ public sealed class RunRecordTests : KeptDataFolder
     public void WithGhostsSwitchedOffNoGhostDrivesAndTheSwitchOutlivesARestart()
     {
         using (var f = Game())
+        {
             DriveToFinish(f);
+            CompletedPanel(f);
+        }
         using (var f = Game())
         {
             Assert.NotNull(RunRecorder.instance!.Ghost);
@@ -159,6 +167,134 @@ public sealed class RunRecordTests : KeptDataFolder
             Assert.False(PlayOptions.Current.Ghosts);
             Assert.Null(RunRecorder.instance!.Ghost);
             Assert.Empty(GameObject.FindObjectsOfType<GhostCar>(includeInactive: true));
+        }
+    }
+
+    private string BestTimesPath => Path.Combine(Data, BestTimes.FileName);
+    private string GhostPath => Path.Combine(Data, GhostFiles.Folder, "1-1.json");
+
+    private int StoredTotalCoins()
+    {
+        var values = JsonNode.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")))!["values"]!;
+        return values[GameKeys.TotalCoins]?["int"]?.GetValue<int>() ?? 0;
+    }
+
+    [Fact]
+    public void AKillDuringTheFinishShowLeavesNoRecordAndTheCompletionIsStoredBeforeTheGhostAndTheGhostBeforeTheBestTime()
+    {
+        var disk = FullDisk.WithRoom(long.MaxValue);
+        using var f = Game(disk: disk);
+        disk.Witness = () => StoredTotalCoins().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        DriveToFinish(f);
+        int atTheLine = disk.Written.Count;
+
+        // Every step of the finish show is a moment a kill could come: the files hold no record of the run yet.
+        int steps = 0;
+        Assert.True(f.RunUntil(() =>
+        {
+            if (f.Manager.Levelcomplete_panel!.ActiveSelf) return true;
+            Assert.False(File.Exists(BestTimesPath));
+            Assert.False(File.Exists(GhostPath));
+            steps++;
+            return false;
+        }, 10f));
+        Assert.True(steps * LevelFixture.Frame > JBlevelcomplete.CompletionDelay - 0.1f, $"{steps} steps of finish show");
+
+        var after = disk.Written.Skip(atTheLine).ToList();
+        int ghost = after.FindIndex(w => w.Path == GhostPath), best = after.FindIndex(w => w.Path == BestTimesPath);
+        Assert.True(ghost >= 0 && best > ghost, string.Join(", ", after.Select(w => Path.GetFileName(w.Path))));
+        // When the ghost was written, the paid coins were already in the preferences file.
+        Assert.True(int.Parse(after[ghost].Seen) > 0, $"coins on disk when the ghost was written: {after[ghost].Seen}");
+        Assert.Equal(RunRecorder.instance!.RunSeconds, GhostRecording.Parse(File.ReadAllText(GhostPath), 1, 1).Seconds);
+    }
+
+    [Fact]
+    public void AFullDiskRunOfALevelPlaysToTheEndAndKeepsItsRecordForWhenThereIsRoomAgain()
+    {
+        var disk = FullDisk.WithRoom(0);
+        float seconds;
+        using (var f = Game(disk: disk))
+        {
+            DriveToFinish(f);
+            seconds = RunRecorder.instance!.RunSeconds;
+            var panel = CompletedPanel(f);
+            Assert.Contains("最佳 " + RunTimeText.Format(seconds), panel.RunTime!.Value);
+            Assert.False(File.Exists(BestTimesPath));
+            Assert.False(File.Exists(GhostPath));
+            Assert.Equal(new[] { "prefs.json", BestTimes.FileName, "1-1.json" }.Order(),
+                DurableFile.WriteAllPending().Select(Path.GetFileName).Order());
+            Assert.Single(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Best times file") && e.Message.Contains("No space left"));
+
+            disk.RoomBytes = long.MaxValue;
+            f.Run(DurableFile.RetrySeconds + 0.5f);
+            Assert.Empty(DurableFile.WriteAllPending());
+        }
+        using (var f = Game())
+        {
+            Assert.Equal(seconds, BestTimes.Current.Get(1, 1)!.Value.BestSeconds);
+            Assert.NotNull(RunRecorder.instance!.Ghost);
+            Assert.True(StoredTotalCoins() > 0);
+        }
+    }
+
+    [Fact]
+    public void ABestTimeWhoseGhostCouldNotBeWrittenGetsItFromTheNextRunAsFastAndOnlyThen()
+    {
+        var disk = FullDisk.WithRoom(long.MaxValue);
+        disk.Refuses = path => path.Contains(GhostFiles.Folder, StringComparison.Ordinal);
+        using (var f = Game(disk: disk))
+        {
+            DriveToFinish(f);
+            CompletedPanel(f);
+            Assert.Equal([GhostPath], DurableFile.WriteAllPending());
+        }
+        Assert.True(File.Exists(BestTimesPath));
+        Assert.False(File.Exists(GhostPath));
+
+        var roomy = FullDisk.WithRoom(long.MaxValue);
+        for (int run = 0; run < 2; run++)
+        {
+            int before = roomy.Written.Count;
+            using (var f = Game(disk: roomy))
+            {
+                DriveToFinish(f);
+                Assert.False(RunRecorder.instance!.Outcome!.Value.Faster);   // the same drive takes the same time
+                CompletedPanel(f);
+            }
+            // The first run as fast writes the missing ghost; the next finds it there and leaves it.
+            Assert.Equal(run == 0 ? 1 : 0, roomy.Written.Skip(before).Count(w => w.Path == GhostPath));
+        }
+        Assert.Equal(ReadBest(), GhostRecording.Parse(File.ReadAllText(GhostPath), 1, 1).Seconds);
+    }
+
+    private float ReadBest() => JsonNode.Parse(File.ReadAllText(BestTimesPath))!["levels"]!["1-1"]!["seconds"]!.GetValue<float>();
+
+    [Theory]
+    [OddFileKinds]
+    public void ALevelPlaysToItsCompletionWithAnOddFileInPlaceOfEachOfItsFilesAndSetsEachAsideWithOneLine(string kind)
+    {
+        string outside = Path.Combine(Data + "-outside.json");
+        File.WriteAllText(outside, "{}");
+        string[] names = [GhostPath, Path.Combine(Data, PlayOptions.FileName), Path.Combine(Data, Engine.Input.ControlBindingsFile.FileName), BestTimesPath];
+        var planted = names.Select(name => OddFiles.Make(kind, name, outside)).ToList();
+        try
+        {
+            Assert.False(PipeWatch.Blocked(names, () =>
+            {
+                using var f = Game();
+                DriveToFinish(f);
+                CompletedPanel(f);
+                Assert.All(names, name => Assert.Single(f.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(name + " cannot be read")));
+            }));
+            Assert.All(names, name => Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(name)!, Path.GetFileName(name) + ".damaged-*")));
+            Assert.Equal(FileNodeKind.Regular, FileNode.KindOf(BestTimesPath));
+            Assert.Equal(FileNodeKind.Regular, FileNode.KindOf(GhostPath));
+            Assert.Equal("{}", File.ReadAllText(outside));
+        }
+        finally
+        {
+            planted.ForEach(p => p.Dispose());
+            File.Delete(outside);
         }
     }
 }

@@ -45,8 +45,10 @@ public sealed class StuntAndRaceRecordTests : KeptDataFolder
         PutAtFinish(f, f.Stunt.GameplayCar!);
         Assert.True(recorder.HasFinished);
         Assert.InRange(recorder.RunSeconds, 3f, 3.1f);
-        Assert.Equal(recorder.RunSeconds, BestTimes.Current.Get(6, 1)!.Value.BestSeconds);
+        // Kept with the level's completion, not at the line.
+        Assert.Null(BestTimes.Current.Get(6, 1));
         Assert.True(f.RunUntil(() => f.Stunt.Levelcomplete_panel!.ActiveSelf, 10f));
+        Assert.Equal(recorder.RunSeconds, BestTimes.Current.Get(6, 1)!.Value.BestSeconds);
         Assert.StartsWith("用时 0:03.", f.Stunt.Levelcomplete_panel!.GetComponent<RunRecordPanel>()!.RunTime!.Value);
     }
 
@@ -67,6 +69,8 @@ public sealed class StuntAndRaceRecordTests : KeptDataFolder
             PutAtFinish(f, f.Racing.GameplayCar!);
             var outcome = RunRecorder.instance!.Outcome!.Value;
             Assert.Equal(places[i], outcome.Place);
+            Assert.Equal(bestPlaces[i], outcome.Best.BestPlace);
+            Assert.True(f.RunUntil(() => f.Racing.Levelcomplete_panel!.ActiveSelf, 10f));
             Assert.Equal(bestPlaces[i], BestTimes.Current.Get(5, 1)!.Value.BestPlace);
             Assert.Equal(i == 0, outcome.Faster);   // each race is slower than the one before
         }

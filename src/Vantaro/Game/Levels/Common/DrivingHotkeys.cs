@@ -7,12 +7,18 @@ namespace Vantaro.Game.Levels.Common;
 /// The pause and respawn controls of the driving table (keys or gamepad buttons) for a level's HUD:
 /// pause works the HUD's pause button, or resumes from the pause panel; respawn works the HUD's
 /// respawn button. Neither does anything while the HUD and the pause panel are both hidden.
+/// A window that loses focus while the player drives pauses the level, as the pause button does.
 /// </summary>
 public sealed class DrivingHotkeys : Behaviour
 {
     public Action<string>? Buttons;
     public Action? Respawn;
     public GameObject? Hud, PausePanel;
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused && Hud is { ActiveInHierarchy: true }) Buttons?.Invoke("pause");
+    }
 
     protected override void Update()
     {

@@ -9,6 +9,7 @@ using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Records;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
@@ -298,6 +299,9 @@ public abstract class TrackLevelManager : LevelManager
         // The completed panel takes the rating panel's place in the middle of the screen.
         SetActive(Rateus_panel, false);
         CompleteLevel();
+        // The completion on disk first, then the run's ghost and best time: a kill at any moment leaves files that agree.
+        PlayerPrefs.Save();
+        RunRecorder.instance?.KeepRecord();
     }
 
     /// <summary>The manager's own completion: panels, progress, reward.</summary>

@@ -12,8 +12,9 @@ namespace Vantaro.Game.Levels.Records;
 /// Times the driven car's run and records its pose for the ghost, on the physics steps, so the time
 /// and the recording do not depend on the frame rate: the run starts at the start line (course levels)
 /// or when the level manager calls <see cref="Begin"/> at the go sign (stunt and race levels), and ends
-/// at <see cref="Finish"/>. A finished run is offered to the level's best times; a new best time keeps
-/// its recording as the level's ghost. The best run's ghost drives beside the car from the run's start.
+/// at <see cref="Finish"/>. A finished run is offered to the level's best times when the level's
+/// completion is stored (<see cref="KeepRecord"/>); a new best time keeps its recording as the
+/// level's ghost. The best run's ghost drives beside the car from the run's start.
 /// </summary>
 public sealed class RunRecorder : Behaviour
 {
@@ -29,6 +30,8 @@ public sealed class RunRecorder : Behaviour
     private GhostRecording? _recording;
     private int _steps;
     private int _sampleSteps = 1;
+    private int _place;
+    private bool _kept;
 
     // Statics of one run: each engine host has its own.
     private sealed class Statics
@@ -77,8 +80,9 @@ public sealed class RunRecorder : Behaviour
     }
 
     /// <summary>
-    /// Ends the run (once): its time goes to the best times, with the race place when given, and a new
-    /// best time's recording becomes the level's ghost.
+    /// Ends the run (once): what its time (with the race place when given) does to the level's
+    /// record is known at once, for the finish show; it is stored by <see cref="KeepRecord"/> when
+    /// the level's completion is.
     /// </summary>
     public void Finish(int place = 0)
     {
@@ -89,8 +93,26 @@ public sealed class RunRecorder : Behaviour
         var recording = _recording!;
         recording.Add(Transform.Position, Transform.Rotation);
         recording.Seconds = seconds;
-        Outcome = BestTimes.Current.Submit(Mode, Level, seconds, place);
-        if (Outcome.Value.Faster) GhostFiles.Save(recording);
+        _place = place;
+        Outcome = BestTimes.Current.Judge(Mode, Level, seconds, place);
+    }
+
+    /// <summary>
+    /// Stores the finished run's record (once), called when the level's completion (its coins and
+    /// progress) has been stored, so that a game killed at any moment leaves records that agree:
+    /// no best time for a level that was not completed, and the ghost written before the best time
+    /// that names it. A best time whose ghost file went missing (a full disk at the time) gets its
+    /// ghost again from the next run as fast.
+    /// </summary>
+    public void KeepRecord()
+    {
+        if (!HasFinished || _kept || Outcome is not { } outcome) return;
+        _kept = true;
+        var recording = _recording!;
+        bool asFast = BestTimes.Current.Get(Mode, Level) is { } best && recording.Seconds == best.BestSeconds;
+        if (recording.IsComplete && (outcome.Faster || (asFast && !GhostFiles.Holds(Mode, Level, recording.Seconds))))
+            GhostFiles.Save(recording);
+        BestTimes.Current.Submit(Mode, Level, recording.Seconds, _place);
     }
 
     // Each step sees the pose the previous physics step left: sample n is the pose n × interval into the run.

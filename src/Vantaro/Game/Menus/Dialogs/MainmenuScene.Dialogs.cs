@@ -68,6 +68,7 @@ public static partial class MainmenuScene
         }
         (menu.steeringimg, menu.arrowing, menu.tiltimg) = (markers[0], markers[1], markers[2]);
         BuildControlsPage(root, card.Transform);
+        BuildDesktopSettings(root, card.Transform);
 
         BigButton(card.Transform, "BackButton", Captions.Back, MenuPalette.Blue, MenuPalette.BlueDark, () => menu.Mainmenu_Buttons("settingback"))
             .GameObject.Place(Bottom, 0, 20, 260, 80, pivot: Bottom);
