@@ -260,6 +260,8 @@ public sealed class LookBench : IBenchmark
             renderer.Draw(host);
         });
         var image = Raylib.LoadImageFromScreen();
+        // Three quarters of the window's size keeps the pictures small enough for the README.
+        Raylib.ImageResize(ref image, Width * 3 / 4, Height * 3 / 4);
         string path = Path.Combine(folder, name);
         Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
