@@ -99,7 +99,7 @@ public sealed class LookBench : IBenchmark
             without = Math.Max(without, Measure(seconds / 3f, Frame));
         }
         renderer.Shadows = true;
-        Console.WriteLine($"shadows: {renderer.ShadowCasterCount} casters in the race");
+        Console.WriteLine($"shadows: {renderer.ShadowCasterCount} moving casters and {renderer.StaticShadowCount} track pieces in the race");
         return (with, without);
     }
 
@@ -206,7 +206,8 @@ public sealed class LookBench : IBenchmark
     {
         using var host = LevelRuns.NewHost(Width, Height);
         LevelRuns.RaceAtGo(host, 1);
-        host.RunFor(9f, LevelRuns.Frame);
+        // A few seconds after the go sign, while the field is still together.
+        host.RunFor(5f, LevelRuns.Frame);
         Shot(host, renderer, folder, "race.png");
     }
 
@@ -224,8 +225,16 @@ public sealed class LookBench : IBenchmark
         var forward = zone.Transform.Forward;
         body.Position = zone.Transform.Position - forward * 9f + new Vector3(0f, 1f, 0f);
         body.Rotation = zone.Transform.Rotation;
-        body.Velocity = forward * 20f + new Vector3(0f, 9f, 0f);
-        host.RunFor(0.8f, LevelRuns.Frame);
+        body.Velocity = forward * 18f + new Vector3(0f, 8f, 0f);
+        host.RunFor(0.75f, LevelRuns.Frame);
+        // Seen from beside the track, so the car and its shadow on the road below are both in the picture.
+        var camera = Engine.Rendering.Camera.Main!;
+        foreach (var behaviour in camera.GameObject.GetComponents<Behaviour>())
+            if (behaviour is not Engine.Rendering.Camera) behaviour.Enabled = false;
+        var carAt = body.Position;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        camera.Transform.Position = carAt + side * 10f - forward * 7f + new Vector3(0f, 1.5f, 0f);
+        camera.Transform.Rotation = Engine.MathUtil.Rotation.LookRotation(carAt - new Vector3(0f, 2.5f, 0f) + forward * 2f - camera.Transform.Position, Vector3.UnitY);
         Shot(host, renderer, folder, "stunt-jump.png");
     }
 

@@ -17,6 +17,8 @@ public sealed class ContactShadows
 {
     /// <summary>Above this height a caster's shadow has faded out.</summary>
     public const float FadeHeight = 16f;
+    /// <summary>Metres the shadow moves sideways per metre the caster is above the ground, at most.</summary>
+    public const float MaxLean = 0.5f;
     private const int RimPoints = 18;
     private const byte Darkness = 120;
 
@@ -39,7 +41,10 @@ public sealed class ContactShadows
     public void Draw(IReadOnlyList<MeshRenderer> moving, GroundProbe ground, Vector3 lightDirection)
     {
         Collect(moving);
-        var sunShift = lightDirection.Y < -0.2f ? new Vector2(lightDirection.X, lightDirection.Z) / -lightDirection.Y : Vector2.Zero;
+        // The shadow leans away from the sun, but never far: a low sun would throw it out of sight, and a
+        // shadow near the car is what tells the player how high it flies.
+        var sunShift = lightDirection.Y < -0.1f ? new Vector2(lightDirection.X, lightDirection.Z) / -lightDirection.Y : Vector2.Zero;
+        if (sunShift.Length() > MaxLean) sunShift = Vector2.Normalize(sunShift) * MaxLean;
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var caster in _casters.Values) DrawOne(caster, ground, sunShift);
         Rlgl.End();

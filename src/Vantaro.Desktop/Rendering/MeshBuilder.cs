@@ -71,6 +71,17 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>A flat convex polygon in engine world space (points in order round it), facing up, in one colour.</summary>
+    public void AddFlatPolygon(IReadOnlyList<Vector3> points, EngineColor color)
+    {
+        _toRaylib = WorldSpace.Mirror;
+        _normalMatrix = WorldSpace.Mirror;
+        _color = Pack(color);
+        _emission = Vector4.Zero;
+        for (int i = 1; i + 1 < points.Count; i++)
+            AddTriangle(points[0], points[i], points[i + 1], Vector3.UnitY, Vector3.UnitY, Vector3.UnitY);
+    }
+
     /// <summary>Adds what a renderer draws: its mesh made in code, or else its primitive shape.</summary>
     public void Add(MeshRenderer renderer)
     {

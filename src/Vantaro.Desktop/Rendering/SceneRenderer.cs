@@ -29,6 +29,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _static = new();
     private readonly List<MeshRenderer> _dynamic = new();
     private readonly ContactShadows _shadows = new();
+    private readonly StaticShadows _staticShadows = new();
     private readonly UiAtlas _atlas = new();
     private readonly SpriteTextures _sprites;
     private readonly Plane[] _frustum = new Plane[6];
@@ -61,6 +62,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int StaticCellCount => _batches.CellCount;
     public int DynamicDrawCount => _dynamic.Count;
     public int ShadowCasterCount => _shadows.CasterCount;
+    public int StaticShadowCount => _staticShadows.Count;
 
     /// <summary>
     /// The renderer's shadow switch (a display setting turns it off on slow machines): when false no
@@ -125,7 +127,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Draw3D(EngineHost host, Camera camera, SceneRenderSettings settings)
     {
         CollectRenderers();
-        if (_batches.Update(_static)) RebuildGround();
+        bool sceneryChanged = _batches.Update(_static);
+        if (sceneryChanged) RebuildGround();
 
         var light = BrightestLight();
         var lightDirection = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Transform.Forward);
@@ -146,6 +149,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetEmission(Vector3.Zero);
         _shader.SetSpecular(0f);
         _batches.Draw(_shader.Material, Frustum(camera), _view.Position);
+        if (ShadowsOn)
+        {
+            if (sceneryChanged || _staticShadows.IsStale(lightDirection)) _staticShadows.Rebuild(_static, lightDirection);
+            // The sun's shadows of the tall pieces lie on the scenery drawn just now.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            _staticShadows.Draw(_shader.Material);
+            Rlgl.EnableDepthMask();
+        }
 
         // See-through meshes blend over everything opaque behind them.
         foreach (var renderer in _dynamic)
@@ -422,6 +434,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _batches.Dispose();
         _madeMeshes.Dispose();
+        _staticShadows.Dispose();
         _soft.Dispose();
         foreach (var mesh in _unitMeshes.Values) Raylib.UnloadMesh(mesh);
         _unitMeshes.Clear();

@@ -17,7 +17,7 @@ public sealed class SkidMarks : Behaviour
 {
     public const float SkidThreshold = 0.14f;
     public const float SkidPitch = 1.4f;
-    public const float SmokePerSecond = 12f;
+    public const float SmokePerSecond = 18f;
     /// <summary>The breeze tyre smoke drifts on.</summary>
     public static readonly Vector3 SmokeWind = new(1.4f, 0.35f, 0.8f);
 
