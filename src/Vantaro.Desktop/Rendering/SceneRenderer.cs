@@ -358,9 +358,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (c.A == 0 || s <= 0f) continue;
             var centre = WorldSpace.ToRaylib(p.Position);
             // A puff thins out as the camera comes into it, rather than filling the screen.
-            float near = Math.Clamp((Vector3.Distance(centre, _view.Position) - s - 0.5f) / 3f, 0f, 1f);
+            float distance = Vector3.Distance(centre, _view.Position);
+            float near = Math.Clamp((distance - s - 0.3f) / 1.5f, 0f, 1f);
             c.A = (byte)(c.A * near);
             if (c.A == 0) continue;
+            // The sprite stands at the front of the puff's ball, so the road it rises from does not cut it
+            // (a flat sprite through the road shows the depth test's coarse steps on a software renderer).
+            centre += (_view.Position - centre) / distance * MathF.Min(s, distance - 0.3f);
             float cos = MathF.Cos(p.Spin), sin = MathF.Sin(p.Spin);
             var r = (right * cos + up * sin) * s;
             var u = (up * cos - right * sin) * s;
