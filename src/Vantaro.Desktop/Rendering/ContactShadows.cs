@@ -8,8 +8,8 @@ using Transform = Vantaro.Engine.Core.Transform;
 namespace Vantaro.Desktop.Rendering;
 
 /// <summary>
-/// Soft shadows of the moving things on what lies below them: each body (a car with its wheels casts
-/// one) gets a rounded footprint turned with its heading, laid on the ground found under it (tilted to
+/// Soft shadows of the moving bodies on what lies below them: each body with a rigid body (a car with
+/// its wheels casts one) gets a rounded footprint turned with its heading, laid on the ground found under it (tilted to
 /// a ramp's slope), pushed along the sun's direction by its height and fading as it climbs, so a car in
 /// the air can be judged against the road. Nothing is allocated per frame once the casters are known.
 /// </summary>
@@ -56,9 +56,9 @@ public sealed class ContactShadows
         foreach (var renderer in moving)
         {
             if (!renderer.CastShadows) continue;
-            var root = renderer.Transform.Root;
-            // A body with its wheels casts one shadow; a loose prop (a coin) casts its own.
-            var key = root.GameObject.GetComponent<Rigidbody>() is not null ? root : renderer.Transform;
+            // A body with its wheels casts one shadow: the parts are gathered under the nearest object
+            // with a rigid body. Parts of no body (gates, props) stand on the ground and cast none.
+            if (BodyOf(renderer.Transform) is not { } key) continue;
             ref var caster = ref CollectionsMarshal.GetValueRefOrAddDefault(_casters, key, out bool known);
             if (!known)
             {
@@ -83,6 +83,13 @@ public sealed class ContactShadows
                 caster.MinY = MathF.Min(caster.MinY, corner.Y); caster.MaxY = MathF.Max(caster.MaxY, corner.Y);
             }
         }
+    }
+
+    private static Transform? BodyOf(Transform part)
+    {
+        for (var t = part; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is not null) return t;
+        return null;
     }
 
     private static void DrawOne(Caster c, GroundProbe ground, Vector2 sunShift)

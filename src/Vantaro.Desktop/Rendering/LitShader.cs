@@ -65,7 +65,10 @@ public sealed class LitShader : IDisposable
             {
                 // A sharp highlight where the surface mirrors the sun toward the eye: the glint on paint and coins.
                 vec3 toEye = normalize(viewPosition - fragWorld);
-                float highlight = pow(max(dot(n, normalize(toEye - lightDirection)), 0.0), 40.0);
+                // The 32nd power by squaring: far cheaper than pow() for a software renderer.
+                float h = max(dot(n, normalize(toEye - lightDirection)), 0.0);
+                h *= h; h *= h; h *= h; h *= h; h *= h;
+                float highlight = h;
                 lit += lightColor * highlight * specular;
             }
             if (fogEnabled != 0)

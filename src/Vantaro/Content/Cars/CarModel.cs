@@ -17,10 +17,10 @@ public sealed class CarModel
     /// <summary>Height of the wheel centres at rest, against the car's origin.</summary>
     public const float WheelCentreHeight = -0.05f;
 
-    private const int RingPoints = 18;
-    private const int BodyStations = 30;
-    private const int CabinStations = 14;
-    private const int WheelSegments = 18;
+    private const int RingPoints = 14;
+    private const int BodyStations = 22;
+    private const int CabinStations = 10;
+    private const int WheelSegments = 14;
 
     private static readonly ConditionalWeakTable<CarDefinition, CarModel> Made = new();
 
@@ -322,7 +322,7 @@ public sealed class CarModel
         {
             var axis = Vector3.UnitX * side;
             maker.Lathe([new(0.6f * r, face - 0.02f), new(0.66f * r, face), new(0.7f * r, face - 0.015f)], Vector3.Zero, axis, WheelSegments);
-            maker.Lathe([new(0.18f * r, face - 0.02f), new(0.16f * r, face + 0.01f), new(0f, face + 0.012f)], Vector3.Zero, axis, 8);
+            maker.Lathe([new(0.18f * r, face - 0.02f), new(0.16f * r, face + 0.01f), new(0f, face + 0.012f)], Vector3.Zero, axis, 6);
             for (int k = 0; k < 5; k++)
             {
                 float angle = k * MathF.Tau / 5f;

@@ -145,7 +145,7 @@ public static class TrackBuilder
         var collider = can.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Size = new Vector3(3f, 3f, 3f);
-        var body = TrackParts.Shape(can.Transform, "Can", PrimitiveShape.Box, at - new Vector3(0f, 0.45f, 0f), Rotation.Euler(0f, 30f, 0f), Vector3.One, TrackMaterials.Fuel, isStatic: false);
+        var body = TrackParts.Shape(can.Transform, "Can", PrimitiveShape.Box, at - new Vector3(0f, 0.45f, 0f), Rotation.Euler(0f, 30f, 0f), Vector3.One, TrackMaterials.Fuel, isStatic: false, castShadows: false);
         body.GetComponent<MeshRenderer>()!.Mesh = TrackMeshes.FuelCan;
         body.AddComponent<Spinner>().DegreesPerSecond = 45f;
         return can;
@@ -153,7 +153,7 @@ public static class TrackBuilder
 
     private static GameObject Coin(Transform parent, Vector3 at)
     {
-        var coin = TrackParts.Shape(parent, "Coin", PrimitiveShape.Cylinder, at, Quaternion.Identity, new Vector3(1.1f), TrackMaterials.Coin, isStatic: false);
+        var coin = TrackParts.Shape(parent, "Coin", PrimitiveShape.Cylinder, at, Quaternion.Identity, new Vector3(1.1f), TrackMaterials.Coin, isStatic: false, castShadows: false);
         coin.GetComponent<MeshRenderer>()!.Mesh = TrackMeshes.Coin;
         coin.AddComponent<Spinner>();
         coin.Tag = "coin";
