@@ -8,7 +8,7 @@ using Transform = Vantaro.Engine.Core.Transform;
 namespace Vantaro.Desktop.Rendering;
 
 /// <summary>
-/// Soft shadows of the moving bodies on what lies below them: each body with a rigid body (a car with
+/// Soft shadows of the moving bodies on what lies below them: each rigid body or shadow group (a car with
 /// its wheels casts one) gets a rounded footprint turned with its heading, laid on the ground found under it (tilted to
 /// a ramp's slope), pushed along the sun's direction by its height and fading as it climbs, so a car in
 /// the air can be judged against the road. Nothing is allocated per frame once the casters are known.
@@ -57,7 +57,7 @@ public sealed class ContactShadows
         {
             if (!renderer.CastShadows) continue;
             // A body with its wheels casts one shadow: the parts are gathered under the nearest object
-            // with a rigid body. Parts of no body (gates, props) stand on the ground and cast none.
+            // with a rigid body or a shadow group. Parts of neither (gates, props) cast none.
             if (BodyOf(renderer.Transform) is not { } key) continue;
             ref var caster = ref CollectionsMarshal.GetValueRefOrAddDefault(_casters, key, out bool known);
             if (!known)
@@ -88,7 +88,7 @@ public sealed class ContactShadows
     private static Transform? BodyOf(Transform part)
     {
         for (var t = part; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<Rigidbody>() is not null) return t;
+            if (t.GameObject.GetComponent<Rigidbody>() is not null || t.GameObject.GetComponent<ShadowGroup>() is not null) return t;
         return null;
     }
 

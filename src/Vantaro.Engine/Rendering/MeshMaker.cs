@@ -6,8 +6,8 @@ namespace Vantaro.Engine.Rendering;
 /// Builds a <see cref="MeshData"/> from simple generated shapes: lofts (rings of points joined along a
 /// path, for car bodies), lathes (a profile turned round an axis, for tyres, cans and coins) and flat
 /// prisms (an outline given a thickness, for road arrows). Every triangle is wound to face away from a
-/// point inside its part, so callers never think about winding; lofts and lathes get smooth normals,
-/// prisms and boxes flat ones.
+/// point inside its part (a loft as a whole, by the volume it encloses), so callers never think about
+/// winding; lofts and lathes get smooth normals, prisms and boxes flat ones.
 /// </summary>
 public sealed class MeshMaker
 {
@@ -19,38 +19,72 @@ public sealed class MeshMaker
 
     /// <summary>
     /// Joins rings of points (every ring the same count, each going round its centre) into a smooth
-    /// tube, closed at both ends. <paramref name="centres"/> gives a point inside each ring.
+    /// tube, closed at both ends. <paramref name="centres"/> gives a point inside each ring (the caps'
+    /// middles). The tube is wound the same way all round and then turned, as a whole, to face out.
     /// </summary>
     public MeshMaker Loft(IReadOnlyList<Vector3[]> rings, IReadOnlyList<Vector3> centres, bool capStart = true, bool capEnd = true)
     {
         if (rings.Count < 2) throw new ArgumentException("A loft needs at least two rings.", nameof(rings));
         int count = rings[0].Length;
-        int first = _positions.Count;
-        var sums = new Vector3[rings.Count * count];
+        var points = new List<Vector3>();
         foreach (var ring in rings)
         {
             if (ring.Length != count) throw new ArgumentException("Every ring of a loft has the same number of points.", nameof(rings));
-            foreach (var p in ring)
-            {
-                _positions.Add(p);
-                _normals.Add(Vector3.Zero);
-            }
+            points.AddRange(ring);
         }
+        int side = points.Count;
+        var faces = new List<(int A, int B, int C)>();
         for (int r = 0; r + 1 < rings.Count; r++)
-        {
-            var inside = (centres[r] + centres[r + 1]) / 2f;
             for (int i = 0; i < count; i++)
             {
                 int j = (i + 1) % count;
-                int a = first + r * count + i, b = first + r * count + j, c = first + (r + 1) * count + j, d = first + (r + 1) * count + i;
-                SmoothFace(a, b, c, inside, sums, first);
-                SmoothFace(a, c, d, inside, sums, first);
+                int a = r * count + i, b = r * count + j, c = (r + 1) * count + j, d = (r + 1) * count + i;
+                faces.Add((a, b, c));
+                faces.Add((a, c, d));
+            }
+        // The caps share the tube's edges the other way round, so the whole surface is wound alike.
+        if (capStart)
+        {
+            points.Add(centres[0]);
+            for (int i = 0; i < count; i++) faces.Add((points.Count - 1, (i + 1) % count, i));
+        }
+        if (capEnd)
+        {
+            points.Add(centres[^1]);
+            int last = (rings.Count - 1) * count;
+            for (int i = 0; i < count; i++) faces.Add((points.Count - 1, last + i, last + (i + 1) % count));
+        }
+        float volume = 0f;
+        foreach (var (a, b, c) in faces) volume += Vector3.Dot(points[a], Vector3.Cross(points[b], points[c]));
+        bool flip = volume < 0f;
+
+        // The tube's corners get normals smoothed over the faces round them; the caps stay flat.
+        int first = _positions.Count;
+        var sums = new Vector3[side];
+        foreach (var (a, b0, c0) in faces)
+        {
+            var (b, c) = flip ? (c0, b0) : (b0, c0);
+            var n = Vector3.Cross(points[b] - points[a], points[c] - points[a]);
+            if (n.LengthSquared() < 1e-14f) continue;
+            if (a >= side) continue;
+            sums[a] += n; sums[b] += n; sums[c] += n;
+        }
+        for (int k = 0; k < side; k++)
+        {
+            _positions.Add(points[k]);
+            _normals.Add(sums[k].LengthSquared() > 1e-12f ? Vector3.Normalize(sums[k]) : Vector3.UnitY);
+        }
+        foreach (var (a, b0, c0) in faces)
+        {
+            var (b, c) = flip ? (c0, b0) : (b0, c0);
+            var n = Vector3.Cross(points[b] - points[a], points[c] - points[a]);
+            if (n.LengthSquared() < 1e-14f) continue;
+            if (a >= side) FlatFace(points[a], points[b], points[c], n);
+            else
+            {
+                _triangles.Add(first + a); _triangles.Add(first + b); _triangles.Add(first + c);
             }
         }
-        for (int k = 0; k < sums.Length; k++)
-            _normals[first + k] = sums[k].LengthSquared() > 1e-12f ? Vector3.Normalize(sums[k]) : Vector3.UnitY;
-        if (capStart) Cap(rings[0], centres[0], centres[0] - (centres[1] - centres[0]));
-        if (capEnd) Cap(rings[^1], centres[^1], centres[^1] + (centres[^1] - centres[^2]));
         return this;
     }
 
@@ -119,29 +153,6 @@ public sealed class MeshMaker
     }
 
     public MeshData Build(string name) => new(name, _positions.ToArray(), _normals.ToArray(), _triangles.ToArray());
-
-    private void Cap(Vector3[] ring, Vector3 centre, Vector3 outside)
-    {
-        var facing = outside - centre;
-        if (facing.LengthSquared() < 1e-12f) return;
-        facing = Vector3.Normalize(facing);
-        for (int i = 0; i < ring.Length; i++)
-            FlatFace(centre, ring[i], ring[(i + 1) % ring.Length], facing);
-    }
-
-    private void SmoothFace(int a, int b, int c, Vector3 inside, Vector3[] sums, int first)
-    {
-        var pa = _positions[a];
-        var n = Vector3.Cross(_positions[b] - pa, _positions[c] - pa);
-        if (n.LengthSquared() < 1e-14f) return;
-        if (Vector3.Dot(n, (pa + _positions[b] + _positions[c]) / 3f - inside) < 0f)
-        {
-            (b, c) = (c, b);
-            n = -n;
-        }
-        _triangles.Add(a); _triangles.Add(b); _triangles.Add(c);
-        sums[a - first] += n; sums[b - first] += n; sums[c - first] += n;
-    }
 
     private void FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside)
     {

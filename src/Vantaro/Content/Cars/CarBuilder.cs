@@ -82,6 +82,7 @@ public static class CarBuilder
     {
         var root = new GameObject("Car" + definition.Slot);
         root.Transform.SetParent(parent, worldPositionStays: false);
+        root.AddComponent<ShadowGroup>();
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
         model.Transform.LocalPosition = new Vector3(0f, SuspensionTravel - WheelMountHeight + definition.WheelRadius, 0f);

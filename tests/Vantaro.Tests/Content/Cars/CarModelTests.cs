@@ -18,10 +18,11 @@ public class CarModelTests
             {
                 if (mesh.TriangleCount == 0) continue;
                 Assert.True(IsClosed(mesh), $"{mesh.Name} has open edges");
+                // Wound to face out (a closed surface so wound encloses a positive volume), with normals that agree.
+                Assert.True(SignedVolume(mesh) > 0f, $"{mesh.Name} is wound inside out");
+                Assert.True(NormalsAgree(mesh) > 0.99f, $"{mesh.Name} has normals against its faces");
             }
-            // Lit from outside: the body's faces look away from its middle.
             var body = model.Parts[CarPaint.Body];
-            Assert.True(OutwardShare(body) > 0.8f, $"{body.Name} faces inward");
 
             // The drawn body spans the collider's footprint: no car is drawn shorter, longer or wider than it meets walls with.
             Assert.InRange(body.Min.Z, car.ChassisMin.Y - 0.1f, car.ChassisMin.Y + 0.1f);
@@ -76,17 +77,28 @@ public class CarModelTests
         return edges.Values.All(n => n % 2 == 0);
     }
 
-    private static float OutwardShare(MeshData mesh)
+    private static float SignedVolume(MeshData mesh)
+    {
+        var p = mesh.Positions;
+        var t = mesh.Triangles;
+        float volume = 0f;
+        for (int i = 0; i < t.Length; i += 3)
+            volume += Vector3.Dot(p[t[i]], Vector3.Cross(p[t[i + 1]], p[t[i + 2]])) / 6f;
+        return volume;
+    }
+
+    /// <summary>The share of triangles whose corner normals lie on the side their winding faces.</summary>
+    private static float NormalsAgree(MeshData mesh)
     {
         var p = mesh.Positions;
         var n = mesh.Normals;
-        var middle = (mesh.Min + mesh.Max) / 2f;
-        int outward = 0, count = 0;
-        for (int i = 0; i < p.Length; i++)
+        var t = mesh.Triangles;
+        int agree = 0;
+        for (int i = 0; i < t.Length; i += 3)
         {
-            count++;
-            if (Vector3.Dot(n[i], p[i] - middle) > 0f) outward++;
+            var face = Vector3.Cross(p[t[i + 1]] - p[t[i]], p[t[i + 2]] - p[t[i]]);
+            if (Vector3.Dot(face, n[t[i]] + n[t[i + 1]] + n[t[i + 2]]) > 0f) agree++;
         }
-        return outward / (float)count;
+        return agree / (float)(t.Length / 3);
     }
 }
