@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vantaro.Content.Cars.Proving;
 using Vantaro.Content.Cars;
+using Vantaro.Proving.Handling;
 
 namespace Vantaro.Bench;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vantaro.Content.Scenes;
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
 using Vantaro.Device.Settings;
 using Vantaro.Device;
@@ -15,6 +14,7 @@ using Vantaro.Engine.UI;
 using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Bench;
 

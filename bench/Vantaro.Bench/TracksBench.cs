@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Bench;
 
@@ -31,34 +31,31 @@ public sealed class TracksBench : IBenchmark
         var clock = Stopwatch.StartNew();
         var results = TrackProof.DriveAll(sets, level);
         var table = write ? TrackTableWriter.FromRuns(results) : null;
-        int finished = 0;
+        var finished = ProofDriver.All.ToDictionary(d => d, _ => 0);
         float slowestMargin = float.PositiveInfinity;
         foreach (var set in sets)
         {
             Console.WriteLine($"{set}:");
-            Console.WriteLine("  level  length m  driver s  limit s  falls  resets  fuel / coins   result");
+            Console.WriteLine("  level  driver      length m  driver s  limit s  margin  falls  stuck  resets  fuel / coins   result");
             foreach (var r in results.Where(r => r.Set == set))
             {
-                float? limit = set switch
-                {
-                    TrackSet.Levels => (table?.LevelTime ?? TrackTable.LevelTime)[r.Level - 1],
-                    TrackSet.LevelsMaster => (table?.LevelTimeimp ?? TrackTable.LevelTimeimp)[r.Level - 1],
-                    _ => null,
-                };
+                float? limit = LimitOf(set, r.Level, table);
                 bool inTime = r.Finished && (limit is null || r.Seconds <= limit);
                 if (limit is not null && r.Finished) slowestMargin = Math.Min(slowestMargin, limit.Value - r.Seconds);
                 // Each track serves two levels (timed and untimed) except stunt and race tracks.
-                finished += set switch
+                finished[r.Driver] += set switch
                 {
                     TrackSet.Levels or TrackSet.LevelsMaster => (inTime ? 1 : 0) + (r.Finished ? 1 : 0),
                     TrackSet.Racing => r.EveryoneFinished ? 1 : 0,
                     _ => r.Finished ? 1 : 0,
                 };
                 string result = set == TrackSet.Racing
-                    ? $"{(r.EveryoneFinished ? "all four finished" : "NOT ALL FINISHED")}; opponents {string.Join(" ", r.OpponentSeconds.Select(s => s.ToString("F1")))} s"
+                    ? $"{(r.EveryoneFinished ? "all four finished" : r.Finished ? "NOT ALL FINISHED" : "DID NOT FINISH")}; opponents {string.Join(" ", r.OpponentSeconds.Select(s => s.ToString("F1")))} s"
                     : r.FallsAfterFinish > 0 ? "FELL AFTER THE FINISH" : inTime ? "finished" : r.RanDry ? "RAN DRY" : r.Finished ? "OVER TIME" : "DID NOT FINISH";
                 string fuel = set == TrackSet.LevelsMaster ? $"{r.LowestFuel:F2} ({r.FuelCansPicked} cans)" : set == TrackSet.Stunt ? $"{r.CoinsPicked} coins" : "-";
-                Console.WriteLine($"  {r.Level,5}  {r.Length,8:F0}  {r.Seconds,8:F1}  {(limit is null ? "-" : limit.Value.ToString("F0")),7}  {r.Falls,5}  {r.Recoveries,6}  {fuel,-13} {result}");
+                string margin = limit is null || !r.Finished ? "-" : $"{Margin(limit.Value, r.Seconds):F0} %";
+                Console.WriteLine($"  {r.Level,5}  {r.Driver.Name,-10}  {r.Length,8:F0}  {r.Seconds,8:F1}  {(limit is null ? "-" : limit.Value.ToString("F0")),7}  {margin,6}  {r.Falls,5}  {r.StuckMoments,5}  {r.Recoveries,6}  {fuel,-13} {result}");
+                foreach (var place in r.StuckPlaces) Console.WriteLine($"         stuck at {place.X:F1} {place.Y:F1} {place.Z:F1}");
             }
         }
         if (table is not null)
@@ -66,12 +63,32 @@ public sealed class TracksBench : IBenchmark
             string path = TrackTableWriter.Write(table, RepositoryRoot());
             Console.WriteLine($"wrote {path}");
         }
-        Console.WriteLine($"proof run {clock.Elapsed.TotalSeconds:F0} s on {Environment.ProcessorCount} cores");
+        Console.WriteLine($"proof run {clock.Elapsed.TotalSeconds:F0} s on {Environment.ProcessorCount} cores; poses {results.Aggregate(17UL, (h, r) => h * 31 + r.PoseHash):x16}");
         double build = SlowestBuild(sets);
         Console.WriteLine($"plan {SlowestPlan(sets):F3} ms per level at most");
-        Console.WriteLine($"tracks: 160 levels on 95 tracks and the open map; {finished} finished by the computer driver; slowest margin {(float.IsInfinity(slowestMargin) ? 0 : slowestMargin):F1} s; build {build:F1} ms per track at most");
+        string NewPlayerMargin(TrackSet set, int atLevel)
+        {
+            var run = results.FirstOrDefault(r => r.Set == set && r.Level == atLevel && r.Driver == ProofDriver.NewPlayer);
+            float? limit = LimitOf(set, atLevel, table);
+            return run is null || limit is null || !run.Finished ? "-" : Margin(limit.Value, run.Seconds).ToString("F0");
+        }
+        int recoveries = results.Sum(r => r.Recoveries), stuck = results.Sum(r => r.StuckMoments);
+        Console.WriteLine($"tracks: 160 levels on 95 tracks and the open map; cars 0/4/9 finished {finished[ProofDriver.FirstCar]}/{finished[ProofDriver.MiddleCar]}/{finished[ProofDriver.FastestCar]}; " +
+            $"human-like driver finished {finished[ProofDriver.NewPlayer]}, level 1 margins {NewPlayerMargin(TrackSet.Levels, 1)} % and {NewPlayerMargin(TrackSet.LevelsMaster, 1)} % (modes 0 and 3), " +
+            $"last level {NewPlayerMargin(TrackSet.Levels, TrackBuilder.LevelCount(TrackSet.Levels))} % and {NewPlayerMargin(TrackSet.LevelsMaster, TrackBuilder.LevelCount(TrackSet.LevelsMaster))} %; " +
+            $"recoveries {recoveries}; stuck {stuck}; slowest margin {(float.IsInfinity(slowestMargin) ? 0 : slowestMargin):F1} s; build {build:F1} ms per track at most");
         return 0;
     }
+
+    private static float? LimitOf(TrackSet set, int level, TrackTableWriter.Table? table) => set switch
+    {
+        TrackSet.Levels => (table?.LevelTime ?? TrackTable.LevelTime)[level - 1],
+        TrackSet.LevelsMaster => (table?.LevelTimeimp ?? TrackTable.LevelTimeimp)[level - 1],
+        _ => null,
+    };
+
+    /// <summary>The share of the limit left over, in per cent.</summary>
+    private static float Margin(float limit, float seconds) => 100f * (limit - seconds) / limit;
 
     /// <summary>Builds every track once more, one at a time on a warm process, and returns the slowest build in ms.</summary>
     private static double SlowestBuild(IEnumerable<TrackSet> sets)

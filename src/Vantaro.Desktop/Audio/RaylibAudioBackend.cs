@@ -21,13 +21,19 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<Sound> _oneShots = new();
     private readonly List<Voice> _voices = new();
 
-    /// <summary>Opens the audio device; without one the game runs silent (with one log line).</summary>
+    public const string NoDeviceMessage = "no audio device: playing without sound";
+
+    /// <summary>Opens the audio device; without one the game runs silent, with one log line.</summary>
     public static IAudioBackend Open(out RaylibAudioBackend? device)
     {
+        // The sound libraries' own complaints about a missing card would bury that line.
+        AlsaErrorSilencer.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No audio device could be opened; the game runs without sound.");
+            Log.Warning(NoDeviceMessage);
             device = null;
             return new SilentAudioBackend();
         }

@@ -18,6 +18,10 @@ public static class CommandLineParser
           --lang en|zh        show the captions in English or Chinese for this run (default: the settings' language)
           --report-car        print the player's car position, heading and speed to standard output
                               every 0.2 s of game time ("car x=… y=… z=… heading=…° speed=… km/h")
+          --car N             the garage car (0 to 9) the AutoPlay and Play scenes drive
+          --pose-hash TRACKS  drive each track (Set.level, comma-separated, such as Levels.1,Stunt.1) with
+                              the computer driver, print a hash of every pose of every step
+                              ("poses Levels.1 0123456789abcdef") and exit; no window, no data folder
           --help              show this text
 
         The simulated phone:
@@ -87,6 +91,25 @@ public static class CommandLineParser
                 case "--frames":
                     if (!TakeNumber(args, ref i, name, inlineValue, 1, int.MaxValue, out int frames, out error)) return false;
                     options = options with { Frames = frames };
+                    break;
+                case "--car":
+                    if (!TakeNumber(args, ref i, name, inlineValue, 0, Content.Cars.CarCatalog.Count - 1, out int car, out error)) return false;
+                    options = options with { Car = car };
+                    break;
+                case "--pose-hash":
+                    if (!TakeValue(args, ref i, name, inlineValue, out var tracks, out error)) return false;
+                    var list = new List<(Content.Tracks.TrackSet, int)>();
+                    foreach (var track in tracks.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                    {
+                        var parts = track.Split('.');
+                        if (parts.Length != 2 || !Enum.TryParse<Content.Tracks.TrackSet>(parts[0], ignoreCase: false, out var set) || !Enum.IsDefined(set) || set == Content.Tracks.TrackSet.Ground
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+                            || level < 1 || level > Content.Tracks.TrackBuilder.LevelCount(set))
+                            return Fail($"--pose-hash needs tracks such as Levels.1 or Racing.10, not '{track}'.", out error);
+                        list.Add((set, level));
+                    }
+                    if (list.Count == 0) return Fail("--pose-hash needs at least one track.", out error);
+                    options = options with { PoseHashTracks = list };
                     break;
                 case "--width":
                     if (!TakeNumber(args, ref i, name, inlineValue, 64, MaximumSize, out int width, out error)) return false;

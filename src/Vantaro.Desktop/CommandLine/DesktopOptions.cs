@@ -25,6 +25,10 @@ public sealed record DesktopOptions
     public Engine.UI.Language? Language { get; init; }
     /// <summary>Print the player's car position, heading and speed to standard output now and then (for steering from a script).</summary>
     public bool ReportCar { get; init; }
+    /// <summary>The garage car (0 to 9) the "AutoPlay" and "Play" scenes drive; null for the garage's choice.</summary>
+    public int? Car { get; init; }
+    /// <summary>Tracks to drive headless and print the hash of every pose of, instead of starting the game.</summary>
+    public IReadOnlyList<(Content.Tracks.TrackSet Set, int Level)>? PoseHashTracks { get; init; }
     /// <summary>The simulated phone's flags (--offline, --ads ...), applied to its settings once the data folder is known.</summary>
     public IReadOnlyList<string> DeviceArguments { get; init; } = [];
 
@@ -32,7 +36,8 @@ public sealed record DesktopOptions
     public bool Equals(DesktopOptions? other) =>
         other is not null && DataDir == other.DataDir && Scene == other.Scene && Headless == other.Headless
         && Frames == other.Frames && Screenshot == other.Screenshot && Width == other.Width && Height == other.Height && SizeGiven == other.SizeGiven
-        && ShowHelp == other.ShowHelp && Language == other.Language && ReportCar == other.ReportCar && DeviceArguments.SequenceEqual(other.DeviceArguments);
+        && ShowHelp == other.ShowHelp && Language == other.Language && Car == other.Car && ReportCar == other.ReportCar
+        && DeviceArguments.SequenceEqual(other.DeviceArguments) && (PoseHashTracks ?? []).SequenceEqual(other.PoseHashTracks ?? []);
 
     public override int GetHashCode() => HashCode.Combine(DataDir, Scene, Headless, Frames, Screenshot, Width, Height, DeviceArguments.Count);
 }

@@ -1,13 +1,15 @@
 using System.Globalization;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Common;
 
 namespace Vantaro.Desktop.Hosting;
 
 /// <summary>
 /// Prints where the player's car is, where it points and how fast it goes, once per
 /// <see cref="Interval"/> of game time, so a script driving the window with keys can steer from it.
-/// Nothing is printed while no player-driven car is in the scene.
+/// In a level that is the level's own car, whoever drives it (the player or the computer driver of
+/// the AutoPlay scenes); elsewhere the first car the player drives. Nothing is printed while there is none.
 /// </summary>
 public sealed class CarReporter(TextWriter output)
 {
@@ -20,11 +22,17 @@ public sealed class CarReporter(TextWriter output)
     {
         _sinceLast += deltaTime;
         if (_sinceLast < Interval) return;
-        var car = GameObject.FindObjectsOfType<VehicleController>().FirstOrDefault(c => c.PlayerControlled && c.IsActiveAndEnabled);
+        var car = PlayersCar();
         if (car is null) return;
         _sinceLast = 0f;
         output.WriteLine(Line(car));
         output.Flush();
+    }
+
+    private static VehicleController? PlayersCar()
+    {
+        if (GameObject.FindObjectOfType<LevelManager>()?.CarController is { IsActiveAndEnabled: true } levelCar) return levelCar;
+        return GameObject.FindObjectsOfType<VehicleController>().FirstOrDefault(c => c.PlayerControlled && c.IsActiveAndEnabled);
     }
 
     /// <summary>One report: position in metres, heading in degrees clockwise from +Z (0 to 360), speed in km/h.</summary>

@@ -37,6 +37,8 @@ public sealed class InputMapper
 
     private readonly HashSet<int> _fingers = new();
     private readonly Dictionary<KeyCode, bool> _keyState = new();
+    private readonly HashSet<KeyboardKey> _pressedThisFrame = new();
+    private readonly List<KeyCode> _padKeys = new();
     private bool _triggersSeenAtRest;
 
     /// <summary>Flips a Raylib position (origin top left) to the engine's (origin bottom left).</summary>
@@ -56,16 +58,11 @@ public sealed class InputMapper
     /// </param>
     public void Feed(InputState input, int screenHeight, int quickLeftClicks = 0)
     {
-        foreach (var key in _keyState.Keys) _keyState[key] = false;
-        foreach (var (raylibKey, engineKey) in KeyMap.Keys)
-        {
-            if (Raylib.IsKeyDown(raylibKey)) _keyState[engineKey] = true;
-            // A press and release between two frames still counts once, as a tap.
-            else if (Raylib.IsKeyPressed(raylibKey)) input.TapKey(engineKey);
-        }
-
+        _pressedThisFrame.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressedThisFrame.Add((KeyboardKey)key);
+        _padKeys.Clear();
         FeedGamepad(input);
-        foreach (var (key, down) in _keyState) input.SetKey(key, down);
+        FeedKeys(input, key => Raylib.IsKeyDown(key), _pressedThisFrame, _padKeys);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             input.TypeText(char.ConvertFromUtf32(c));
@@ -98,6 +95,24 @@ public sealed class InputMapper
         _fingers.UnionWith(seen);
     }
 
+    /// <summary>
+    /// The keys held now, and as taps the keys that went down since the last frame but are up again:
+    /// the window reports a key's state only at each poll, so a press and release between two polls
+    /// is seen only in its queue of presses (<paramref name="pressedSinceLastFrame"/>).
+    /// </summary>
+    /// <param name="alsoHeld">Keys that gamepad buttons stand for, held this frame.</param>
+    public void FeedKeys(InputState input, Func<KeyboardKey, bool> isDown, IReadOnlySet<KeyboardKey> pressedSinceLastFrame, IEnumerable<KeyCode>? alsoHeld = null)
+    {
+        foreach (var key in _keyState.Keys) _keyState[key] = false;
+        foreach (var (raylibKey, engineKey) in KeyMap.Keys)
+        {
+            if (isDown(raylibKey)) _keyState[engineKey] = true;
+            else if (pressedSinceLastFrame.Contains(raylibKey)) input.TapKey(engineKey);
+        }
+        foreach (var key in alsoHeld ?? []) _keyState[key] = true;
+        foreach (var (key, down) in _keyState) input.SetKey(key, down);
+    }
+
     /// <summary>Presses counted on the whole display belong to the game only with its window focused and under the pointer.</summary>
     private static bool IsOverWindow(Vector2 raylib) =>
         Raylib.IsWindowFocused() && raylib.X >= 0 && raylib.Y >= 0 && raylib.X < Raylib.GetScreenWidth() && raylib.Y < Raylib.GetScreenHeight();
@@ -123,6 +138,6 @@ public sealed class InputMapper
         float stick = -ApplyDeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         input.GamepadVertical = Math.Clamp(gas - brake + stick, -1f, 1f);
         foreach (var (button, key) in GamepadKeys)
-            if (Raylib.IsGamepadButtonDown(0, button)) _keyState[key] = true;
+            if (Raylib.IsGamepadButtonDown(0, button)) _padKeys.Add(key);
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
 using Vantaro.Game.Levels.Common;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Desktop.Scenes;
 

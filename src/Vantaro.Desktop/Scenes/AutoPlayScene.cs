@@ -1,11 +1,11 @@
 using System.Globalization;
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Desktop.Scenes;
 
@@ -14,14 +14,14 @@ namespace Vantaro.Desktop.Scenes;
 /// "AutoPlay.&lt;scene&gt;.&lt;level&gt;" hands the mode and level over as the menu does (the first
 /// mode that plays the scene), builds the game's own level scene and lets <see cref="AutoPlayDirector"/>
 /// tap through the instructions and take the wheel. "Play.&lt;scene&gt;.&lt;level&gt;" hands the level over
-/// the same way and leaves it to the player.
+/// the same way and leaves it to the player. Both drive the garage's car, or the one the caller names.
 /// </summary>
 public static class AutoPlayScene
 {
     public const string Name = "AutoPlay";
     public const string PlayName = "Play";
 
-    public static void Register(SceneCatalog catalog)
+    public static void Register(SceneCatalog catalog, int? car = null)
     {
         foreach (var mode in GameModes.WithLevels.GroupBy(m => m.Scene).Select(g => g.First()))
         {
@@ -35,6 +35,7 @@ public static class AutoPlayScene
                 {
                     PlayerPrefs.SetInt(GameKeys.Mode, played.Number);
                     Mainmenu.lvlnumber = chosen;
+                    if (car is { } slot) Mainmenu.OnDisplayCar = Mainmenu.LastselectedCar = slot;
                     build();
                     var director = new GameObject("AutoPlayDirector").AddComponent<AutoPlayDirector>();
                     director.Route = AutoPilot.LevelRoute(set, chosen);
@@ -43,6 +44,7 @@ public static class AutoPlayScene
                 {
                     PlayerPrefs.SetInt(GameKeys.Mode, played.Number);
                     Mainmenu.lvlnumber = chosen;
+                    if (car is { } slot) Mainmenu.OnDisplayCar = Mainmenu.LastselectedCar = slot;
                     build();
                 });
             }

@@ -1,7 +1,7 @@
 using Vantaro.Content.Scenes.TestTrack;
 using Vantaro.Content.Scenes;
+using Vantaro.Content.Tracks;
 using Vantaro.Content;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 
 namespace Vantaro.Desktop.Scenes;
@@ -12,7 +12,8 @@ public static class DesktopScenes
     /// <summary>The scene the game opens when no --scene is given: the game's start-up scene.</summary>
     public const string DefaultScene = GameScenes.First;
 
-    public static SceneCatalog Build()
+    /// <param name="autoPlayCar">The garage car the "AutoPlay" and "Play" scenes drive; null for the garage's choice.</param>
+    public static SceneCatalog Build(int? autoPlayCar = null)
     {
         var catalog = new SceneCatalog();
         GameScenes.Register(catalog);
@@ -24,7 +25,7 @@ public static class DesktopScenes
         RecordsShowcaseScene.Register(catalog);
         SettingsShowcaseScene.Register(catalog);
         TrackPreviewScene.Register(catalog);
-        AutoPlayScene.Register(catalog);
+        AutoPlayScene.Register(catalog, autoPlayCar);
         return catalog;
     }
 }

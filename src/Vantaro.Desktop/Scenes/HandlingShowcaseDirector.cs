@@ -1,7 +1,7 @@
-using Vantaro.Content.Cars.Proving;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Timing;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Proving.Handling;
 
 namespace Vantaro.Desktop.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Vehicles;
 
@@ -32,7 +32,7 @@ public static class HandlingShowcaseScene
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().Intensity = 1.1f;
-        TrackPieces.Ground(300f, 600f, new Material("Grass", Color.FromHex(0x5E8C3A)), new Vector3(0f, 0f, 200f));
+        TrackParts.Ground(300f, 600f, new Material("Grass", Color.FromHex(0x5E8C3A)), new Vector3(0f, 0f, 200f));
         var road = new GameObject("Road");
         road.Transform.Position = new Vector3(0f, 0.01f, 200f);
         road.Transform.LocalScale = new Vector3(40f, 1f, 600f);
@@ -41,7 +41,7 @@ public static class HandlingShowcaseScene
         roadMesh.Material = new Material("Asphalt", Color.FromHex(0x4A4A52));
         roadMesh.IsStatic = true;
         if (move == HandlingShowcaseMove.Jump)
-            TrackPieces.Ramp("Kicker", new Vector3(0f, 0f, RampStart), 0f, 8f, 8f, 8f * MathF.Tan(15f * Mathf.Deg2Rad), new Material("Ramp", Color.FromHex(0xF0A030)));
+            TrackParts.Ramp("Kicker", new Vector3(0f, 0f, RampStart), 0f, 8f, 8f, 8f * MathF.Tan(15f * Mathf.Deg2Rad), new Material("Ramp", Color.FromHex(0xF0A030)));
 
         var car = CarBuilder.Build(CarCatalog.Get(5), new Vector3(0f, 0.6f, 0f), Quaternion.Identity, "Showcase car");
         var controller = car.GetComponent<VehicleController>()!;

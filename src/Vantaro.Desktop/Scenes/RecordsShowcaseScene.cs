@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Content.Scenes;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;

@@ -186,6 +186,7 @@ public sealed class AdNetwork
             case AdKind.Rewarded:
                 _video = new RewardedVideoView(_context.Overlay, position, (float)Settings.VideoSeconds, success =>
                 {
+                    _context.Host.UncoverApp();
                     Reload(position);
                     Log.Info($"Device ads: video {position} {(success ? "watched to the end" : "closed early")}");
                     Reply("VideoCallBack", Shown(position, kind, success ? AdRecord.Success : AdRecord.Failure, success ? "" : Captions.ClosedEarly), 0);
@@ -194,6 +195,7 @@ public sealed class AdNetwork
             case AdKind.Interstitial:
                 _interstitial = new InterstitialView(_context.Overlay, position, (float)Settings.InterstitialCloseSeconds, () =>
                 {
+                    _context.Host.UncoverApp();
                     Reload(position);
                     Reply("VideoCallBack", Shown(position, kind, AdRecord.Success), 0);
                 });
@@ -210,6 +212,8 @@ public sealed class AdNetwork
                 ShowNativeView(position, (_context.Host.Platform.ScreenWidth - w) / 2, (_context.Host.Platform.ScreenHeight - h) / 2, w, h);
                 break;
         }
+        // A full-screen ad is another screen over the app, as on a phone: the app is paused under it.
+        if (kind is AdKind.Rewarded or AdKind.Interstitial) _context.Host.CoverApp(DeviceOverlay.SortingOrder);
         Started(position, true);
     }
 

@@ -29,6 +29,8 @@ public sealed class EngineHost : IDisposable
     private int _backgroundWork;
     private string? _pendingScene;
     private bool _quitPending;
+    private int? _coverRequest;
+    private bool _coverRequested;
 
     public EngineHost(EngineOptions? options = null)
     {
@@ -74,7 +76,10 @@ public sealed class EngineHost : IDisposable
     public bool HasQuit { get; private set; }
     public int FrameCount => Clock.FrameCount;
     public float GameTime => (float)Clock.GameTime;
-    public float RealTime => (float)Clock.UnscaledTime;
+    /// <summary>Real seconds since start-up, counting the time the app spent paused.</summary>
+    public float RealTime => (float)Clock.DeviceTime;
+    /// <summary>Another screen covers the app (a full-screen ad): the game is paused under it.</summary>
+    public bool IsAppPaused { get; private set; }
     public int PendingMessageCount => Messages.PendingCount;
 
     internal GameClock Clock { get; }
@@ -101,7 +106,13 @@ public sealed class EngineHost : IDisposable
     {
         if (HasQuit) return;
         _current = this;
-        Clock.BeginFrame(frameSeconds);
+        ApplyCover();
+        Clock.BeginFrame(frameSeconds, IsAppPaused);
+        if (IsAppPaused)
+        {
+            StepPaused();
+            return;
+        }
 
         ApplyPendingSceneLoad();
         Messages.Deliver();
@@ -205,7 +216,75 @@ public sealed class EngineHost : IDisposable
         WriteLog(LogLevel.Info, $"Scene '{name}' loaded.");
     }
 
+    /// <summary>
+    /// A frame under a screen that covers the app: only that screen lives (its pointer input,
+    /// its real-time calls, the platform's queued work). The game gets no frame: no game or app
+    /// time, no physics, no behaviour calls, no delayed calls or coroutines of its own. The
+    /// platform's callbacks (messages to named objects) are still delivered: they tell the game
+    /// what the covering screen is doing and pass no game time.
+    /// </summary>
+    private void StepPaused()
+    {
+        Messages.Deliver();
+        DrainMainThreadQueue();
+        Input.Sample();
+        if (Input.Pressed(KeyCode.Escape)) Platform.SystemBackHandler?.Invoke();
+        Ui.Process(Input);
+        Input.WithholdHeld();
+        Scheduler.RunDue();
+        Audio.Advance(Clock.UnscaledDeltaTime);
+        Lifecycle.ProcessDestroyQueue();
+        Preferences.FlushIfChanged();
+        if (_quitPending) FinishQuit();
+        FrameCompleted?.Invoke();
+    }
+
     // ---- Application events ----
+
+    /// <summary>
+    /// Another screen of the platform (a full-screen ad) now covers the app, drawn on canvases
+    /// sorted at <paramref name="inputSortingOrder"/> or above. From the next frame on the app is
+    /// paused under it: it hears the loss of focus and the pause, then gets no frames until
+    /// <see cref="UncoverApp"/>; only the covering canvases take the pointer.
+    /// </summary>
+    public void CoverApp(int inputSortingOrder)
+    {
+        _coverRequest = inputSortingOrder;
+        _coverRequested = true;
+        Ui.InputFloor = inputSortingOrder;
+    }
+
+    /// <summary>The covering screen has gone: from the next frame the app resumes and is focused again.</summary>
+    public void UncoverApp()
+    {
+        _coverRequest = null;
+        _coverRequested = true;
+        Ui.InputFloor = null;
+    }
+
+    private void ApplyCover()
+    {
+        if (!_coverRequested) return;
+        _coverRequested = false;
+        bool cover = _coverRequest is not null;
+        if (cover == IsAppPaused) return;
+        if (cover)
+        {
+            WriteLog(LogLevel.Info, "App paused under a full-screen screen.");
+            // Set first, so a behaviour hearing the events can tell this pause from the window's.
+            IsAppPaused = true;
+            SetApplicationFocus(false);
+            SetApplicationPaused(true);
+            Input.WithholdHeld();
+        }
+        else
+        {
+            IsAppPaused = false;
+            WriteLog(LogLevel.Info, "App resumed.");
+            SetApplicationPaused(false);
+            SetApplicationFocus(true);
+        }
+    }
 
     public void SetApplicationPaused(bool paused)
     {

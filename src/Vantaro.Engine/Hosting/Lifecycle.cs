@@ -164,6 +164,9 @@ internal sealed class Lifecycle(EngineHost host)
         _startSnapshot.Clear();
     }
 
+    /// <summary>The behaviours with a FixedUpdate, in the order the fixed steps call them (for the benches' breakdowns).</summary>
+    internal IReadOnlyList<Behaviour> FixedBehaviours => _fixedBehaviours;
+
     public void RunFixedUpdate()
     {
         RunPendingStarts();

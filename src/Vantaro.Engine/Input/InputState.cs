@@ -13,6 +13,11 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _keys = new();
     private readonly HashSet<KeyCode> _previousKeys = new();
     private readonly HashSet<KeyCode> _tapped = new();
+    // Keys that went down since the last snapshot: a press even when the key was down in the last
+    // frame too (it was let go and pressed again in between, a second quick tap).
+    private readonly HashSet<KeyCode> _wentDown = new();
+    private readonly HashSet<DrivingAction> _freshActions = new();
+    private readonly Func<KeyCode, bool> _fresh;
     private readonly HashSet<GamepadButton> _rawPads = new();
     private readonly HashSet<GamepadButton> _pads = new();
     private readonly HashSet<GamepadButton> _previousPads = new();
@@ -25,6 +30,9 @@ public sealed class InputState
     private readonly bool[] _rawMouse = new bool[3];
     private readonly bool[] _mouse = new bool[3];
     private readonly bool[] _previousMouse = new bool[3];
+    private readonly HashSet<KeyCode> _withheldKeys = new();
+    private readonly HashSet<GamepadButton> _withheldPads = new();
+    private bool _withholdStick;
     private readonly List<char> _rawText = new();
     private readonly List<char> _text = new();
     private readonly Func<KeyCode, bool> _held;
@@ -34,6 +42,7 @@ public sealed class InputState
     {
         _held = Held;
         _padHeld = PadHeld;
+        _fresh = _wentDown.Contains;
     }
     private Vector2 _rawMousePosition;
     private float _rawWheel;
@@ -102,11 +111,19 @@ public sealed class InputState
         _keys.Clear();
         _keys.UnionWith(_rawKeys);
         _keys.UnionWith(_tapped);
+        _wentDown.Clear();
+        _wentDown.UnionWith(_tapped);
         _tapped.Clear();
+        _withheldKeys.IntersectWith(_rawKeys);
+        _keys.ExceptWith(_withheldKeys);
+        _wentDown.ExceptWith(_withheldKeys);
         _previousPads.Clear();
         _previousPads.UnionWith(_pads);
         _pads.Clear();
         _pads.UnionWith(_rawPads);
+        _withheldPads.IntersectWith(_rawPads);
+        _pads.ExceptWith(_withheldPads);
+        if (GamepadHorizontal == 0f && GamepadVertical == 0f) _withholdStick = false;
 
         Array.Copy(_mouse, _previousMouse, 3);
         Array.Copy(_rawMouse, _mouse, 3);
@@ -151,25 +168,50 @@ public sealed class InputState
         var actions = ControlBindings.Actions;
         for (int i = 0; i < actions.Count; i++)
             if (Bindings.IsHeld(actions[i], _held, _padHeld)) _actions.Add(actions[i]);
+        _freshActions.Clear();
+        for (int i = 0; i < actions.Count; i++)
+            if (_wentDown.Count > 0 && Bindings.IsHeld(actions[i], _fresh, NoPad)) _freshActions.Add(actions[i]);
         float keyX = (ActionHeld(DrivingAction.Right) ? 1f : 0f) - (ActionHeld(DrivingAction.Left) ? 1f : 0f);
         float keyY = (ActionHeld(DrivingAction.Accelerate) ? 1f : 0f) - (ActionHeld(DrivingAction.Brake) ? 1f : 0f);
-        Horizontal = Math.Clamp(keyX + GamepadHorizontal, -1f, 1f);
-        Vertical = Math.Clamp(keyY + GamepadVertical, -1f, 1f);
+        float stickX = _withholdStick ? 0f : GamepadHorizontal, stickY = _withholdStick ? 0f : GamepadVertical;
+        Horizontal = Math.Clamp(keyX + stickX, -1f, 1f);
+        Vertical = Math.Clamp(keyY + stickY, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Keys, buttons and the stick held now belong to the screen that covers the app: the game
+    /// does not see them again until they have been let go (a key held through an ad drives nothing).
+    /// </summary>
+    internal void WithholdHeld()
+    {
+        _withheldKeys.UnionWith(_rawKeys);
+        _withheldPads.UnionWith(_rawPads);
+        if (GamepadHorizontal != 0f || GamepadVertical != 0f) _withholdStick = true;
+        _keys.Clear();
+        _wentDown.Clear();
+        _pads.Clear();
+        _actions.Clear();
+        _freshActions.Clear();
+        Horizontal = 0f;
+        Vertical = 0f;
     }
 
     /// <summary>Hides this frame's press of a key from the game (someone else answered it); holding is unchanged.</summary>
     internal void Consume(KeyCode key)
     {
         if (_keys.Contains(key)) _previousKeys.Add(key);
+        _wentDown.Remove(key);
     }
 
+    private static bool NoPad(GamepadButton button) => false;
+
     public bool Held(KeyCode key) => _keys.Contains(key);
-    public bool Pressed(KeyCode key) => _keys.Contains(key) && !_previousKeys.Contains(key);
+    public bool Pressed(KeyCode key) => _keys.Contains(key) && (!_previousKeys.Contains(key) || _wentDown.Contains(key));
     public bool Released(KeyCode key) => !_keys.Contains(key) && _previousKeys.Contains(key);
     public bool PadHeld(GamepadButton button) => _pads.Contains(button);
     public bool PadPressed(GamepadButton button) => _pads.Contains(button) && !_previousPads.Contains(button);
     public bool ActionHeld(DrivingAction action) => _actions.Contains(action);
-    public bool ActionPressed(DrivingAction action) => _actions.Contains(action) && !_previousActions.Contains(action);
+    public bool ActionPressed(DrivingAction action) => _actions.Contains(action) && (!_previousActions.Contains(action) || _freshActions.Contains(action));
 
     /// <summary>The first key that went down this frame, or none (for a control being rebound).</summary>
     public KeyCode FirstPressedKey() => _keys.Where(k => !_previousKeys.Contains(k)).DefaultIfEmpty(KeyCode.None).Min();

@@ -38,6 +38,10 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Raycast(origin, direction, out _, maxDistance, layerMask);
 
+    /// <summary>Whether a point lies inside a collider of the active scene (triggers are skipped unless asked for, and so is <paramref name="ignore"/>).</summary>
+    public static bool IsInsideCollider(Vector3 point, int layerMask = DefaultRaycastLayers, bool includeTriggers = false, Rigidbody? ignore = null) =>
+        PhysicsWorld.Find(EngineHost.RequireCurrent())?.ContainsPoint(point, layerMask, includeTriggers, ignore) ?? false;
+
     /// <summary>Applies pending changes (objects that activated or were destroyed) now instead of at the next step.</summary>
     public static void SyncTransforms() => PhysicsWorld.Find(EngineHost.RequireCurrent())?.Synchronize();
 }

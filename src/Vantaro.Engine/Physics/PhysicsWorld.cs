@@ -59,6 +59,11 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             Gravity = DefaultGravity.ToJ(),
             SubstepCount = 2,
             NarrowPhaseFilter = this,
+            // Jitter2 numbers bodies and shapes from one counter for the whole process, and its broad phase
+            // keeps pairs in a hash set keyed by those numbers: the order contacts are solved in would then
+            // depend on what else the process built before (another level on another thread, say). The
+            // deterministic mode solves them in creation order within the world instead.
+            SolveMode = SolveMode.Deterministic,
         };
         _rayFilter = AcceptForRay;
         _onStaticMoved = () => _staticMoved = true;
@@ -532,6 +537,38 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         if (n.LengthSquared() < 1e-12f) n = -(direction / length);
         hit = new RaycastHit(origin + direction / length * best, n, best, collider);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a point lies inside any collider on the layers of <paramref name="layerMask"/> (triggers only when
+    /// asked for, <paramref name="ignore"/>'s colliders never): a camera must never end up inside a wall.
+    /// </summary>
+    public bool ContainsPoint(Vector3 point, int layerMask, bool includeTriggers, Rigidbody? ignore)
+    {
+        if (_disposed) return false;
+        Synchronize();
+        _rayMask = layerMask;
+        _rayTriggers = includeTriggers;
+        _rayIgnore = ignore?.Body?.Body;
+        var p = point.ToJ();
+        var box = new JBoundingBox(p - new JVector(1e-3f), p + new JVector(1e-3f));
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, box);
+        bool inside = false;
+        foreach (var proxy in _candidates)
+        {
+            if (!AcceptForRay(proxy)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody;
+            var orientation = JMatrix.CreateFromQuaternion(body.Orientation);
+            var position = body.Position;
+            if (!NarrowPhase.PointTest(shape, orientation, position, p)) continue;
+            inside = true;
+            break;
+        }
+        _candidates.Clear();
+        _rayIgnore = null;
+        return inside;
     }
 
     private bool AcceptForRay(IDynamicTreeProxy proxy)

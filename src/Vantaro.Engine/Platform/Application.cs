@@ -22,6 +22,8 @@ public static class Application
     public static string UnityVersion => EngineVersion;
     public static NetworkReachability InternetReachability => State.Reachability;
     public static bool IsFocused => State.IsFocused;
+    /// <summary>Another screen of the platform (a full-screen ad) covers the app, which is paused under it.</summary>
+    public static bool IsCovered => EngineHost.RequireCurrent().IsAppPaused;
 
     /// <summary>Asks the host to end the app after this frame; behaviours get OnApplicationQuit.</summary>
     public static void Quit() => EngineHost.RequireCurrent().RequestQuit();

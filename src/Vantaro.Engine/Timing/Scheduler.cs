@@ -11,6 +11,9 @@ internal sealed class Scheduler(GameClock clock)
 {
     private readonly PriorityQueue<DelayedCall, (double, long)> _game = new();
     private readonly PriorityQueue<DelayedCall, (double, long)> _real = new();
+    // Real-time calls tied to no object belong to the platform (the phone's screens, its
+    // callbacks): they run on the device's clock, also while the app is paused.
+    private readonly PriorityQueue<DelayedCall, (double, long)> _device = new();
     private readonly List<DelayedCall> _live = new();
     private readonly List<DelayedCall> _postponed = new();
     private long _sequence;
@@ -27,7 +30,7 @@ internal sealed class Scheduler(GameClock clock)
             RepeatRate = repeatRate,
             Realtime = realtime,
             Sequence = ++_sequence,
-            Due = (realtime ? clock.UnscaledTime : clock.GameTime) + MathF.Max(0f, seconds),
+            Due = (realtime ? owner is null ? clock.DeviceTime : clock.UnscaledTime : clock.GameTime) + MathF.Max(0f, seconds),
         };
         _live.Add(call);
         Push(call);
@@ -57,12 +60,19 @@ internal sealed class Scheduler(GameClock clock)
         return false;
     }
 
-    /// <summary>Runs every call that was due at the start of this step; calls scheduled meanwhile wait a frame.</summary>
+    /// <summary>
+    /// Runs every call that was due at the start of this step; calls scheduled meanwhile wait a
+    /// frame. While the app is paused only the platform's own calls run.
+    /// </summary>
     public void RunDue()
     {
         long horizon = _sequence;
-        Run(_game, clock.GameTime, horizon);
-        Run(_real, clock.UnscaledTime, horizon);
+        if (!clock.Paused)
+        {
+            Run(_game, clock.GameTime, horizon);
+            Run(_real, clock.UnscaledTime, horizon);
+        }
+        Run(_device, clock.DeviceTime, horizon);
     }
 
     private void Run(PriorityQueue<DelayedCall, (double, long)> heap, double now, long horizon)
@@ -99,12 +109,13 @@ internal sealed class Scheduler(GameClock clock)
     {
         _game.Clear();
         _real.Clear();
+        _device.Clear();
         _live.Clear();
         _cancelled = 0;
     }
 
     private void Push(DelayedCall call) =>
-        (call.Realtime ? _real : _game).Enqueue(call, (call.Due, call.Sequence));
+        (!call.Realtime ? _game : call.Owner is null ? _device : _real).Enqueue(call, (call.Due, call.Sequence));
 
     private void MarkCancelled(DelayedCall call)
     {
@@ -129,6 +140,7 @@ internal sealed class Scheduler(GameClock clock)
         _cancelled = 0;
         _game.Clear();
         _real.Clear();
+        _device.Clear();
         foreach (var call in _live) Push(call);
     }
 }

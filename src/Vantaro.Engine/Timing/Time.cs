@@ -12,8 +12,10 @@ public static class Time
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
     /// <summary>Game time since start-up: the sum of scaled frame times.</summary>
     public static float GameTime => (float)Clock.GameTime;
+    /// <summary>Real seconds the app has run; the time it spent paused under another screen (an ad) is left out.</summary>
     public static float UnscaledTime => (float)Clock.UnscaledTime;
-    public static float RealtimeSinceStartup => (float)Clock.UnscaledTime;
+    /// <summary>Real seconds since start-up, including any time the app was paused.</summary>
+    public static float RealtimeSinceStartup => (float)Clock.DeviceTime;
     public static float FixedTime => (float)Clock.FixedTime;
     public static int FrameCount => Clock.FrameCount;
 

@@ -70,6 +70,23 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         }
     }
 
+    /// <summary>
+    /// Scrolls horizontally as little as needed for <paramref name="item"/> (a rectangle inside the
+    /// content) to be wholly in view, with <paramref name="margin"/> canvas units to spare where the
+    /// content allows; an item wider than the view is lined up on its left edge.
+    /// </summary>
+    public void RevealHorizontally(RectTransform item, float margin = 0f)
+    {
+        if (Content is null || View is null || Range.X <= 0f) return;
+        var view = View.CanvasRect;
+        var box = item.CanvasRect;
+        float shift = 0f;
+        if (box.X + box.Width + margin > view.X + view.Width) shift = box.X + box.Width + margin - (view.X + view.Width);
+        if (box.X - shift - margin < view.X) shift = box.X - margin - view.X;
+        if (shift == 0f) return;
+        HorizontalNormalizedPosition = HorizontalNormalizedPosition + shift / Range.X;
+    }
+
     private void SetNormalized(float value, int axis)
     {
         if (Content is null || View is null) return;

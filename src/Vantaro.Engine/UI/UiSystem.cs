@@ -182,13 +182,19 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// While another screen covers the app (see <see cref="Hosting.EngineHost.CoverApp"/>), only
+    /// canvases sorted at or above this order take the pointer.
+    /// </summary>
+    public int? InputFloor { get; internal set; }
+
     /// <summary>The topmost pointer-catching element at a screen position (pixels, origin bottom left).</summary>
     public Graphic? Raycast(Vector2 screen, out Canvas? canvas)
     {
         for (int i = _canvases.Count - 1; i >= 0; i--)
         {
             var c = _canvases[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || c.SortingOrder < InputFloor) continue;
             var point = c.ScreenToCanvas(screen);
             var hit = Hit(c.Transform, point, c.FullRect);
             if (hit is not null)

@@ -7,8 +7,9 @@ namespace Vantaro.Engine.Vehicles;
 
 /// <summary>
 /// The opponent driver: follows a waypoint loop by steering at a point a little way ahead along the
-/// route, lifts and brakes for the bends it sees coming, and — like a player would — puts the car back
-/// on its last waypoint when it has been stuck or upside down for a few seconds or has fallen off.
+/// route, lifts and brakes for the bends it sees coming, backs out of a wall it has run its nose into
+/// (reversing on the opposite lock, so the nose swings back toward the road), and puts the car back on
+/// its last waypoint when it has been stuck or upside down for a few seconds or has fallen off.
 /// Disabling it lets go of every pedal; enabling it again carries on from the nearest waypoint.
 /// </summary>
 [ExecutionOrder(-60)]
@@ -24,6 +25,8 @@ public sealed class ComputerDriver : Behaviour
     private float _plannedSpeed;
     private DriverStyle _style = DriverStyle.FullSkill;
     private DriverHands? _hands;
+    private float _blockedTime;
+    private float _backingOut;
 
     public WaypointContainer? Waypoints
     {
@@ -55,6 +58,9 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Share of the tyres' cornering limit the driver uses in bends.</summary>
     public float CornerMargin { get; set; } = 0.75f;
     public float RecoverAfterSeconds { get; set; } = 3f;
+    /// <summary>Held on the throttle this long without getting going, the driver reverses out for <see cref="BackOutSeconds"/>.</summary>
+    public float BackOutAfterSeconds { get; set; } = 1.5f;
+    public float BackOutSeconds { get; set; } = 1.2f;
     /// <summary>Falling this far below the lowest waypoint counts as off the course.</summary>
     public float FallDepth { get; set; } = 15f;
 
@@ -70,6 +76,17 @@ public sealed class ComputerDriver : Behaviour
     }
 
     public VehicleController? Car => _car ??= GetComponent<VehicleController>();
+
+    /// <summary>How the driver races others (null: alone, at full skill, on the route itself).</summary>
+    public RaceCraft? Craft { get; set; }
+    /// <summary>The car the catch-up measures the gap to (the player's).</summary>
+    public Transform? Rival { get; set; }
+    /// <summary>The other cars in the race, to pass or hold back behind.</summary>
+    public IReadOnlyList<VehicleController> Field { get; set; } = [];
+    /// <summary>Metres within which the rival would see this car being put back on the route.</summary>
+    public float SightDistance { get; set; } = 60f;
+    private float _sideStep;
+    private float _racedSeconds;
 
     /// <summary>A car with a driver is never the player's, even while the driver waits disabled for the start.</summary>
     protected override void Awake()
@@ -111,14 +128,23 @@ public sealed class ComputerDriver : Behaviour
         if (!_placed) StartAt(NearestAhead(route, position));
 
         AdvanceAlongRoute(route, position);
-        if (Recover(route, car, Time.FixedDeltaTime))
+        float dt = Time.FixedDeltaTime;
+        if (Recover(route, car, dt))
         {
             _hands?.Clear();
+            _blockedTime = 0f;
+            _backingOut = 0f;
             return;
         }
 
         float speed = car.Speed;
         var aim = AimPoint(route, position, LookAhead + LookAheadPerSpeed * speed / 3.6f);
+        float? holdBehind = null;
+        if (Craft is { } craft)
+        {
+            aim = RaceLine(route, car, craft, aim, out holdBehind);
+            _racedSeconds += Time.FixedDeltaTime;
+        }
         // The aim point in the car's own frame (a car is never scaled, so its rotation alone will do).
         var local = Vector3.Transform(aim - position, Quaternion.Conjugate(Transform.Rotation));
         float heading = MathF.Atan2(local.X, local.Z) * Mathf.Rad2Deg;
@@ -131,17 +157,38 @@ public sealed class ComputerDriver : Behaviour
             _planCountdown = PlanEverySteps - 1;
         }
         float wanted = _plannedSpeed;
+        if (holdBehind is { } behind) wanted = Math.Min(wanted, behind);
         if (local.Z < 0f && MathF.Abs(heading) > 100f) wanted = MinCornerSpeed;   // turned round: go slowly while it swings back
         var inputs = new DriverInputs(
             steer,
             Math.Clamp((wanted - speed) / 8f, 0f, 1f),
             speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f);
-        if (!_style.IsExact) inputs = (_hands ??= new DriverHands(_style, Time.FixedDeltaTime)).Pass(inputs);
+        inputs = BackOutWhenBlocked(car, inputs, dt);
+        if (!_style.IsExact) inputs = (_hands ??= new DriverHands(_style, dt)).Pass(inputs);
         car.SteerInput = inputs.Steer;
         car.ThrottleInput = inputs.Throttle;
         car.BrakeInput = inputs.Brake;
         car.HandbrakeInput = 0f;
         car.NitroInput = false;
+    }
+
+    /// <summary>
+    /// A car that stays nearly still with the throttle held has its nose against something: reverse on the
+    /// opposite lock for a moment (the nose swings toward where the driver wants to go), then drive on.
+    /// </summary>
+    private DriverInputs BackOutWhenBlocked(VehicleController car, DriverInputs inputs, float dt)
+    {
+        if (_backingOut > 0f)
+        {
+            _backingOut -= dt;
+            return new DriverInputs(inputs.Steer >= 0f ? -1f : 1f, 0f, 1f);
+        }
+        bool blocked = car.Speed < 3f && car.ThrottleInput > 0.1f;
+        _blockedTime = blocked ? _blockedTime + dt : 0f;
+        if (_blockedTime < BackOutAfterSeconds) return inputs;
+        _blockedTime = 0f;
+        _backingOut = BackOutSeconds;
+        return inputs;
     }
 
     private void AdvanceAlongRoute(WaypointContainer route, Vector3 position)
@@ -189,7 +236,10 @@ public sealed class ComputerDriver : Behaviour
     /// </summary>
     private float PlannedSpeed(WaypointContainer route, VehicleController car, float speed)
     {
-        float top = car.SpeedValue * Pace / 3.6f;
+        float catchUp = Craft is { } craft ? CatchUpFactor(route, craft) * Form(craft) : 1f;
+        float top = Math.Min(car.SpeedValue * Pace, Craft is { } capped ? capped.TopSpeedKmh * catchUp : float.PositiveInfinity) / 3.6f;
+        // Behind, it also dares a little more in the bends; ahead, a little less.
+        float margin = Craft is { } withCraft ? Math.Min(withCraft.CornerMargin * (1f + 0.5f * (catchUp - 1f)), 0.9f) : CornerMargin;
         float mass = car.Body?.Mass ?? 1000f;
         float decel = Math.Max(0.45f * car.BrakeForce / mass, 1f);
         float v = speed / 3.6f;
@@ -208,7 +258,7 @@ public sealed class ComputerDriver : Behaviour
             if (bend > 0.05f)
             {
                 float radius = (Vector3.Distance(a, b) + Vector3.Distance(b, c)) / 2f / bend;
-                float corner = CornerMargin * MathF.Sqrt(car.Grip * 9.81f * radius);
+                float corner = margin * MathF.Sqrt(car.Grip * 9.81f * radius);
                 wanted = Math.Min(wanted, MathF.Sqrt(corner * corner + 2f * decel * Math.Max(distance, 0f)));
             }
             distance += Vector3.Distance(b, c);
@@ -225,6 +275,9 @@ public sealed class ComputerDriver : Behaviour
         _stuckTime = stuck ? _stuckTime + dt : 0f;
         bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
         if (!fallen && _upsideDownTime < RecoverAfterSeconds && _stuckTime < RecoverAfterSeconds) return false;
+        // A car in the rival's view is not whisked away while it may still free itself; a while longer, it is.
+        float waited = Math.Max(_upsideDownTime, _stuckTime);
+        if (!fallen && InSightOfRival() && waited < RecoverAfterSeconds * 2f) return false;
         ResetToLastWaypoint(route, car);
         return true;
     }
@@ -244,6 +297,68 @@ public sealed class ComputerDriver : Behaviour
         _stuckTime = 0f;
         _upsideDownTime = 0f;
         Recoveries++;
+    }
+
+    /// <summary>
+    /// The aim point moved onto the driver's own line; a slower car close ahead on that line makes it pull
+    /// out to the side with more room (an overtake), and when there is none it holds back at that car's speed.
+    /// </summary>
+    private Vector3 RaceLine(WaypointContainer route, VehicleController car, RaceCraft craft, Vector3 aim, out float? holdBehind)
+    {
+        holdBehind = null;
+        var position = Transform.Position;
+        var along = Flat(aim - position);
+        if (along.LengthSquared() < 1e-4f) return aim;
+        along = Vector3.Normalize(along);
+        var right = new Vector3(along.Z, 0f, -along.X);
+        float wantedSide = craft.LineOffset;
+        bool alongside = false;
+        foreach (var other in Field)
+        {
+            if (other is null || other == car || other.IsDestroyed || !other.GameObject.ActiveInHierarchy) continue;
+            var to = Flat(other.Transform.Position - position);
+            float ahead = Vector3.Dot(to, along), beside = Vector3.Dot(to, right);
+            // A car alongside: keep a car's width from it, whatever the line.
+            if (ahead > -4f && ahead < 4.5f && MathF.Abs(beside) < RaceCraft.SideRoom)
+            {
+                float away = beside > 0f ? beside - RaceCraft.SideRoom : beside + RaceCraft.SideRoom;
+                wantedSide = _sideStep + away;
+                alongside = true;
+                continue;
+            }
+            if (alongside || ahead < 1f || ahead > RaceCraft.LookForCarsAhead || MathF.Abs(beside) > 2.6f) continue;
+            if (other.Speed > car.Speed + 2f) continue;
+            // Pass on the side away from it; right behind it, keep its pace until there is room.
+            wantedSide = _sideStep + (beside > 0f ? beside - 3.2f : beside + 3.2f);
+            if (ahead < 7f && MathF.Abs(beside) < 1.8f) holdBehind = other.Speed;
+        }
+        wantedSide = Math.Clamp(wantedSide, -RaceCraft.WidestLine, RaceCraft.WidestLine);
+        _sideStep += Math.Clamp(wantedSide - _sideStep, -3f * Time.FixedDeltaTime, 3f * Time.FixedDeltaTime);
+        return aim + right * _sideStep;
+    }
+
+    /// <summary>Whether the rival (the player) could see this car: near it and ahead of it, where its camera looks.</summary>
+    private bool InSightOfRival()
+    {
+        if (Rival is null || Rival.GameObject.IsDestroyed) return false;
+        var to = Transform.Position - Rival.Position;
+        return to.Length() < SightDistance && Vector3.Dot(Flat(to), Flat(Rival.Forward)) > -8f;
+    }
+
+    /// <summary>The driver's form at this moment of the race: a slow swing about 1.</summary>
+    private float Form(RaceCraft craft) =>
+        1f + craft.FormSwing * MathF.Sin(MathF.Tau * (_racedSeconds / RaceCraft.FormPeriod + craft.FormPhase));
+
+    /// <summary>Top-speed scale from the gap to the rival along the route: lifts when far ahead, pushes when far behind.</summary>
+    private float CatchUpFactor(WaypointContainer route, RaceCraft craft)
+    {
+        if (Rival is null || Rival.GameObject.IsDestroyed || craft.CatchUp <= 0f) return 1f;
+        int rivalWaypoint = route.Nearest(Rival.Position);
+        float spacing = route.Count > 1 ? Vector3.Distance(route.Position(0), route.Position(1)) : 10f;
+        float gap = (CurrentWaypoint - rivalWaypoint) * spacing;   // positive: ahead of the rival
+        // Behind it pushes harder than it lifts ahead: a field left far behind is no race either.
+        float share = Math.Clamp(gap / RaceCraft.CatchUpGap, -1f, 1f);
+        return share < 0f ? 1f - 1.5f * craft.CatchUp * share : 1f - craft.CatchUp * share;
     }
 
     private int NearestAhead(WaypointContainer route, Vector3 position)

@@ -37,6 +37,8 @@ public sealed class VehicleController : Behaviour
     private float _nitro = 100f;
     private readonly float[] _lastCompression = new float[8];
     private readonly bool[] _wasGrounded = new bool[8];
+    /// <summary>Wheels the handbrake broke loose that still slide after it was let go.</summary>
+    private readonly bool[] _loose = new bool[8];
     /// <summary>This step's suspension tops in world space, one per wheel.</summary>
     private readonly Vector3[] _mounts = new Vector3[8];
     private float _lastForwardSpeed;
@@ -57,8 +59,19 @@ public sealed class VehicleController : Behaviour
     private const float MaxTyreLoadG = 2.5f;
     /// <summary>Lengthways grip (braking, drive) over sideways grip.</summary>
     private const float BrakingGripFactor = 1.25f;
-    /// <summary>Sideways grip left to a wheel the handbrake locks.</summary>
-    private const float LockedGrip = 0.35f;
+    /// <summary>Sideways grip left to a wheel the handbrake locks while the car creeps (faster, it drags against its slide).</summary>
+    private const float LockedGrip = 0.6f;
+    /// <summary>
+    /// A wheel the handbrake broke loose keeps sliding after it is let go, until it rolls true again: how a drift
+    /// is held. It pulls with this share of its grip (sliding rubber holds less than rolling rubber)...
+    /// </summary>
+    private const float LooseGrip = 0.85f;
+    /// <summary>...and full throttle spins it this many m/s faster than the road goes by; below this much throttle it does not spin.</summary>
+    private const float LooseWheelspin = 10f, SpinFromThrottle = 0.4f;
+    /// <summary>Share of full lock the wheel steers either side of the way the car travels while it drifts.</summary>
+    private const float DriftLock = 0.3f;
+    /// <summary>Sideways slip (sine of the slide angle) above which a locked wheel counts as broken loose, and below which a loose one, let go, grips again.</summary>
+    private const float BreakLooseSlip = 0.08f, GripAgainSlip = 0.1f;
     /// <summary>How far past the grip limit full lock turns at speed (1: exactly at it).</summary>
     private const float SteerPastGrip = 1.3f;
     /// <summary>Rate (per second) at which pitch and roll spin dies away in the air.</summary>
@@ -111,8 +124,8 @@ public sealed class VehicleController : Behaviour
     public float Grip { get; set; } = 1.15f;
     /// <summary>Top speed backwards, in km/h.</summary>
     public float ReverseSpeed { get; set; } = 30f;
-    /// <summary>Deceleration a locked handbrake pulls on its wheels' share of the car, in m/s².</summary>
-    public float HandbrakeForce { get; set; } = 8f;
+    /// <summary>Deceleration a locked handbrake's sliding wheels pull on their share of the car, in m/s², against the way they slide.</summary>
+    public float HandbrakeForce { get; set; } = 5.2f;
     /// <summary>A car this far (in metres) below the lowest of its recent places on its wheels has fallen out of the world.</summary>
     public float FallOutOfWorldDepth { get; set; } = 100f;
     /// <summary>The drawn body (not the chassis) leans this many degrees per g of sideways acceleration, and pitches half as much lengthways.</summary>
@@ -269,6 +282,13 @@ public sealed class VehicleController : Behaviour
         // still tightens the turn and a flick at speed does not just scrub the front wheels.
         SteerLimit = MaxSteerAngle * SteerLimitFactor(speed);
         float steerAngle = SteerLimit * _steer;
+        // In a drift the front wheels trail the way the car travels (as a castored wheel does) and the wheel steers
+        // either side of that, so counter-steer can catch a slide however fast the car goes.
+        if (handbrake <= 0.05f && AnyWheelLoose() && Vector3.Dot(velocity, forward) > 1f)
+        {
+            float travel = MathF.Atan2(Vector3.Dot(velocity, Vector3.Cross(up, forward)), Vector3.Dot(velocity, forward)) * Mathf.Rad2Deg;
+            steerAngle = Math.Clamp(travel + MaxSteerAngle * DriftLock * _steer, -MaxSteerAngle, MaxSteerAngle);
+        }
 
         // First pass: the rays, tested against the shapes found once around the whole car.
         var reachMin = new Vector3(float.MaxValue);
@@ -306,6 +326,7 @@ public sealed class VehicleController : Behaviour
             else
             {
                 w.IsGrounded = false;
+                _loose[i] = false;
                 w.GroundCollider = null;
                 w.Compression = 0f;
                 w.ContactPoint = mount - up * reach;
@@ -359,6 +380,9 @@ public sealed class VehicleController : Behaviour
             w.SidewaysSlip = sideSpeed / MathF.Max(contactSpeed, 2f);
 
             bool locked = w.Handbraked && handbrake > 0.05f;
+            float slide = MathF.Abs(w.SidewaysSlip);
+            if (locked) _loose[i] = slide > BreakLooseSlip;
+            else if (_loose[i] && (slide < GripAgainSlip || contactSpeed < 3f)) _loose[i] = false;
             // Most impulse the tyre can pass this step: lengthways a little more than sideways, as tyres do.
             float load = Math.Min(spring, massShare * 9.81f * MaxTyreLoadG) * dt;
             float sideLimit = Grip * load * (locked ? LockedGrip : 1f);
@@ -377,13 +401,35 @@ public sealed class VehicleController : Behaviour
             lengthImpulse -= MathF.Sign(rollSpeed) * Math.Min(brakeImpulse, stopImpulse);
             w.ForwardSlip = locked ? Math.Clamp(MathF.Abs(rollSpeed) / 5f, 0f, 1f) : 0f;
 
-            // Friction ellipse: grip and drive share what the tyre can hold.
-            float a = sideImpulse / sideLimit, b = lengthImpulse / lengthLimit;
-            float use = MathF.Sqrt(a * a + b * b);
-            if (use > 1f)
+            if (locked && contactSpeed > 0.5f)
             {
-                sideImpulse /= use;
-                lengthImpulse /= use;
+                // A locked wheel is rubber dragged over the road: it pulls straight against the way it slides,
+                // along its length while the car runs straight, across it once the car has swung sideways.
+                float pull = Math.Min(HandbrakeForce * massShare * handbrake * dt, Grip * load);
+                sideImpulse = Math.Clamp(-sideSpeed / contactSpeed * pull, -MathF.Abs(sideSpeed) * massShare, MathF.Abs(sideSpeed) * massShare);
+                lengthImpulse = -MathF.Sign(rollSpeed) * Math.Min(MathF.Abs(rollSpeed) / contactSpeed * pull + RollingResistance * spring * dt, stopImpulse);
+            }
+            else if (_loose[i] && !locked)
+            {
+                // A loose wheel slides: its rubber pulls against the way it slips over the road, sideways as the car
+                // slides and lengthways as the throttle spins it faster than the road goes by. More throttle turns
+                // that pull forward (drive, and less hold sideways); letting off turns it sideways until it grips.
+                float spin = LooseWheelspin * Math.Clamp((throttle - SpinFromThrottle) / (1f - SpinFromThrottle), 0f, 1f) * Math.Clamp(1f - Math.Max(rollSpeed, 0f) / topSpeed, 0f, 1f);
+                float slip = MathF.Sqrt(sideSpeed * sideSpeed + spin * spin);
+                float pull = Grip * load * LooseGrip;
+                sideImpulse = slip > 1e-3f ? Math.Clamp(-sideSpeed / slip * pull, -MathF.Abs(sideImpulse), MathF.Abs(sideImpulse)) : sideImpulse;
+                lengthImpulse = slip > 1e-3f ? spin / slip * pull - MathF.Sign(rollSpeed) * Math.Min(BrakeForce * 0.25f * brake * dt, stopImpulse) : lengthImpulse;
+            }
+            else
+            {
+                // Friction ellipse: grip and drive share what the tyre can hold.
+                float a = sideImpulse / sideLimit, b = lengthImpulse / lengthLimit;
+                float use = MathF.Sqrt(a * a + b * b);
+                if (use > 1f)
+                {
+                    sideImpulse /= use;
+                    lengthImpulse /= use;
+                }
             }
 
             var raised = mount - up * Vector3.Dot(mount - centre, up);
@@ -413,6 +459,13 @@ public sealed class VehicleController : Behaviour
             return;
         }
         body.AddImpulses(linear, angular);
+    }
+
+    private bool AnyWheelLoose()
+    {
+        for (int i = 0; i < _wheels.Count; i++)
+            if (_loose[i]) return true;
+        return false;
     }
 
     /// <summary>
@@ -495,6 +548,7 @@ public sealed class VehicleController : Behaviour
         PhysicsWorld.PushIfMoved(body);
         Stop();
         Array.Clear(_wasGrounded);
+        Array.Clear(_loose);
         OutOfWorldReturns++;
         return true;
     }

@@ -24,6 +24,10 @@ public sealed class CommandLineParserTests
         }
         Assert.True(CommandLineParser.TryParse(["--headless", "--help", "--report-car"], out var flags, out _));
         Assert.True(flags.Headless && flags.ShowHelp && flags.ReportCar);
+        Assert.True(CommandLineParser.TryParse(["--car", "9"], out var car, out _));
+        Assert.Equal(9, car.Car);
+        Assert.True(CommandLineParser.TryParse(["--pose-hash", "Levels.1, Racing.10"], out var hashes, out _));
+        Assert.Equal([(Vantaro.Content.Tracks.TrackSet.Levels, 1), (Vantaro.Content.Tracks.TrackSet.Racing, 10)], hashes.PoseHashTracks!);
     }
 
     [Fact]
@@ -53,6 +57,11 @@ public sealed class CommandLineParserTests
     [InlineData("takes no value", "--headless=yes")]
     [InlineData("takes no value", "--report-car=1")]
     [InlineData("--ads must be", "--ads", "sometimes")]
+    [InlineData("whole number", "--car", "10")]
+    [InlineData("tracks such as", "--pose-hash", "Levels.41")]
+    [InlineData("tracks such as", "--pose-hash", "Ground.1")]
+    [InlineData("tracks such as", "--pose-hash", "Levels.1,Stunt")]
+    [InlineData("tracks such as", "--pose-hash", "7.1")]
     [InlineData("--video-seconds", "--video-seconds", "0")]
     public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
     {

@@ -28,6 +28,9 @@ public sealed class GameSmokeTests : IDisposable
         // A real frame has sky, ground, scenery and HUD: many distinct colours, not one fill.
         Assert.True(pixels.Distinct().Count() > 500, "the screenshot is (nearly) one colour");
         Assert.True(File.Exists(Path.Combine(_dir, "data", "vantaro.log")), "the log file was not written to the data folder");
+        // Without a sound card (as on a test machine) one line says so and the sound libraries keep quiet.
+        if ((run.Stdout + run.Stderr).Contains(Vantaro.Desktop.Audio.RaylibAudioBackend.NoDeviceMessage, StringComparison.Ordinal))
+            Assert.DoesNotContain("ALSA lib", run.Stderr);
     }
 
     [Fact]

@@ -156,6 +156,27 @@ public class PhysicsWorldTests
         Assert.Equal("Ground", fromInside.Collider.GameObject.Name);
     }
 
+    [Fact]
+    public void APointInsideAColliderIsFoundAndOneOutsideOrInAnIgnoredBodyIsNot()
+    {
+        using var host = PhysicsTestScene.NewHost();
+        var wall = new GameObject("Wall");
+        wall.Transform.SetPositionAndRotation(new Vector3(10f, 2f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 4f, 0.5f);
+        PhysicsTestScene.Zone("zone", new Vector3(0f, 6f, 0f), new Vector3(4f, 1f, 4f));
+        var box = PhysicsTestScene.Box("Box", new Vector3(-10f, 2f, 0f));
+        PhysicsApi.Gravity = Vector3.Zero;
+        // Along the turned wall's length it is inside; the same distance across it is not.
+        var along = Vector3.Transform(Vector3.UnitX, wall.Transform.Rotation) * 3f;
+        var across = Vector3.Transform(Vector3.UnitZ, wall.Transform.Rotation) * 3f;
+        Assert.True(PhysicsApi.IsInsideCollider(wall.Transform.Position + along));
+        Assert.False(PhysicsApi.IsInsideCollider(wall.Transform.Position + across));
+        Assert.False(PhysicsApi.IsInsideCollider(new Vector3(0f, 6f, 0f)));
+        Assert.True(PhysicsApi.IsInsideCollider(new Vector3(0f, 6f, 0f), includeTriggers: true));
+        Assert.True(PhysicsApi.IsInsideCollider(new Vector3(-10f, 2.2f, 0f)));
+        Assert.False(PhysicsApi.IsInsideCollider(new Vector3(-10f, 2.2f, 0f), ignore: box.GetComponent<Rigidbody>()));
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 1)]

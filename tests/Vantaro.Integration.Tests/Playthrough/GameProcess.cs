@@ -60,7 +60,16 @@ public sealed class GameProcess : IDisposable
 
     public void Run(float seconds) => Host.RunFor(seconds, Frame);
 
-    public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Frame);
+    /// <summary>
+    /// Runs until the condition holds. A full-screen ad pauses the game under it, so a player who
+    /// waits for the game closes an interstitial as soon as its close control shows.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(() =>
+    {
+        if (condition()) return true;
+        if (Device.Ads.CurrentInterstitial is { CanClose: true } ad) ad.Close();
+        return false;
+    }, seconds, Frame);
 
     /// <summary>The last lines of the log, for a failure message.</summary>
     public string Tail(int lines = 30) => string.Join("\n", Log.Entries.TakeLast(lines).Select(e => $"{e.Level}: {e.Message}"));

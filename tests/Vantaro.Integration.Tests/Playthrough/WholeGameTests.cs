@@ -1,4 +1,3 @@
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Preferences;
@@ -9,6 +8,7 @@ using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Levels.FreeRoam;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Integration.Tests.Playthrough;
 

@@ -1,3 +1,4 @@
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Content.Scenes;
 using Vantaro.Content.Tracks;
 using Vantaro.Content;
@@ -103,6 +104,14 @@ public sealed class LevelFixture : IDisposable
     public void Run(float seconds) => Host.RunFor(seconds, Frame);
 
     public bool RunUntil(Func<bool> condition, float seconds) => Host.RunUntil(condition, seconds, Frame);
+
+    /// <summary>Runs until the condition holds, closing each interstitial as soon as its close control shows, as a player does.</summary>
+    public bool RunUntilClosingAds(Func<bool> condition, float seconds) =>
+        Host.RunUntil(() =>
+        {
+            Device?.Ads.CurrentInterstitial?.Close();
+            return condition();
+        }, seconds, Frame);
 
     /// <summary>The object of the loaded scene with this name, active or not.</summary>
     public static GameObject Object(string name) =>

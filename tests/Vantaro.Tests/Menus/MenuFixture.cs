@@ -68,6 +68,14 @@ public sealed class MenuFixture : IDisposable
 
     public void Step() => Host.Step(Frame);
 
+    /// <summary>Runs until the condition holds, closing each interstitial as soon as its close control shows, as a player does.</summary>
+    public bool RunUntilClosingAds(Func<bool> condition, float seconds) =>
+        Host.RunUntil(() =>
+        {
+            Device?.Ads.CurrentInterstitial?.Close();
+            return condition();
+        }, seconds, Frame);
+
     /// <summary>The object of the loaded scene with this name, active or not.</summary>
     public static GameObject Object(string name) =>
         GameObject.FindObjectsOfType<Engine.UI.RectTransform>(includeInactive: true).Select(r => r.GameObject)

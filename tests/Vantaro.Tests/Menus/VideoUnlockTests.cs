@@ -110,7 +110,7 @@ public class VideoUnlockTests
         Assert.Contains("已解锁第40关", f.Toasts);
         for (int i = 0; i < 39; i++) Assert.Equal(LevelButtonMarks.Done, LevelButtonMarks.Of(m.levelsObject, i));
         Assert.Equal(LevelButtonMarks.DoneSelected, LevelButtonMarks.Of(m.levelsObject, 39));
-        Assert.Equal(0.970805f, CurrentLevelOnDisplay.instance!.scrollbar!.Value, 5);
+        ModesAndLevels.LevelListScrollTests.AssertWhollyInView(m.LevelSelection_panel!.GetComponentsInChildren<ScrollRect>()[0], m.levelsObject.Transform.GetChild(39).GameObject);
 
         // At the cap a second unlock stores nothing and says nothing.
         f.Run(3.5f); // the phone loads its next video

@@ -1,3 +1,5 @@
+using Vantaro.Game.Menus.Dialogs;
+
 namespace Vantaro.Content.Scenes;
 
 // The desktop's own settings: the display page, the language, the on-screen controls and the guide.
@@ -21,5 +23,9 @@ public static partial class Captions
     public const string ControlsAutomatic = "自动隐藏";
     public const string ControlsAlways = "始终显示";
     public const string ControlsNever = "从不显示";
+
+    /// <summary>What the display page writes beside its rows.</summary>
+    public static DisplayPageWording DisplayPageWording { get; } =
+        new(On, Off, QualityLow, QualityMedium, QualityHigh, ChineseLanguage, EnglishLanguage, ControlsAutomatic, ControlsAlways, ControlsNever);
     public const string DisplayHint = "画质中的多重采样在下次启动时生效；F11 切换全屏。";
 }

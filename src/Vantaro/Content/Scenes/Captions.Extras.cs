@@ -1,4 +1,6 @@
 using Vantaro.Engine.Input;
+using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Records;
 
 namespace Vantaro.Content.Scenes;
 
@@ -21,8 +23,23 @@ public static partial class Captions
     public const string ControlsHint = "点击一格后按下新按键或手柄按钮；再点一次取消，退格键清除。";
     public const string Unbound = "—";
 
+    /// <summary>The hint on the HUD while the car is stuck: the respawn key (and the gamepad's button) to press.</summary>
+    public static string StuckHint(ActionBinding respawn) =>
+        respawn.Pad == GamepadButton.None ? $"卡住了？按 {Key(respawn.Key)} 复位" : $"卡住了？按 {Key(respawn.Key)} 或手柄 {Pad(respawn.Pad)} 复位";
+
     /// <summary>"第2名": a race place.</summary>
     public static string Place(int place) => $"第{place}名";
+
+    /// <summary>The completed panel's record line: "用时 1:05.20   最佳 1:03.10", with the places in a race.</summary>
+    public static string RunRecordLine(RunOutcome o)
+    {
+        string line = $"{RunTime} {RunTimeText.Format(o.Seconds)}   {BestTime} {RunTimeText.Format(o.Best.BestSeconds)}";
+        if (o.Place > 0) line += $"   {Place(o.Place)}（{BestTime}{Place(o.Best.BestPlace)}）";
+        return line;
+    }
+
+    /// <summary>What the controls page writes in its cells and on its ghost switch.</summary>
+    public static ControlsPageWording ControlsPageWording { get; } = new(PressAKey, PressAButton, Key, Pad, GhostsOn, GhostsOff);
 
     public static string Action(DrivingAction action) => action switch
     {

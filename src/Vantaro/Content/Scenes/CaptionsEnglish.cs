@@ -124,6 +124,8 @@ public static class CaptionsEnglish
         [Captions.GhostsOn] = "Ghost car: on",
         [Captions.GhostsOff] = "Ghost car: off",
         [Captions.ControlsHint] = "Click a cell, then press the new key or pad button; click again to cancel, Backspace clears it.",
+        ["卡住了？按 {0} 复位"] = "Stuck? Press {0} to respawn",
+        ["卡住了？按 {0} 或手柄 {1} 复位"] = "Stuck? Press {0} or pad {1} to respawn",
         ["刹车 / 倒车"] = "Brake / reverse",
         ["左转"] = "Steer left",
         ["右转"] = "Steer right",

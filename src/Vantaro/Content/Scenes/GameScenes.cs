@@ -1,5 +1,7 @@
 using Vantaro.Content.Scenes;
 using Vantaro.Engine.Scenes;
+using Vantaro.Game.Menus.Startup;
+using Vantaro.Game.Menus;
 using Vantaro.Game.State;
 
 namespace Vantaro.Content.Scenes;

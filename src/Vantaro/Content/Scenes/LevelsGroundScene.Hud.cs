@@ -1,8 +1,8 @@
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
-using Vantaro.Engine.Vehicles;
 using Vantaro.Game.Levels.FreeRoam;
 using static Vantaro.Engine.UI.UiBuilder;
 
@@ -22,16 +22,8 @@ public static partial class LevelsGroundScene
         manager.Gamepaly_panel = hud;
         var t = hud.Transform;
 
-        var driving = Node(t, "DrivingControls").Stretch(0, BannerInset, 0, 0);
-        var controls = PlayerControls.Create(driving.Transform);
-        manager.vehicleControls = controls;
-        foreach (var car in manager.Cars)
-            if (car?.GetComponent<VehicleController>() is { } controller) controller.Controls = controls;
-
-        SquareButton(t, "PauseButton", MenuArt.Icon("pause"), MenuPalette.Accent, () => manager.Gameplay_Buttons("pause"))
-            .GameObject.Place(TopLeft, 24, -20, 76, 76, pivot: TopLeft);
-        SquareButton(t, "SettingsButton", MenuArt.Icon("gear"), MenuPalette.Blue, manager.OnOffsetting)
-            .GameObject.Place(TopLeft, 112, -20, 76, 76, pivot: TopLeft);
+        LevelHud.BuildOnScreenControls(t, manager);
+        LevelHud.BuildPauseAndSettings(t, manager, manager.Gameplay_Buttons);
         var reset = IconButton(t, "ResetButton", MenuArt.Icon("restart"), Captions.BackOnRoad, MenuPalette.Go, manager.PlaceCarOnRandomPosbtn, 80);
         reset.GameObject.Place(Left, 80, 120, 80, 80);
 
@@ -40,7 +32,8 @@ public static partial class LevelsGroundScene
         manager.CoinsText = coins;
 
         var speed = Box(t, "SpeedPill", Color.FromHex(0x000000, 0.45f), MenuArt.Pill);
-        speed.GameObject.Place(Bottom, 0, BannerInset + 16, 210, 92, pivot: Bottom);
+        // Over the steering buttons on the left, clear of the car in the middle.
+        speed.GameObject.Place(BottomLeft, LevelHud.SpeedBoxX, BannerInset + LevelHud.SpeedBoxAboveBanner, 210, 92, pivot: BottomLeft);
         manager.Speed_text = Label(speed.Transform, "Speed", "0", 50, TextAnchor.MiddleCenter, MenuPalette.Text, bold: true);
         manager.Speed_text.GameObject.Stretch(10, 22, 10, 0);
         Label(speed.Transform, "Unit", Captions.SpeedUnit, 20, color: MenuPalette.TextSoft, outline: false).GameObject.Place(Bottom, 0, 6, 120, 24, pivot: Bottom);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantaro.Content.Audio;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Rendering;
@@ -45,7 +46,7 @@ public static partial class LevelsGroundScene
         BuildHud(root, manager, drift);
         BuildPanels(root, manager);
         // The driving table's pause, and its respawn as the HUD's back-on-the-road button.
-        RunExtras.AddDrivingHotkeys(manager.Gamepaly_panel!, manager.Pause_panel, manager.Gameplay_Buttons, manager.PlaceCarOnRandomPosbtn);
+        RunExtras.AddDrivingHotkeys(manager.Gamepaly_panel!, manager.Pause_panel, manager.Gameplay_Buttons, manager.PlaceCarOnRandomPosbtn, () => manager.CarController);
 
         // Drift scores on roads only: the road test is started here and runs every physics step.
         drift.roadDetection = true;
@@ -115,17 +116,7 @@ public static partial class LevelsGroundScene
         music.Volume = 0.6f;
         manager.gameplayAudiosource = music;
         manager.GameplaySounds = Enumerable.Range(0, JBGameManagerFm.MusicChoices).Select(LevelMusic.Get).ToArray();
-        manager.fuelpicktAudio = Effect(audio.Transform, "FuelSound", LevelSounds.Fuel);
-        manager.coinspicksound = Effect(audio.Transform, "CoinSound", LevelSounds.Coin);
-    }
-
-    private static AudioSource Effect(Transform parent, string name, AudioClip clip)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent, false);
-        var source = obj.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.OutputMixer = GameMixers.Sound;
-        return source;
+        manager.fuelpicktAudio = LevelAudio.Source(audio, LevelSounds.Fuel, GameMixers.Sound, "FuelSound");
+        manager.coinspicksound = LevelAudio.Source(audio, LevelSounds.Coin, GameMixers.Sound, "CoinSound");
     }
 }

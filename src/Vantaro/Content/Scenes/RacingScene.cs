@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantaro.Content.Audio;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
@@ -40,47 +41,48 @@ public static class RacingScene
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // every field is wired before the manager wakes
         var manager = managerObject.AddComponent<GameManagerRacing>();
-        StartLightsScene.BuildSky(manager);
+        LevelTrack.BuildSky(manager);
         manager.LevelCompleteRewardint = TrackTable.RacingReward;
         manager.LevelCompletespeedint = TrackTable.RacingSpeedReward;
         manager.LevelCompletecheckpointint = TrackTable.RacingCheckpointReward;
 
         var plans = Enumerable.Range(1, levels).Select(n => tracks.Plan(TrackSet.Racing, n)).ToArray();
-        CourseScene.BuildLevelContainers(manager, TrackSet.Racing, plans, tracks, zone => zone.AddComponent<RFailTrigger>());
+        LevelTrack.BuildLevelContainers(manager, TrackSet.Racing, plans, tracks, zone => zone.AddComponent<RFailTrigger>());
         var played = plans[Math.Clamp(Mainmenu.lvlnumber, 1, levels) - 1];
-        manager.playerposes = StartLightsScene.Poses("playerposes", plans.Select(p => p.Grid[0]));
+        manager.playerposes = LevelTrack.Poses("playerposes", plans.Select(p => p.Grid[0]));
         manager.Opponentsposes = PerLevel("Opponentsposes", plans, p => p.Grid.Skip(1));
         manager.OpponentsEndposes = PerLevel("OpponentsEndposes", plans, p => p.EndPoses);
         manager.waypoints = BuildRoutes(plans);
 
-        var finish = CourseScene.FinishLine(plans, out var trigger);
-        trigger.AddComponent<FinishTriggerRacing>().clapping = CourseScene.Source(trigger, LevelSounds.Applause3s, GameMixers.Sound);
-        manager.LevelCompleteParticles = StartLightsScene.FinishEffects(finish.Transform, levels);
+        var finish = LevelTrack.FinishLine(plans, out var trigger);
+        trigger.AddComponent<FinishTriggerRacing>().clapping = LevelAudio.Source(trigger, LevelSounds.Applause3s, GameMixers.Sound);
+        manager.LevelCompleteParticles = LevelTrack.FinishEffects(finish.Transform, levels);
 
-        CourseScene.BuildCars(manager, played.Grid[0].Position, played.Grid[0].Rotation, car =>
+        LevelCars.BuildCars(manager, played.Grid[0].Position, played.Grid[0].Rotation, car =>
         {
             car.AddComponent<JBCarscriptRacing>();
             AddStanding(car, "");
         });
         manager.AICars = BuildOpponents(played);
-        CourseScene.BuildCameras(manager);
-        StartLightsScene.BuildStartCamera(played.Grid[0]);
-        CourseScene.BuildAudio(manager, LevelMusic.Racing());
+        SetUpTheField(manager, Math.Clamp(Mainmenu.lvlnumber, 1, levels));
+        LevelCameras.BuildCameras(manager);
+        LevelCameras.BuildStartCamera(played.Grid[0]);
+        LevelAudio.BuildAudio(manager, LevelMusic.Racing());
         var sounds = manager.gameplayAudiosource!.Transform.Parent!.GameObject;
-        manager.Clappingsound = CourseScene.Source(sounds, LevelSounds.Applause3s, GameMixers.Sound, "Clappingsound");
+        manager.Clappingsound = LevelAudio.Source(sounds, LevelSounds.Applause3s, GameMixers.Sound, "Clappingsound");
 
         var canvasObject = new GameObject("LevelCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
         var root = canvasObject.Transform;
-        var hud = CourseScene.BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -20);
+        var hud = LevelHud.BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -20);
         BuildHudExtras(root, hud.Transform, manager);
         NitroGauge.Build(hud.Transform);
-        StartLightsScene.BuildPanels(root, manager, Captions.RaceInstruction, () =>
+        StartLights.BuildPanels(root, manager, Captions.RaceInstruction, () =>
         {
             BuildCompletionCanvas(root, manager);
             BuildCompleted(root, manager);
         });
-        StartLightsScene.BuildStartLights<GOAnimation>(manager);
+        StartLights.BuildStartLights<GOAnimation>(manager);
         // No arrow in a race: the road and the other cars show the way. The run's time and place go under the finishing table.
         var table = manager.canvascomplt!.Transform.Find("RaceTable")!;
         RunExtras.Attach(manager, manager.Gameplay_Buttons, beginsAtStartLine: false, [],
@@ -93,7 +95,7 @@ public static class RacingScene
     private static Transform PerLevel(string name, TrackPlan[] plans, Func<TrackPlan, IEnumerable<Pose>> poses)
     {
         var root = new GameObject(name).Transform;
-        for (int i = 0; i < plans.Length; i++) StartLightsScene.Poses($"{name} {i + 1}", poses(plans[i]), root);
+        for (int i = 0; i < plans.Length; i++) LevelTrack.Poses($"{name} {i + 1}", poses(plans[i]), root);
         return root;
     }
 
@@ -131,6 +133,38 @@ public static class RacingScene
         }).ToArray();
     }
 
+    /// <summary>Each opponent's own line, metres right of the route, so the three of a race spread over the road.</summary>
+    private static readonly float[] OwnLines = [-2.4f, 1.6f, 0.4f, 2.6f, -1.2f, -2.8f, 1.0f, -0.4f, 2.2f, -1.8f];
+    /// <summary>How much better (or worse) than the level's field each opponent drives.</summary>
+    private static readonly float[] Talent = [-0.05f, 0.03f, 0.06f, -0.02f, 0.04f, -0.06f, 0.01f, 0.05f, -0.03f, 0.0f];
+
+    /// <summary>
+    /// An opponent's race craft at a level: the field starts gentle (it brakes early and keeps well under what
+    /// its car can do) and grows sharper and faster race by race, each opponent a little above or below it.
+    /// </summary>
+    public static RaceCraft OpponentCraft(int level, int opponent)
+    {
+        int i = Math.Clamp(opponent, 0, OpponentNames.Count - 1);
+        float skill = Math.Clamp((Math.Clamp(level, 1, GameManagerRacing.Levels) - 1) / 9f + Talent[i], 0f, 1.05f);
+        return new RaceCraft(TopSpeedKmh: 80f + 68f * skill, CornerMargin: 0.5f + 0.26f * skill, LineOffset: OwnLines[i], CatchUp: 0.2f,
+            FormSwing: 0.12f, FormPhase: i * 0.37f % 1f);
+    }
+
+    /// <summary>Every opponent races with its craft for this level, measures itself against the player's car and looks out for the rest of the field.</summary>
+    private static void SetUpTheField(GameManagerRacing manager, int level)
+    {
+        var player = manager.Cars[Math.Clamp(Mainmenu.OnDisplayCar, 0, manager.Cars.Length - 1)];
+        var field = manager.AICars.Append(player).Where(c => c is not null).Select(c => c!.GetComponent<VehicleController>()!).ToList();
+        for (int i = 0; i < manager.AICars.Length; i++)
+        {
+            if (manager.AICars[i]?.GetComponent<ComputerDriver>() is not { } driver) continue;
+            driver.Craft = OpponentCraft(level, i);
+            driver.Rival = player?.Transform;
+            driver.Field = field;
+            driver.RecoverAfterSeconds = 2.8f;
+        }
+    }
+
     /// <summary>The car's race standing and the place number floating over its roof (shown from the go sign).</summary>
     private static void AddStanding(GameObject car, string name)
     {
@@ -158,6 +192,11 @@ public static class RacingScene
         namePill.GameObject.Place(TopRight, -112, -114, 200, 60, pivot: TopRight);
         manager.playernametxt = Label(namePill.Transform, "playernametxt", "", 28, color: MenuPalette.Text, bold: true);
         manager.playernametxt.GameObject.Stretch(12, 0, 12, 0);
+        // The player's place, under the name.
+        var placePill = Box(hud, "PlacePill", Color.FromHex(0x000000, 0.4f), MenuArt.Pill);
+        placePill.GameObject.Place(TopRight, -112, -180, 200, 60, pivot: TopRight);
+        manager.PlayerPlaceText = Label(placePill.Transform, "PlayerPlaceText", "", 32, color: MenuPalette.Gold, bold: true);
+        manager.PlayerPlaceText.GameObject.Stretch(12, 0, 12, 0);
 
         var warning = Box(root, "wrongway", MenuPalette.Danger.WithAlpha(0.9f), MenuArt.Pill);
         warning.GameObject.Place(Center, 0, 150, 520, 96);
@@ -201,7 +240,7 @@ public static class RacingScene
             manager.levelcompNames[place - 1]!.GameObject.Stretch(76, 0, 12, 0);
         }
 
-        CourseScene.BuildRating(canvas.Transform, manager, "rateus");
+        LevelPanels.BuildRating(canvas.Transform, manager, "rateus");
         var rating = manager.Rateus_panel!;
         rating.SetActive(true); // shown with the canvas
         // Beside the table instead of over the whole screen.

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Vantaro.Content.Audio;
 using Vantaro.Content.Look;
+using Vantaro.Content.Scenes.LevelKit;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Intro;
 using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.Menus;
@@ -33,44 +35,44 @@ public static class StuntScene
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // every field is wired before the manager wakes
         var manager = managerObject.AddComponent<GameManagerStunt>();
-        StartLightsScene.BuildSky(manager);
+        LevelTrack.BuildSky(manager);
 
         var plans = Enumerable.Range(1, levels).Select(n => tracks.Plan(TrackSet.Stunt, n)).ToArray();
-        var built = CourseScene.BuildLevelContainers(manager, TrackSet.Stunt, plans, tracks, zone => zone.AddComponent<StuntFailTrigger>());
-        manager.startpoint = StartLightsScene.Poses("startpoint", plans.Select(p => p.Start));
+        var built = LevelTrack.BuildLevelContainers(manager, TrackSet.Stunt, plans, tracks, zone => zone.AddComponent<StuntFailTrigger>());
+        manager.startpoint = LevelTrack.Poses("startpoint", plans.Select(p => p.Start));
         var played = plans[Math.Clamp(Mainmenu.lvlnumber, 1, levels) - 1];
 
-        var finish = CourseScene.FinishLine(plans, out var trigger);
+        var finish = LevelTrack.FinishLine(plans, out var trigger);
         trigger.AddComponent<FinishTriggerStunt>();
-        manager.LevelCompleteParticles = StartLightsScene.FinishEffects(finish.Transform, levels);
+        manager.LevelCompleteParticles = LevelTrack.FinishEffects(finish.Transform, levels);
 
         var burst = CoinBurst();
-        CourseScene.BuildCars(manager, played.Start.Position, played.Start.Rotation, car =>
+        LevelCars.BuildCars(manager, played.Start.Position, played.Start.Rotation, car =>
         {
             var script = car.AddComponent<JBCarscriptStunts>();
             script.AnimationObject = StuntClips(car.Transform.Find("Body")!.GameObject);
             script.coinparticle = burst;
-            CourseScene.AddProbes(car.AddComponent<CarFullRotationControl>(), car);
+            LevelCars.AddProbes(car.AddComponent<CarFullRotationControl>(), car);
         });
-        CourseScene.BuildCameras(manager);
-        StartLightsScene.BuildStartCamera(played.Start);
-        CourseScene.BuildAudio(manager, LevelMusic.Stunt());
+        LevelCameras.BuildCameras(manager);
+        LevelCameras.BuildStartCamera(played.Start);
+        LevelAudio.BuildAudio(manager, LevelMusic.Stunt());
         var sounds = manager.gameplayAudiosource!.Transform.Parent!.GameObject;
-        manager.CoinAudio = CourseScene.Source(sounds, LevelSounds.Coin, GameMixers.Sound, "CoinAudio");
-        manager.Clappingsound = CourseScene.Source(sounds, LevelSounds.Applause3s, GameMixers.Sound, "Clappingsound");
+        manager.CoinAudio = LevelAudio.Source(sounds, LevelSounds.Coin, GameMixers.Sound, "CoinAudio");
+        manager.Clappingsound = LevelAudio.Source(sounds, LevelSounds.Applause3s, GameMixers.Sound, "Clappingsound");
 
         var canvasObject = new GameObject("LevelCanvas");
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
         var root = canvasObject.Transform;
-        var hud = CourseScene.BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -96);
+        var hud = LevelHud.BuildDrivingHud(root, manager, manager.Gameplay_Buttons, levelPillY: -96);
         BuildCoinsPill(hud.Transform, manager);
         NitroGauge.Build(hud.Transform);
-        StartLightsScene.BuildPanels(root, manager, Captions.StuntInstruction, () =>
+        StartLights.BuildPanels(root, manager, Captions.StuntInstruction, () =>
         {
             BuildCompletionCanvas(root, manager);
-            CourseScene.BuildCompleted(root, manager, manager.Gameplay_Buttons);
+            LevelPanels.BuildCompleted(root, manager, manager.Gameplay_Buttons);
         });
-        StartLightsScene.BuildStartLights<GOAnimationStunt>(manager);
+        StartLights.BuildStartLights<GOAnimationStunt>(manager);
         RunExtras.Attach(manager, manager.Gameplay_Buttons, beginsAtStartLine: false, RunExtras.CheckpointsThenFinish(built, trigger.Transform, gates: true));
 
         managerObject.SetActive(true);
@@ -149,13 +151,15 @@ public static class StuntScene
             star.GameObject.SetActive(i == 0);
         }
 
-        var card = Dialog(canvas.Transform, "Rateus_panel", Captions.RateTitle, 620, 400, out var panel);
+        var card = Dialog(canvas.Transform, "Rateus_panel", Captions.RateTitle, 620, 440, out var panel);
         panel.SetActive(true); // shown with the canvas
         manager.Rateus_panel = panel;
-        card.GameObject.Place(Center, 0, -70, 620, 400);
+        card.GameObject.Place(Center, 0, -80, 620, 440);
+        // The stars to tap, with the slider under them to slide along; both give the rating.
+        LevelPanels.RatingStars(card.Transform, manager, -96);
         manager.rateusdeftext = Label(card.Transform, "rateusdeftext", Captions.SlideToRate, 28, color: MenuPalette.TextSoft).GameObject;
-        manager.rateusdeftext.Place(Top, 0, -210, 560, 44, pivot: Top);
-        var sliderObject = Node(card.Transform, "RateusSlider").Place(Top, 0, -120, 460, 36, pivot: Top);
+        manager.rateusdeftext.Place(Top, 0, -250, 560, 44, pivot: Top);
+        var sliderObject = Node(card.Transform, "RateusSlider").Place(Top, 0, -198, 460, 36, pivot: Top);
         var slider = sliderObject.AddComponent<Slider>();
         slider.MinValue = 0f;
         slider.MaxValue = 4f;
@@ -163,6 +167,6 @@ public static class StuntScene
         slider.SetValueWithoutNotify(0f);
         slider.OnValueChanged.AddListener(_ => manager.SliderRateUS());
         manager.RateusSlider = slider;
-        CourseScene.RatingReactionsAndButtons(card.Transform, manager, "rateus");
+        LevelPanels.RatingReactionsAndButtons(card.Transform, manager, "rateus", -250);
     }
 }

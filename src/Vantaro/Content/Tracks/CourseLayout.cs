@@ -17,7 +17,14 @@ internal static class CourseLayout
     private const float FinishRunOff = 80f;
     /// <summary>Road between fuel cans; a full tank (about 67 s of driving) covers well over twice this.</summary>
     public const float FuelSpacing = 450f;
-    private const float LongestPiece = 170f;
+    private const float LongestPiece = 230f;
+    /// <summary>
+    /// Road after a jump's landing: the fastest car lands at about 110 km/h and, unable to brake in the air,
+    /// needs this much to slow down for the tightest turn that may follow.
+    /// </summary>
+    public const float LandingRunOut = 90f;
+    /// <summary>A turn sharper than this gets a checkpoint just before it.</summary>
+    private const float HardTurnDegrees = 60f;
 
     private enum Piece { Straight, Turn, TighteningTurn, Slope, Jump, Narrow, Obstacles, Boost }
 
@@ -37,6 +44,8 @@ internal static class CourseLayout
         var boosts = new List<Volume>();
         var zones = new List<TaggedVolume>();
         var fuelAvoid = new List<(float From, float To)>();
+        // Where a respawn should put the car besides the evenly spread checkpoints: after each landing, before each hard turn.
+        var extraCheckpoints = new List<float>();
 
         // Pieces until the longest piece could overshoot, then a straight to the exact length, so every
         // level is a little longer than the one before.
@@ -54,6 +63,7 @@ internal static class CourseLayout
                     float radius = Lerp(radiusMax, radiusMin, d) * (0.85f + 0.3f * random.NextSingle());
                     float angle = 35f + random.NextSingle() * (45f + 50f * d);
                     angle = Steer(road.Yaw, angle, random);
+                    if (MathF.Abs(angle) > HardTurnDegrees) extraCheckpoints.Add(road.Distance - 25f);
                     float bank = angle * angle > 3600f && d > 0.25f ? 5f + 6f * d : 0f;
                     if (piece == Piece.TighteningTurn)
                     {
@@ -78,7 +88,8 @@ internal static class CourseLayout
                     float drop = road.Height > 8f ? 1.6f : 0.8f;
                     road.Kicker(8f, 0.9f);
                     road.Gap(3f + 3f * d, drop + 0.9f);
-                    road.Straight(30f);
+                    extraCheckpoints.Add(road.Distance + 30f);
+                    road.Straight(LandingRunOut);
                     fuelAvoid.Add((from - 10f, road.Distance));
                     break;
                 }
@@ -146,7 +157,7 @@ internal static class CourseLayout
             Start = StartPose,
             StartLine = TrackLayout.Across(road.At(startLineAt), 2f, 5f),
             Finish = TrackLayout.Across(finishNode, 3f, 5f),
-            Checkpoints = TrackLayout.CheckpointsAlong(road, startLineAt, finishAt, checkpointCount),
+            Checkpoints = TrackLayout.CheckpointsAlong(road, startLineAt, finishAt, checkpointCount, extraCheckpoints),
             FallZones = TrackLayout.FallZonesUnder(road),
             FuelCans = fuel,
             Zones = zones,

@@ -56,7 +56,7 @@ public static class TrackBuilder
         var root = new GameObject($"Track {plan.Set} {plan.Level}");
         root.Transform.SetParent(parent, false);
         var t = root.Transform;
-        RoadPieces.Build(road, t, TrackLayout.GroundLevel);
+        TrackParts.Road(road, t, TrackLayout.GroundLevel);
         TrackScenery.Build(road, plan.Seed, t, TrackLayout.GroundLevel);
         foreach (var obstacle in layout.Obstacles)
             TrackParts.Wall(t, "Obstacle", obstacle.Pose.Position, obstacle.Pose.Rotation, obstacle.Size, TrackMaterials.Obstacle);

@@ -92,19 +92,37 @@ internal sealed class TrackLayout
         return zones;
     }
 
-    /// <summary>Checkpoints spread evenly between two distances, moved off gaps; each respawns the car on the road facing ahead.</summary>
-    public static List<Checkpoint> CheckpointsAlong(RoadPath road, float from, float to, int count)
+    /// <summary>
+    /// Checkpoints spread evenly between two distances, plus any at <paramref name="extra"/> distances (after a
+    /// landing, before a hard turn), in driving order; an even one within <see cref="CheckpointSpacing"/> of an
+    /// extra one gives way to it. All are moved off gaps; each respawns the car on the road facing ahead.
+    /// </summary>
+    public static List<Checkpoint> CheckpointsAlong(RoadPath road, float from, float to, int count, IReadOnlyList<float>? extra = null)
     {
-        var list = new List<Checkpoint>();
+        var wanted = (extra ?? []).Where(at => at > from && at < to).ToList();
         for (int k = 1; k <= count; k++)
         {
             float at = from + (to - from) * k / (count + 1);
+            if (!wanted.Any(e => MathF.Abs(e - at) < CheckpointSpacing)) wanted.Add(at);
+        }
+        wanted.Sort();
+        var list = new List<Checkpoint>();
+        float last = float.NegativeInfinity;
+        foreach (float spot in wanted)
+        {
+            float at = spot;
             while (road.InGap(at, 20f) && at < to) at += 5f;
+            // Two wanted spots close together (a landing right before a hard turn) share one checkpoint.
+            if (at >= to || at - last < 20f) continue;
+            last = at;
             var node = road.At(at);
             list.Add(new Checkpoint(Across(node, 3f, 4f), PoseOn(node, 0.6f)));
         }
         return list;
     }
+
+    /// <summary>The closest an evenly spread checkpoint comes to one placed for a landing or a turn.</summary>
+    public const float CheckpointSpacing = 60f;
 
     /// <summary>Four intro stations high beside the road at its start, a third, two thirds and its end, each looking at it.</summary>
     public static (List<Pose> Stations, List<Pose> Reveals) IntroAlong(RoadPath road, float from, float to, Pose start)

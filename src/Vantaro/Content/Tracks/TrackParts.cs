@@ -8,9 +8,11 @@ namespace Vantaro.Content.Tracks;
 
 /// <summary>
 /// The pieces tracks are made of: static meshes with or without a matching box collider, trigger
-/// volumes, arches and gates, and the scenery props. Positions and rotations are in world space.
+/// volumes, arches and gates, the scenery props, and the plain pieces of the test grounds (a ground
+/// slab, blocks, ramps, zones). Positions and rotations are in world space; a piece without a parent
+/// stands at the scene's root.
 /// </summary>
-public static class TrackParts
+public static partial class TrackParts
 {
     /// <summary>
     /// The layer of the walls beside and across the road (barriers, arch posts, road ends, obstacles): a car
@@ -22,10 +24,10 @@ public static class TrackParts
     public const int WheelGroundLayers = Physics.DefaultRaycastLayers & ~(1 << WallLayer);
 
     /// <summary>A box mesh (static unless <paramref name="isStatic"/> is false), solid when <paramref name="solid"/>.</summary>
-    public static GameObject Box(Transform parent, string name, Vector3 centre, Quaternion rotation, Vector3 size, Material material, bool solid, bool isStatic = true) =>
+    public static GameObject Box(Transform? parent, string name, Vector3 centre, Quaternion rotation, Vector3 size, Material material, bool solid, bool isStatic = true) =>
         Shape(parent, name, PrimitiveShape.Box, centre, rotation, size, material, solid, isStatic);
 
-    public static GameObject Shape(Transform parent, string name, PrimitiveShape shape, Vector3 centre, Quaternion rotation, Vector3 size, Material material,
+    public static GameObject Shape(Transform? parent, string name, PrimitiveShape shape, Vector3 centre, Quaternion rotation, Vector3 size, Material material,
         bool solid = false, bool isStatic = true, bool castShadows = true)
     {
         var piece = new GameObject(name);
@@ -63,8 +65,26 @@ public static class TrackParts
         return wall;
     }
 
+    /// <summary>
+    /// An unseen ridge along the flat top of a wall <paramref name="width"/> wide (centred on <paramref name="top"/>):
+    /// a box turned 45° about the wall's length, its peak half the width above the top, so a car that rides up
+    /// onto the wall never comes to rest there but slides off one side or the other. Frictionless, on the
+    /// <see cref="WallLayer"/>.
+    /// </summary>
+    public static GameObject Ridge(Transform parent, Vector3 top, Quaternion rotation, float width, float length)
+    {
+        var ridge = new GameObject("Ridge") { Layer = WallLayer };
+        ridge.Transform.SetParent(parent, false);
+        ridge.Transform.SetPositionAndRotation(top, Quaternion.Normalize(rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f)));
+        var collider = ridge.AddComponent<BoxCollider>();
+        float side = width / MathF.Sqrt(2f);
+        collider.Size = new Vector3(side, side, length);
+        collider.Friction = 0f;
+        return ridge;
+    }
+
     /// <summary>An invisible trigger box with a tag (untagged for fall zones).</summary>
-    public static GameObject Trigger(Transform parent, string name, string tag, Volume volume)
+    public static GameObject Trigger(Transform? parent, string name, string tag, Volume volume)
     {
         var zone = new GameObject(name) { Tag = tag };
         zone.Transform.SetParent(parent, false);
@@ -74,6 +94,50 @@ public static class TrackParts
         collider.IsTrigger = true;
         return zone;
     }
+
+    /// <summary>A flat solid slab whose top face is at y = 0 (or at the height of <paramref name="centre"/>).</summary>
+    public static GameObject Ground(float width, float length, Material material, Vector3? centre = null) =>
+        Box(null, "Ground", (centre ?? Vector3.Zero) + new Vector3(0f, -0.5f, 0f), Quaternion.Identity, new Vector3(width, 1f, length), material, true);
+
+    /// <summary>A solid box turned <paramref name="yawDegrees"/> about the vertical.</summary>
+    public static GameObject Block(string name, Vector3 centre, Vector3 size, Material material, float yawDegrees = 0f) =>
+        Box(null, name, centre, Rotation.Euler(0f, yawDegrees, 0f), size, material, true);
+
+    /// <summary>
+    /// A ramp rising <paramref name="rise"/> metres over <paramref name="length"/> metres in the direction
+    /// of <paramref name="yawDegrees"/>, starting at ground level at <paramref name="start"/>. Drawn as a
+    /// wedge; driven on as a sloped slab whose top matches the wedge's face.
+    /// </summary>
+    public static GameObject Ramp(string name, Vector3 start, float yawDegrees, float width, float length, float rise, Material material)
+    {
+        var heading = Rotation.Euler(0f, yawDegrees, 0f);
+        var forward = Vector3.Transform(Vector3.UnitZ, heading);
+        var ramp = new GameObject(name);
+        ramp.Transform.SetPositionAndRotation(start + forward * (length / 2f) + new Vector3(0f, rise / 2f, 0f), heading);
+
+        var look = new GameObject(name + " mesh");
+        look.Transform.SetParent(ramp.Transform, false);
+        look.Transform.LocalScale = new Vector3(width, rise, length);
+        var mesh = look.AddComponent<MeshRenderer>();
+        mesh.Shape = PrimitiveShape.Wedge;
+        mesh.Material = material;
+        mesh.IsStatic = true;
+
+        const float thickness = 0.4f;
+        float slope = MathF.Atan2(rise, length);
+        var surface = new GameObject(name + " surface");
+        surface.Transform.SetParent(ramp.Transform, false);
+        surface.Transform.LocalRotation = Rotation.Euler(-slope * Mathf.Rad2Deg, 0f, 0f);
+        var slabUp = Vector3.Transform(Vector3.UnitY, surface.Transform.LocalRotation);
+        surface.Transform.LocalPosition = -slabUp * (thickness / 2f);
+        // A little longer than the slope so its low edge starts just under the ground.
+        surface.AddComponent<BoxCollider>().Size = new Vector3(width, thickness, MathF.Sqrt(rise * rise + length * length) + 0.3f);
+        return ramp;
+    }
+
+    /// <summary>An invisible trigger box named after its tag, turned <paramref name="yawDegrees"/> about the vertical.</summary>
+    public static GameObject Zone(string tag, Vector3 centre, Vector3 size, float yawDegrees = 0f) =>
+        Trigger(null, "Zone " + tag, tag, new Volume(new Pose(centre, Rotation.Euler(0f, yawDegrees, 0f)), size));
 
     /// <summary>
     /// An arch over the road: two posts and a beam, with a banner of <paramref name="banner"/> (or a

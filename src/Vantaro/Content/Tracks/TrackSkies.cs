@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
+using Vantaro.Game.Levels.Common;
 
 namespace Vantaro.Content.Tracks;
 

@@ -21,7 +21,8 @@ namespace Vantaro.Game.Menus;
 /// The main menu: picks its first screen from what the last level left behind, walks the player
 /// from the splash through the garage and mode selection to a level list, and hands over to the
 /// level scene through the loading screen. This file holds the navigation, the modes and the level
-/// lists; the garage, settings and button dispatcher are in Mainmenu.Garage.cs.
+/// lists; the garage, the button dispatcher, the control scheme and the shared state have a file each
+/// beside it (Mainmenu.Garage.cs, Mainmenu.Buttons.cs, Mainmenu.ControlScheme.cs, Mainmenu.State.cs).
 /// </summary>
 public sealed partial class Mainmenu : Behaviour
 {

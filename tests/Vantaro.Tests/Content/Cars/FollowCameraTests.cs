@@ -1,8 +1,10 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Tracks;
+using Vantaro.Proving.Tracks;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
 
 namespace Vantaro.Tests.Content.Cars;
@@ -72,5 +74,63 @@ public class FollowCameraTests
         mask.Value = 0f;
         host.RunFor(1f, 0.02f);
         Assert.Equal(0f, mask.Value);
+    }
+
+    [Fact]
+    public void AWallBehindTheCarPullsTheCameraInFrontOfItAndItEasesBackOnceTheWallIsGone()
+    {
+        var (host, car) = VehicleTestScene.FlatStrip(slot: 0);
+        using var _ = host;
+        var cameraObject = new GameObject("Camera");
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.Follow(car.Transform);
+        host.RunFor(1f, 0.02f);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = car.Transform.Position + new Vector3(0f, 2f, -3.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 4f, 1f);
+        host.Step(0.02f);
+        // In front of the wall's near face at once, never inside it.
+        Assert.InRange(cameraObject.Transform.Position.Z - car.Transform.Position.Z, -3f + 0.01f - FollowCamera.Clearance, 0f);
+        Assert.False(Physics.IsInsideCollider(cameraObject.Transform.Position));
+
+        wall.SetActive(false);
+        host.Step(0.02f);
+        float justAfter = car.Transform.Position.Z - cameraObject.Transform.Position.Z;
+        Assert.True(justAfter < 4f, $"backed out {justAfter:F2} m at once");
+        host.RunFor(1f, 0.02f);
+        Assert.Equal(follow.Distance, car.Transform.Position.Z - cameraObject.Transform.Position.Z, 1);
+    }
+
+    [Fact]
+    public void AfterTheCarIsPutElsewhereTheCameraGlidesOntoItWithinHalfASecond()
+    {
+        var (host, car) = VehicleTestScene.FlatStrip(slot: 2);
+        using var _ = host;
+        var cameraObject = new GameObject("Camera");
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.Follow(car.Transform);
+        host.RunFor(1f, 1f / 60f);
+        car.Transform.SetPositionAndRotation(car.Transform.Position + new Vector3(0f, 0f, 60f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        var last = cameraObject.Transform.Position;
+        float biggestStep = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            host.Step(1f / 60f);
+            biggestStep = Math.Max(biggestStep, Vector3.Distance(last, cameraObject.Transform.Position));
+            last = cameraObject.Transform.Position;
+        }
+        // Behind the car, now facing back the way it came, within half a second, in steps far smaller than the jump.
+        var behind = car.Transform.Position - car.Transform.Forward * follow.Distance + new Vector3(0f, follow.Height, 0f);
+        Assert.True(Vector3.Distance(behind, cameraObject.Transform.Position) < 0.2f, $"at {cameraObject.Transform.Position}, wanted {behind}");
+        Assert.True(biggestStep < 12f, $"jumped {biggestStep:F1} m in one frame");
+        Assert.False(follow.IsEasing);
+    }
+
+    [Fact]
+    public void SweptAlongALateCourseTheCameraIsNeverInsideACollider()
+    {
+        var sweep = CameraSweep.Track(TrackSet.Levels, 40);
+        Assert.True(sweep.Frames > 1000);
+        Assert.Equal(0, sweep.FramesInside);
     }
 }

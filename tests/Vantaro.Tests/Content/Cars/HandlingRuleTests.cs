@@ -1,11 +1,11 @@
 using System.Numerics;
-using Vantaro.Content.Cars.Proving;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Proving.Handling;
 
 namespace Vantaro.Tests.Content.Cars;
 
@@ -87,7 +87,7 @@ public class HandlingRuleTests
     public void A_car_driven_off_the_edge_of_a_floating_platform_is_put_back_on_it_at_rest()
     {
         using var host = new EngineHost(new EngineOptions());
-        var platform = TrackPieces.Ground(20f, 60f, new Material("Platform", Engine.MathUtil.Color.Gray), new Vector3(0f, 50f, 20f));
+        var platform = TrackParts.Ground(20f, 60f, new Material("Platform", Engine.MathUtil.Color.Gray), new Vector3(0f, 50f, 20f));
         var car = CarBuilder.Build(CarCatalog.Get(2), new Vector3(0f, 50.6f, 0f), Quaternion.Identity).GetComponent<VehicleController>()!;
         car.PlayerControlled = false;
         host.RunFor(1f, HandlingTrials.Step);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
 
 namespace Vantaro.Tests.Content.Cars;
@@ -95,10 +95,10 @@ public class VehicleControllerTests
     {
         var (host, car) = VehicleTestScene.FlatStrip(slot: 4);
         using var _ = host;
-        TrackPieces.Ramp("Hump", new Vector3(0f, 0f, 60f), 0f, 8f, 10f, 1.2f, VehicleTestScene.Paint);
-        TrackPieces.Block("Top", new Vector3(0f, 0.6f, 75f), new Vector3(8f, 1.2f, 10f), VehicleTestScene.Paint);
-        TrackPieces.Ramp("Down", new Vector3(0f, 0f, 90f), 180f, 8f, 10f, 1.2f, VehicleTestScene.Paint);
-        TrackPieces.Ramp("Kicker", new Vector3(0f, 0f, 200f), 0f, 8f, 8f, 1.4f, VehicleTestScene.Paint);
+        TrackParts.Ramp("Hump", new Vector3(0f, 0f, 60f), 0f, 8f, 10f, 1.2f, VehicleTestScene.Paint);
+        TrackParts.Block("Top", new Vector3(0f, 0.6f, 75f), new Vector3(8f, 1.2f, 10f), VehicleTestScene.Paint);
+        TrackParts.Ramp("Down", new Vector3(0f, 0f, 90f), 180f, 8f, 10f, 1.2f, VehicleTestScene.Paint);
+        TrackParts.Ramp("Kicker", new Vector3(0f, 0f, 200f), 0f, 8f, 8f, 1.4f, VehicleTestScene.Paint);
 
         float worstTilt = 0f, highest = 0f;
         bool airborne = false;
@@ -171,7 +171,7 @@ public class VehicleControllerTests
         {
             var (host, car) = VehicleTestScene.FlatStrip(slot: 6);
             using var _ = host;
-            TrackPieces.Ramp("Kicker", new Vector3(0f, 0f, 60f), 0f, 8f, 8f, 1.4f, VehicleTestScene.Paint);
+            TrackParts.Ramp("Kicker", new Vector3(0f, 0f, 60f), 0f, 8f, 8f, 1.4f, VehicleTestScene.Paint);
             var trace = new List<Vector3>();
             for (int i = 0; i < 400; i++)
             {

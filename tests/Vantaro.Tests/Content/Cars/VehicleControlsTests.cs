@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Input;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
 
@@ -14,7 +14,7 @@ public class VehicleControlsTests
     private static (EngineHost Host, VehicleController Car, VehicleControls Controls) Scene()
     {
         var host = new EngineHost(new EngineOptions());
-        TrackPieces.Ground(60f, 600f, VehicleTestScene.Paint, new Vector3(0f, 0f, 250f));
+        TrackParts.Ground(60f, 600f, VehicleTestScene.Paint, new Vector3(0f, 0f, 250f));
         var car = CarBuilder.Build(CarCatalog.Get(1), new Vector3(0f, 0.6f, 0f), Quaternion.Identity).GetComponent<VehicleController>()!;
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();

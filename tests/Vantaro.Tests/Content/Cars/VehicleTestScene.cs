@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
 
 namespace Vantaro.Tests.Content.Cars;
@@ -17,7 +17,7 @@ internal static class VehicleTestScene
     public static (EngineHost Host, VehicleController Car) FlatStrip(int slot = 0, float length = 3000f)
     {
         var host = new EngineHost(new EngineOptions());
-        TrackPieces.Ground(60f, length, Paint, new Vector3(0f, 0f, length / 2f - 50f));
+        TrackParts.Ground(60f, length, Paint, new Vector3(0f, 0f, length / 2f - 50f));
         var car = CarBuilder.Build(CarCatalog.Get(slot), new Vector3(0f, 0.6f, 0f), Quaternion.Identity);
         var controller = car.GetComponent<VehicleController>()!;
         controller.PlayerControlled = false;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
 using Vantaro.Content.Scenes.TestTrack;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;

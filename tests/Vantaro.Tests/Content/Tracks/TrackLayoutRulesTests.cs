@@ -31,6 +31,50 @@ public class TrackLayoutRulesTests
         }
     }
 
+    [Theory]
+    [InlineData(TrackSet.Levels)]
+    [InlineData(TrackSet.LevelsMaster)]
+    public void EveryCourseJumpLandsOnALongStraightWithACheckpointAndEveryHardTurnHasOneBeforeIt(TrackSet set)
+    {
+        for (int level = 1; level <= TrackBuilder.LevelCount(set); level++)
+        {
+            var layout = TrackLayout.Create(set, level);
+            var road = layout.Road;
+            var nodes = road.Nodes;
+            var checkpoints = layout.Plan.Checkpoints.Select(c => DistanceAlong(road, c.Respawn.Position)).ToList();
+            for (int i = 0; i < nodes.Count - 1; i++)
+            {
+                if (!nodes[i].GapAfter) continue;
+                float landing = nodes[i + 1].Distance;
+                var straight = nodes.Where(n => n.Distance > landing && n.Distance <= landing + CourseLayout.LandingRunOut);
+                Assert.All(straight, n => Assert.True(MathF.Abs(n.Yaw - nodes[i + 1].Yaw) < 0.5f, $"{set} {level}: the road turns {n.Distance - landing:F0} m after the landing at {landing:F0} m"));
+                Assert.Contains(checkpoints, c => c > landing + 10f && c < landing + 60f);
+            }
+            // Turns: runs of nodes whose heading changes; a run of more than 60° is a hard one.
+            for (int i = 1; i < nodes.Count; i++)
+            {
+                if (MathF.Abs(nodes[i].Yaw - nodes[i - 1].Yaw) < 0.01f || i > 1 && MathF.Abs(nodes[i - 1].Yaw - nodes[i - 2].Yaw) >= 0.01f) continue;
+                int end = i;
+                while (end + 1 < nodes.Count && MathF.Abs(nodes[end + 1].Yaw - nodes[end].Yaw) >= 0.01f) end++;
+                float turned = MathF.Abs(nodes[end].Yaw - nodes[i - 1].Yaw);
+                float from = nodes[i - 1].Distance;
+                if (turned > 60f && from > layout.StartArchAt + 40f && from < layout.FinishAt)
+                    Assert.True(checkpoints.Any(c => c > from - 60f && c <= from), $"{set} {level}: no checkpoint before the {turned:F0}° turn at {from:F0} m");
+            }
+        }
+    }
+
+    private static float DistanceAlong(RoadPath road, Vector3 point)
+    {
+        float best = float.MaxValue, at = 0f;
+        for (float d = 0f; d <= road.Distance; d += 1f)
+        {
+            float away = Vector3.DistanceSquared(road.At(d).Position, point);
+            if (away < best) (best, at) = (away, d);
+        }
+        return at;
+    }
+
     [Fact]
     public void Race_routes_end_at_the_line_with_the_grid_and_the_end_poses_clear_of_it()
     {

@@ -1,6 +1,6 @@
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Content.Tracks;
 using Vantaro.Engine.Hosting;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Tests.Content.Tracks;
 
@@ -35,19 +35,20 @@ public class TrackProofPartsTests
     }
 
     [Theory]
-    [InlineData(30f, 40f)]
-    [InlineData(38.4f, 50f)]
-    [InlineData(38.5f, 55f)]
-    [InlineData(100f, 130f)]
-    public void A_limit_is_the_drivers_time_times_1_3_rounded_up_to_5_seconds(float driver, float limit) =>
-        Assert.Equal(limit, TrackProof.LimitFor(driver));
+    [InlineData(TrackSet.Levels, 1, 68f, 100f)]        // 32 % to spare on the first level
+    [InlineData(TrackSet.Levels, 1, 68.1f, 101f)]      // rounded up to a second
+    [InlineData(TrackSet.Levels, 40, 88f, 100f)]       // 12 % on the last
+    [InlineData(TrackSet.LevelsMaster, 13, 78f, 100f)] // 22 % half way
+    public void A_limit_leaves_the_new_player_a_margin_that_shrinks_from_the_first_level_to_the_last(TrackSet set, int level, float newPlayer, float limit) =>
+        Assert.Equal(limit, TrackProof.LimitFor(newPlayer, set, level));
 
-    private static TrackRunResult Run(TrackSet set, int level, float seconds, bool finished = true) =>
-        new(set, level, 1000f, finished, seconds, 0, 0, 1f, false, 0, 0, 0, []);
+    private static TrackRunResult Run(TrackSet set, int level, float seconds, bool finished = true, ProofDriver? driver = null) =>
+        new(set, level, driver ?? ProofDriver.NewPlayer, 1000f, finished, seconds, 0, 0, 0, 1f, false, 0, 0, 0, [], 0, []);
 
     private static List<TrackRunResult> Runs(Func<TrackSet, int, float> seconds) =>
         new[] { TrackSet.Levels, TrackSet.LevelsMaster, TrackSet.Stunt, TrackSet.Racing }
-            .SelectMany(set => Enumerable.Range(1, TrackBuilder.LevelCount(set)).Select(level => Run(set, level, seconds(set, level))))
+            .SelectMany(set => Enumerable.Range(1, TrackBuilder.LevelCount(set))
+                .SelectMany(level => new[] { ProofDriver.FirstCar, ProofDriver.NewPlayer }.Select(driver => Run(set, level, seconds(set, level), driver: driver))))
             .ToList();
 
     [Fact]
@@ -57,8 +58,8 @@ public class TrackProofPartsTests
         var table = TrackTableWriter.FromRuns(Runs((set, level) => level == 5 ? 20f : 30f + level));
         Assert.Equal(40, table.LevelTime.Length);
         Assert.Equal(25, table.LevelTimeimp.Length);
-        Assert.Equal(TrackProof.LimitFor(31f), table.LevelTime[0]);
-        Assert.Equal(TrackProof.LimitFor(20f), table.LevelTime[4]);
+        Assert.Equal(TrackProof.LimitFor(31f, TrackSet.Levels, 1), table.LevelTime[0]);
+        Assert.Equal(TrackProof.LimitFor(20f, TrackSet.Levels, 5), table.LevelTime[4]);
         foreach (var rewards in new[] { table.LevelsReward, table.LevelsMasterReward, table.RacingReward, table.RacingSpeedReward, table.RacingCheckpointReward })
             for (int i = 1; i < rewards.Length; i++) Assert.True(rewards[i] > rewards[i - 1], $"reward {i + 1} does not grow");
 
@@ -72,7 +73,8 @@ public class TrackProofPartsTests
     public void No_table_is_made_from_a_run_with_an_unfinished_timed_level()
     {
         var runs = Runs((_, _) => 40f);
-        runs[3] = Run(TrackSet.Levels, 4, float.NaN, finished: false);
+        int newPlayerOnLevel4 = runs.FindIndex(r => r.Set == TrackSet.Levels && r.Level == 4 && r.Driver == ProofDriver.NewPlayer);
+        runs[newPlayerOnLevel4] = Run(TrackSet.Levels, 4, float.NaN, finished: false);
         var error = Assert.Throws<InvalidOperationException>(() => TrackTableWriter.FromRuns(runs));
         Assert.Contains("Levels level 4", error.Message);
     }

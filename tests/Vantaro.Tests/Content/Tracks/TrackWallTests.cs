@@ -10,7 +10,8 @@ namespace Vantaro.Tests.Content.Tracks;
 
 /// <summary>
 /// The first car against the barriers of the first course track: a glancing hit slides on along the
-/// barrier, no hit carries the car over it, and a car stopped nose-first against it backs free by reversing.
+/// barrier, no hit carries the car over it, a car stopped nose-first against it backs free by reversing,
+/// and a car dropped onto a barrier's top does not stay there.
 /// </summary>
 public class TrackWallTests
 {
@@ -99,6 +100,29 @@ public class TrackWallTests
         run.Car.SteerInput = -1f;
         run.RunOnTheRoad(2f);
         Assert.True(run.Car.Speed > 15f, $"the car does not get going again: {run.Car.Speed:F1} km/h");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]       // lying along the barrier's top, square on it
+    [InlineData(0f, 0.15f)]    // a little to the road's side
+    [InlineData(6f, -0.1f)]    // skewed, a little to the outside
+    [InlineData(90f, 0f)]      // across it, balanced in the middle
+    public void ACarLeftOnABarriersTopSlidesOff(float yaw, float offset)
+    {
+        using var host = new EngineHost(new EngineOptions { MinimumLogLevel = Vantaro.Engine.Logging.LogLevel.Warning });
+        var road = TrackLayout.Create(TrackSet.Levels, 1).Road;
+        TrackBuilder.Build(TrackBuilder.Plan(TrackSet.Levels, 1), new GameObject("Level 1").Transform);
+        var node = road.At(40f);
+        float barrier = node.Width / 2f + 0.3f;
+        var top = node.Position + node.Right * (barrier + offset) + new Vector3(0f, 2.2f, 0f);
+        var car = CarBuilder.Build(CarCatalog.Get(0), top, Rotation.Euler(0f, node.Yaw + yaw, 0f)).GetComponent<VehicleController>()!;
+        car.PlayerControlled = false;
+        host.RunFor(4f, Frame);
+        var at = car.Transform.Position;
+        float side = Vector3.Dot(at - node.Position, node.Right);
+        float height = at.Y - node.Position.Y;
+        // Off the top: back on the road, or beyond the barrier and falling.
+        Assert.True(MathF.Abs(side - barrier) > 0.9f || height < 0.5f, $"the car rests on the barrier: {side:F2} m out, {height:F2} m up");
     }
 
     [Theory]

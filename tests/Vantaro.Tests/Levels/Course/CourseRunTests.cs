@@ -235,7 +235,7 @@ public class CourseRunTests
         int coins = PlayerPrefs.GetInt(GameKeys.TotalCoins);
         f.Manager.LevelFailedFun();
         f.Manager.Gameplay_Buttons("wvskiplevel");
-        Assert.True(f.RunUntil(() => Mainmenu.instance is not null, 10f));
+        Assert.True(f.RunUntilClosingAds(() => Mainmenu.instance is not null, 10f));
         f.Step();
         Assert.Equal(after, PlayerPrefs.GetInt(key));
         Assert.Equal(coins, PlayerPrefs.GetInt(GameKeys.TotalCoins));

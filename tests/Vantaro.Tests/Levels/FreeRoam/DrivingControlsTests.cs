@@ -16,6 +16,8 @@ public class DrivingControlsTests
         f.Menu.Step();
         input.SetKey(KeyCode.R, false);
         Assert.Contains(starts, p => System.Numerics.Vector3.Distance(p, f.Car.Transform.Position) < 1e-3f);
+        // The reset shows an interstitial; the game goes on once it is closed.
+        f.Menu.RunUntilClosingAds(() => false, 3f);
         f.Run(3f);
 
         input.SetGamepadButton(GamepadButton.Start, true);

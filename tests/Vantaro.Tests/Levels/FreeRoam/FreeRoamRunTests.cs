@@ -188,6 +188,10 @@ public class FreeRoamRunTests
             Assert.Equal(Vector3.Zero, f.Body.AngularVelocity);
             Assert.False(f.Manager.Gamepaly_panel!.ActiveSelf);
             Assert.True(f.Manager.RespawnLoading!.ActiveSelf);
+            // Each press shows an interstitial, which pauses the game until it goes.
+            f.Step();
+            f.Menu.Device!.Ads.CurrentInterstitial?.Dismiss();
+            f.Step();
             f.Run(wait);
         }
         f.Run(2.4f);

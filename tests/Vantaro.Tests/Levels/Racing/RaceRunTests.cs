@@ -264,7 +264,7 @@ public class RaceRunTests
         PlayerPrefs.SetInt(GameKeys.LevelsRacing, before);
         f.Racing.LevelFailedFun();
         f.Racing.Gameplay_Buttons("wvskiplevel");
-        Assert.True(f.RunUntil(() => Mainmenu.instance is not null, 10f));
+        Assert.True(f.RunUntilClosingAds(() => Mainmenu.instance is not null, 10f));
         Assert.Equal(after, PlayerPrefs.GetInt(GameKeys.LevelsRacing));
         Assert.Contains("已跳过关卡！", f.Toasts);
     }

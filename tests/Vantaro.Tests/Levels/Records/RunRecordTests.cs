@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.Logging;
@@ -64,7 +65,7 @@ public sealed class RunRecordTests : KeptDataFolder
             slow = RunRecorder.instance!.RunSeconds;
             var panel = CompletedPanel(f);
             Assert.False(panel.NewRecord!.ActiveSelf);   // the first finish sets the record, it does not beat one
-            Assert.Equal(RunRecordPanel.Line(RunRecorder.instance.Outcome!.Value), panel.RunTime!.Value);
+            Assert.Equal(Captions.RunRecordLine(RunRecorder.instance.Outcome!.Value), panel.RunTime!.Value);
             Assert.Contains("用时 " + RunTimeText.Format(slow) + "   最佳 " + RunTimeText.Format(slow), panel.RunTime.Value);
         }
         using (var f = Game())

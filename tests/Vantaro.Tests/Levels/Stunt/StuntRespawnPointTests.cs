@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantaro.Content.Tracks;
-using Vantaro.Content.Tracks.Proof;
 using Vantaro.Game.State;
+using Vantaro.Proving.Tracks;
 
 namespace Vantaro.Tests.Levels.Stunt;
 

@@ -260,15 +260,44 @@ public class StuntRunTests
         Assert.False(m.rateusdeftext!.ActiveSelf);
         Assert.Equal(thanks, m.ThanksButton!.ActiveSelf);
         Assert.Equal(!thanks, m.RateButton!.ActiveSelf);
+        // The stars beside the slider fill to its step: step 0 is one star.
+        f.Step();
+        Assert.Equal((value + 1) * 0.2f, m.Filledstars!.FillAmount, 4);
+        Assert.Equal(value + 1, LitStars(m));
     }
 
-    [Fact]
-    public void RatingOnTheStoreOpensTheGamesPageCompletesAndRemembersTheVisit()
+    private static int LitStars(GameManagerStunt m) =>
+        m.Filledstars!.Transform.Parent!.Find("Gold")!.Children.Count(c => c.GameObject.ActiveSelf);
+
+    [Theory]
+    [InlineData("star2", 2, true)]
+    [InlineData("star5", 5, false)]
+    public void AStarTappedOnTheStuntRatingFillsTheStarsAndMovesTheSlider(string star, int stars, bool thanks)
     {
         using var f = Driving();
         var m = f.Stunt;
         m.completcnvsftn();
-        m.Rateus_function("rateus");
+        var button = m.Rateus_panel!.GetComponentsInChildren<Vantaro.Engine.UI.Button>().Single(b => b.GameObject.Name == "Button " + star);
+        button.Click();
+        f.Step();
+        Assert.Equal(stars * 0.2f, m.Filledstars!.FillAmount, 4);
+        Assert.Equal(stars, LitStars(m));
+        Assert.Equal(stars - 1, m.RateusSlider!.Value);
+        Assert.Equal(stars, m.starcounter);
+        Assert.Equal(thanks, m.ThanksButton!.ActiveSelf);
+        Assert.True(m.starsReactions[stars - 1]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RatingOnTheStoreOpensTheGamesPageCompletesAndRemembersTheVisit(bool byButton)
+    {
+        using var f = Driving();
+        var m = f.Stunt;
+        m.completcnvsftn();
+        if (byButton) m.Rateus_function("rateus");
+        else m.rateus();
         Assert.True(m.Levelcomplete_panel!.ActiveSelf);
         Assert.False(m.Rateus_panel!.ActiveSelf);
         Assert.Equal(1, PlayerPrefs.GetInt(GameKeys.PlayStoreVisited));
@@ -296,7 +325,7 @@ public class StuntRunTests
         PlayerPrefs.SetInt(GameKeys.LevelsStunt, before);
         f.Stunt.LevelFailedFun();
         f.Stunt.Gameplay_Buttons("wvskiplevel");
-        Assert.True(f.RunUntil(() => Mainmenu.instance is not null, 10f));
+        Assert.True(f.RunUntilClosingAds(() => Mainmenu.instance is not null, 10f));
         Assert.Equal(after, PlayerPrefs.GetInt(GameKeys.LevelsStunt));
         Assert.True(GameManagerStunt.nextToLevel);
         Assert.Contains("已跳过关卡！", f.Toasts);

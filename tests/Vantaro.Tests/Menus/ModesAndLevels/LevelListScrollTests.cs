@@ -40,7 +40,20 @@ public class LevelListScrollTests
         PlayerPrefs.SetInt("Mode", mode);
         PlayerPrefs.SetInt(key, progress);
         f.Load(SceneNames.Mainmenu);
-        Assert.Equal(value, OpenList(f, mode).Value, 5);
+        var bar = OpenList(f, mode);
+        // Near the table's value, moved on only as far as it takes to show the next level's tile whole.
+        Assert.InRange(bar.Value, value - 0.05f, value + 0.05f);
+        var panel = GameObjectPanel(f.Menu, mode);
+        var content = panel.GetComponentsInChildren<ScrollRect>()[0].Content!.Transform;
+        AssertWhollyInView(panel.GetComponentsInChildren<ScrollRect>()[0], content.GetChild(Math.Min(progress, content.ChildCount - 1)).GameObject);
+    }
+
+    /// <summary>The card is inside the list's visible part, its highlight frame included.</summary>
+    internal static void AssertWhollyInView(ScrollRect list, Engine.Core.GameObject card)
+    {
+        var view = list.Viewport!.CanvasRect;
+        var box = card.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(box.X - 8f >= view.X - 0.01f && box.XMax + 8f <= view.XMax + 0.01f, $"{card.Name} at {box} is not wholly in {view}");
     }
 
     [Theory]
@@ -102,10 +115,16 @@ public class LevelListScrollTests
         f.Menu.ModeSelection_panel!.SetActive(true);
         f.Step();
         var bar = f.Menu.ModeSelection_panel.GetComponentsInChildren<currentLevelOnDisplayMode>()[0].scrollbar!;
-        Assert.Equal(value, bar.Value, 5);
+        var list = f.Menu.ModeSelection_panel.GetComponentsInChildren<ScrollRect>()[0];
+        var card = list.Content!.Transform.GetChild(mode).GameObject;
+        // The table's value, or as much nearer as it takes to show the stored mode's card whole.
+        Assert.InRange(bar.Value, Math.Min(value, 0.3f) - 0.3f, value + 0.01f);
+        AssertWhollyInView(list, card);
+        float shown = bar.Value;
         bar.Value = 0.5f;
         f.Menu.ModeSelection_panel.SetActive(false);
         f.Menu.ModeSelection_panel.SetActive(true);
-        Assert.Equal(value, bar.Value, 5);
+        Assert.Equal(shown, bar.Value, 5);
+        AssertWhollyInView(list, card);
     }
 }

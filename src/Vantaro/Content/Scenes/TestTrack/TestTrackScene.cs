@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vantaro.Content.Cars;
+using Vantaro.Content.Tracks;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
 using Vantaro.Engine.Vehicles;
@@ -53,7 +53,7 @@ public static class TestTrackScene
         var barrierRed = new Material("Barrier red", Color.FromHex(0xC0392B));
         var rampPaint = new Material("Ramp", Color.FromHex(0xF0A030));
 
-        TrackPieces.Ground(400f, 400f, grass, new Vector3(30f, 0f, 60f));
+        TrackParts.Ground(400f, 400f, grass, new Vector3(30f, 0f, 60f));
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
@@ -87,20 +87,20 @@ public static class TestTrackScene
                 {
                     // The inside of the bends keeps more room so cutting drivers do not clip it.
                     float offset = HalfWidth + (s > 0 ? 0f : 2f);
-                    TrackPieces.Block($"Barrier {barrierIndex}", at + side * (s * offset) + new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 3f),
+                    TrackParts.Block($"Barrier {barrierIndex}", at + side * (s * offset) + new Vector3(0f, 0.5f, 0f), new Vector3(1f, 1f, 3f),
                         barrierIndex++ % 2 == 0 ? barrier : barrierRed, yaw);
                 }
             }
         }
 
         // West straight (heading north, +Z): a hump.
-        TrackPieces.Ramp("Hump up", new Vector3(0f, 0f, 35f), 0f, 8f, 10f, 1.2f, rampPaint);
-        TrackPieces.Block("Hump top", new Vector3(0f, 0.6f, 50f), new Vector3(8f, 1.2f, 10f), rampPaint);
-        TrackPieces.Ramp("Hump down", new Vector3(0f, 0f, 65f), 180f, 8f, 10f, 1.2f, rampPaint);
+        TrackParts.Ramp("Hump up", new Vector3(0f, 0f, 35f), 0f, 8f, 10f, 1.2f, rampPaint);
+        TrackParts.Block("Hump top", new Vector3(0f, 0.6f, 50f), new Vector3(8f, 1.2f, 10f), rampPaint);
+        TrackParts.Ramp("Hump down", new Vector3(0f, 0f, 65f), 180f, 8f, 10f, 1.2f, rampPaint);
         // East straight (heading south, −Z): a kicker jump.
-        TrackPieces.Ramp("Jump", new Vector3(2f * BendRadius, 0f, 80f), 180f, 8f, 8f, 1.4f, rampPaint);
+        TrackParts.Ramp("Jump", new Vector3(2f * BendRadius, 0f, 80f), 180f, 8f, 8f, 1.4f, rampPaint);
 
-        TrackPieces.Zone("CheckPoint", new Vector3(0f, 1.5f, 100f), new Vector3(2f * HalfWidth, 3f, 1f));
+        TrackParts.Zone("CheckPoint", new Vector3(0f, 1.5f, 100f), new Vector3(2f * HalfWidth, 3f, 1f));
 
         var rng = new Random(20240611);
         for (int i = 0; i < options.ExtraStaticBoxes; i++)
@@ -109,7 +109,7 @@ public static class TestTrackScene
             float x = rng.Next(2) == 0 ? -60f - rng.NextSingle() * 80f : 2f * BendRadius + 60f + rng.NextSingle() * 80f;
             float z = -80f + rng.NextSingle() * 280f;
             float size = 1f + rng.NextSingle() * 3f;
-            TrackPieces.Block($"Crate {i}", new Vector3(x, size / 2f, z), new Vector3(size), barrier, rng.NextSingle() * 90f);
+            TrackParts.Block($"Crate {i}", new Vector3(x, size / 2f, z), new Vector3(size), barrier, rng.NextSingle() * 90f);
         }
 
         var route = new GameObject("Waypoints").AddComponent<WaypointContainer>();

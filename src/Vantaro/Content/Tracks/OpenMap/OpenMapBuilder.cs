@@ -175,7 +175,16 @@ internal static class OpenMapBuilder
 
     // ---- Street features ----
 
-    /// <summary>A zero-gravity tunnel over a north-south street: walls, a roof, glowing bands and framed portals.</summary>
+    /// <summary>Thickness of a tunnel's side walls; their inner faces line up with the road's edges.</summary>
+    private const float TunnelWallThickness = 1.5f;
+    /// <summary>How far out from a tunnel's mouth its guide walls reach, and how wide they open there.</summary>
+    private const float GuideLength = 12f, GuideOpening = 4.5f;
+
+    /// <summary>
+    /// A zero-gravity tunnel over a north-south street: walls, a roof, glowing bands, framed portals whose posts
+    /// stand flush against the walls, and at each mouth two guide walls opening outwards, so a car coming at it
+    /// off-centre is turned in along a smooth face instead of meeting a wall's end or a gap beside it.
+    /// </summary>
     private static void Tunnel(Transform parent, Segment s)
     {
         float length = OpenMapLayout.TunnelLength, height = OpenMapLayout.TunnelHeight;
@@ -183,15 +192,30 @@ internal static class OpenMapBuilder
         var mid = s.Middle();
         foreach (float side in new[] { -1f, 1f })
         {
-            TrackParts.Box(parent, "Tunnel wall", mid + s.Side * (side * (Width / 2f + 0.75f)) + new Vector3(0f, height / 2f, 0f), rotation, new Vector3(1.5f, height, length), TrackMaterials.Concrete, true);
+            TrackParts.Wall(parent, "Tunnel wall", mid + s.Side * (side * (Width / 2f + TunnelWallThickness / 2f)) + new Vector3(0f, height / 2f, 0f), rotation,
+                new Vector3(TunnelWallThickness, height, length), TrackMaterials.Concrete);
             TrackParts.Box(parent, "Tunnel light", mid + s.Side * (side * (Width / 2f - 0.05f)) + new Vector3(0f, height * 0.6f, 0f), rotation, new Vector3(0.1f, 0.4f, length - 4f), TrackMaterials.Boost, false);
         }
         TrackParts.Box(parent, "Tunnel roof", mid + new Vector3(0f, height + 0.6f, 0f), rotation, new Vector3(Width + 3f, 1.2f, length), TrackMaterials.Concrete, true);
         foreach (float end in new[] { -1f, 1f })
         {
-            var portal = Pose.At(mid + s.Along * (end * length / 2f), s.Yaw);
-            TrackParts.Arch(parent, "Tunnel portal", portal, Width + 2.6f, TrackMaterials.GateFrame, TrackMaterials.Boost);
+            var mouth = mid + s.Along * (end * length / 2f);
+            // The arch's posts (0.9 m wide, 1.2 m outside its road width) close up against the walls' outer faces.
+            TrackParts.Arch(parent, "Tunnel portal", Pose.At(mouth, s.Yaw), Width + 2f * TunnelWallThickness - 2f * (1.2f - 0.45f), TrackMaterials.GateFrame, TrackMaterials.Boost);
+            foreach (float side in new[] { -1f, 1f }) GuideWall(parent, mouth, s.Along * end, s.Side * side);
         }
+    }
+
+    /// <summary>A barrier from the wall's inner face at a tunnel mouth, opening outwards along the street ahead of it.</summary>
+    private static void GuideWall(Transform parent, Vector3 mouth, Vector3 outwards, Vector3 side)
+    {
+        var from = mouth + side * (Width / 2f);
+        var to = mouth + outwards * GuideLength + side * (Width / 2f + GuideOpening);
+        var along = Vector3.Normalize(to - from);
+        var behind = Vector3.Normalize(side - along * Vector3.Dot(side, along));
+        const float thickness = 1f, height = 1.5f;
+        TrackParts.Wall(parent, "Tunnel guide", (from + to) / 2f + behind * (thickness / 2f) + new Vector3(0f, height / 2f, 0f),
+            Rotation.LookRotation(along), new Vector3(thickness, height, Vector3.Distance(from, to) + thickness), TrackMaterials.BarrierStripe);
     }
 
     /// <summary>Glowing chevrons across the road where a speed strip lies.</summary>

@@ -1,5 +1,6 @@
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
+using Vantaro.Engine.Platform;
 
 namespace Vantaro.Game.Levels.Common;
 
@@ -7,7 +8,8 @@ namespace Vantaro.Game.Levels.Common;
 /// The pause and respawn controls of the driving table (keys or gamepad buttons) for a level's HUD:
 /// pause works the HUD's pause button, or resumes from the pause panel; respawn works the HUD's
 /// respawn button. Neither does anything while the HUD and the pause panel are both hidden.
-/// A window that loses focus while the player drives pauses the level, as the pause button does.
+/// A window that loses focus while the player drives pauses the level, as the pause button does (a
+/// full-screen ad over the game does not: the game is paused under it and resumes when it closes).
 /// </summary>
 public sealed class DrivingHotkeys : Behaviour
 {
@@ -17,7 +19,9 @@ public sealed class DrivingHotkeys : Behaviour
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused && Hud is { ActiveInHierarchy: true }) Buttons?.Invoke("pause");
+        // Under the game's own full-screen ad the game stands still and goes on where it was when
+        // the ad closes: no pause panel to dismiss after every ad.
+        if (!focused && !Application.IsCovered && Hud is { ActiveInHierarchy: true }) Buttons?.Invoke("pause");
     }
 
     protected override void Update()

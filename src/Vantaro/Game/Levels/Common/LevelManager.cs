@@ -28,6 +28,7 @@ public abstract partial class LevelManager : Behaviour
     public const float ResumeDelay = 0.2f;
     public const float FadeSeconds = 3f;
     public const float FuelBannerSeconds = 2f;
+    public const float EndStartCamDelay = 1.5f;
 
     // ---- Scene references shared by every manager ----
     public GameObject? instructionPanel;
@@ -84,6 +85,32 @@ public abstract partial class LevelManager : Behaviour
     {
         foreach (var obj in objects) obj?.SetActive(active);
     }
+
+    // ---- Start camera ----
+
+    /// <summary>The start camera has finished: HUD and music on; the start camera goes 1.5 s later.</summary>
+    public void EndStartCamAction()
+    {
+        HoldPlayerCar(false);
+        SetActive(Gamepaly_panel, true);
+        if (gameplayAudiosource is not null)
+        {
+            gameplayAudiosource.GameObject.SetActive(true);
+            gameplayAudiosource.Play();
+        }
+        Invoke(EndStartCamAction2, EndStartCamDelay);
+    }
+
+    public void EndStartCamAction2() => SetActive(startCamObj, false);
+
+    /// <summary>Holds the player's car still (no engine, brakes, steering or handbrake) or hands it to the player.</summary>
+    public void HoldPlayerCar(bool held)
+    {
+        if (GameplayCar?.GetComponent<VehicleController>() is { } controller) controller.CanControl = !held;
+    }
+
+    /// <summary>The car waits for the start (the fly-by, the start lights): the run has not begun.</summary>
+    public bool IsPlayerCarHeld => GameplayCar?.GetComponent<VehicleController>() is { CanControl: false };
 
     protected override void Update()
     {

@@ -71,21 +71,27 @@ public abstract class StartLightsLevelManager : TrackLevelManager
                 LoadMainMenu();
                 break;
             case "next":
-                Time.TimeScale = 1f;
-                if (LevelNumber >= LastLevel)
-                {
-                    Flags.ishome = true;
-                    LoadMainMenu();
-                }
-                else
-                {
-                    NextScene();
-                }
+                Nextlogic();
                 break;
             case "wvtorespawn": RequestRewardedVideo(RespawnFlag); break;
             case "wvskiplevel": RequestRewardedVideo(SkipFlag); break;
             case "wvdblereward": RequestRewardedVideo(DoubleFlag); break;
             case "closerespawnpanel": CloseRespawnOffer(); break;
+        }
+    }
+
+    /// <summary>"next": after the mode's last level the menu's mode selection, otherwise the next level here.</summary>
+    public void Nextlogic()
+    {
+        Time.TimeScale = 1f;
+        if (LevelNumber >= LastLevel)
+        {
+            Flags.ishome = true;
+            LoadMainMenu();
+        }
+        else
+        {
+            NextScene();
         }
     }
 
@@ -151,12 +157,18 @@ public abstract class StartLightsLevelManager : TrackLevelManager
 
     // ---- Rating ----
 
-    /// <summary>"rateus": the game's own store page, the level completed, and the visit remembered.</summary>
+    /// <summary>The rating panel's "rateus" button.</summary>
     protected override bool RateUs()
+    {
+        rateus();
+        return true;
+    }
+
+    /// <summary>The game's own store page, the level completed, and the visit remembered.</summary>
+    public virtual void rateus()
     {
         Application.OpenURL(BuildSettings.Current.StorePageUrl);
         LevelCompletedFun();
         PlayerPrefs.SetInt(GameKeys.PlayStoreVisited, 1);
-        return true;
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vantaro.Content.Tracks;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Physics;
@@ -29,7 +28,6 @@ public abstract class TrackLevelManager : LevelManager
     public const float StarRevealStep = 2f;
     public const float RespawnMoveDelay = 1f;
     public const float HandbrakeReleaseDelay = 1f;
-    public const float EndStartCamDelay = 1.5f;
 
     public GameObject? Levelfail_panel;
     public GameObject? Levelcomplete_panel;
@@ -145,27 +143,6 @@ public abstract class TrackLevelManager : LevelManager
         SetActive(startCamObj, true);
     }
 
-    /// <summary>The start camera has finished: HUD and music on; the start camera goes 1.5 s later.</summary>
-    public void EndStartCamAction()
-    {
-        HoldPlayerCar(false);
-        SetActive(Gamepaly_panel, true);
-        if (gameplayAudiosource is not null)
-        {
-            gameplayAudiosource.GameObject.SetActive(true);
-            gameplayAudiosource.Play();
-        }
-        Invoke(EndStartCamAction2, EndStartCamDelay);
-    }
-
-    public void EndStartCamAction2() => SetActive(startCamObj, false);
-
-    /// <summary>Holds the player's car still (no engine, brakes or steering) or hands it to the player.</summary>
-    protected void HoldPlayerCar(bool held)
-    {
-        if (GameplayCar?.GetComponent<VehicleController>() is { } controller) controller.CanControl = !held;
-    }
-
     // ---- Falls and respawns ----
 
     /// <summary>A fall: back on track while the bar holds a life, otherwise the respawn offer.</summary>
@@ -192,6 +169,8 @@ public abstract class TrackLevelManager : LevelManager
     /// <summary>The HUD's respawn button: back to the last checkpoint for a chance, or the offer when none is left.</summary>
     public void RespawnButton()
     {
+        // Before the start no life can be spent: the car stands where the level put it.
+        if (IsPlayerCarHeld) return;
         if (chancesInt <= 0)
         {
             OpenRespawnOffer();

@@ -10,7 +10,8 @@ namespace Vantaro.Game.Levels.Intro;
 /// <summary>
 /// The start lights of the stunt and racing levels: three lights with a flash between each, then the
 /// go sign and the hand-over to the level (HUD, gameplay camera, music, the run's clock). It runs once, on real time, so
-/// a frozen or slowed game does not hold it up, and removes its canvas and itself 5 s after the go sign.
+/// a frozen or slowed game does not hold it up (but the app's own real time: it stands still while an ad
+/// covers the app). The go sign shows for a moment; the countdown removes its canvas and itself 5 s after it.
 /// </summary>
 public abstract class StartLightsCountdown : Behaviour
 {
@@ -18,6 +19,8 @@ public abstract class StartLightsCountdown : Behaviour
     public const float FlashSeconds = 0.3f;
     public const float LightSeconds = 3f;
     public const float AfterGoSeconds = 5f;
+    /// <summary>How long the go sign shows: long enough to read, short enough not to hide the race.</summary>
+    public const float GoSignSeconds = 1.2f;
     /// <summary>From the first light to the go sign.</summary>
     public const float ToGoSeconds = FirstLightSeconds + FlashSeconds + LightSeconds + FlashSeconds + LightSeconds + FlashSeconds;
 
@@ -46,8 +49,8 @@ public abstract class StartLightsCountdown : Behaviour
     {
         // Each step waits for its moment on the real clock counted from the first light, so the
         // frames the waits end on do not add up: the go sign comes 9.4 s after the first light.
-        float begin = Time.RealtimeSinceStartup;
-        WaitUntil At(float offset) => new(() => Time.RealtimeSinceStartup - begin >= offset - 1e-4f);
+        float begin = Time.UnscaledTime;
+        WaitUntil At(float offset) => new(() => Time.UnscaledTime - begin >= offset - 1e-4f);
         float at = 0f;
 
         Show(path1, true);
@@ -70,6 +73,8 @@ public abstract class StartLightsCountdown : Behaviour
         Show(blink4, false);
         Show(goo, true);
         HandOver();
+        yield return At(at + GoSignSeconds);
+        Show(goo, false);
         yield return At(at += AfterGoSeconds);
         OnSettled();
         if (blinkcanvas is not null) Destroy(blinkcanvas);
@@ -81,6 +86,7 @@ public abstract class StartLightsCountdown : Behaviour
         IsGo = true;
         RunRecorder.instance?.Begin();
         var manager = Manager;
+        manager?.HoldPlayerCar(false);
         Show(manager?.Gamepaly_panel, true);
         if (gameplayCamera is not null)
         {

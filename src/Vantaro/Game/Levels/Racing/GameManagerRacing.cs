@@ -91,6 +91,8 @@ public sealed class GameManagerRacing : StartLightsLevelManager
     public GameObject? doublebutton;
     public Animation? completeAnimtor;
     public Text? playernametxt;
+    /// <summary>The player's place in the HUD beside the name, as "2/4"; the player's car carries no floating number.</summary>
+    public Text? PlayerPlaceText;
     /// <summary>The draws of the completion reward (tests hand in their own).</summary>
     public Random RewardRandom = Random.Shared;
 
@@ -124,6 +126,8 @@ public sealed class GameManagerRacing : StartLightsLevelManager
         CheckMusicClip();
         Invoke(Starter, StarterDelay);
         BringCarsToshow();
+        // Under the instructions, the level-start ad and the start lights the car waits for the go sign.
+        HoldPlayerCar(true);
         if (Lvlno_text is not null) Lvlno_text.Value = Number(LevelNumber);
         if (insTxt is not null) insTxt.Value = "关卡" + new string(' ', 13) + Number(LevelNumber);
     }
@@ -228,7 +232,8 @@ public sealed class GameManagerRacing : StartLightsLevelManager
         {
             player.Enabled = true;
             player.Playername = name;
-            player.positonDisplay_Object?.GameObject.SetActive(true);
+            // The player reads the place in the HUD: a number over the own car would hide the road.
+            player.positonDisplay_Object?.GameObject.SetActive(false);
         }
         if (playernametxt is not null) playernametxt.Value = name;
         foreach (var car in Aicarsonplay)
@@ -237,6 +242,13 @@ public sealed class GameManagerRacing : StartLightsLevelManager
             standing.Enabled = true;
             standing.positonDisplay_Object?.GameObject.SetActive(true);
         }
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (PlayerPlaceText is not null && PlayerPosition is { Enabled: true } player)
+            PlayerPlaceText.Value = Number(player.position) + "/" + Number(player.TotalContestants);
     }
 
     /// <summary>Writes a name into the finishing table's row for a place.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Timing;
@@ -119,7 +120,7 @@ public sealed class PositionManager : Behaviour
             temp = currentDistance;
             changingWayPoint = false;
         }
-        if (currentDistance < nextWaypoint_PassRadius)
+        if (currentDistance < nextWaypoint_PassRadius || HasPassed(route, current_Waypoint))
         {
             current_Waypoint++;
             totalWaypoint_Passed++;
@@ -140,12 +141,24 @@ public sealed class PositionManager : Behaviour
             GameManagerRacing.instance?.wrongway?.SetActive(BackMoving);
         }
 
-        if (calculatePosition) UpdateStanding(route);
+        tempDistance = RouteLeft(route);
     }
 
-    private void UpdateStanding(WaypointContainer route)
+    // The places are taken once every car has measured itself this frame, so all cars read the
+    // same distances and their places never disagree.
+    protected override void LateUpdate()
     {
-        tempDistance = Remaining(route) + currentDistance;
+        if (calculatePosition && waypoints_Container is { Count: > 0 }) UpdateStanding();
+    }
+
+    /// <summary>
+    /// The place: one behind every opponent on a later lap, or on the same lap with less of the
+    /// route left; an exact tie keeps the order the cars had. Worked out afresh every frame, so it
+    /// is right at every moment, however many cars passed each other since the last one.
+    /// </summary>
+    private void UpdateStanding()
+    {
+        int place = 1;
         for (int i = 0; i < opponetVehicles.Length; i++)
         {
             var other = opponetVehicles[i];
@@ -155,25 +168,64 @@ public sealed class PositionManager : Behaviour
                 StartingPlace();
                 return;
             }
-            if (other.lap_No != lap_No) continue;
-            if (tempDistance < other.tempDistance && opponentLogicBool[i] && position >= 2)
-            {
-                position--;
-                opponentLogicBool[i] = false;
-            }
-            else if (tempDistance > other.tempDistance && !opponentLogicBool[i] && position < total_Contestants)
-            {
-                position++;
-                opponentLogicBool[i] = true;
-            }
+            if (other.lap_No != lap_No) opponentLogicBool[i] = other.lap_No > lap_No;
+            else if (tempDistance != other.tempDistance) opponentLogicBool[i] = other.tempDistance < tempDistance;
+            if (opponentLogicBool[i]) place++;
         }
+        position = Math.Min(place, total_Contestants);
+    }
+
+    /// <summary>
+    /// Whether the car has gone by a waypoint without coming within its pass radius (a corner cut
+    /// wide): it is beyond the line through the waypoint across the route's direction there. At a
+    /// hairpin, where that direction is undefined, only the radius counts.
+    /// </summary>
+    private bool HasPassed(WaypointContainer route, int index)
+    {
+        var at = route.Position(index);
+        var inward = index > 0 ? Vector3.Normalize(at - route.Position(index - 1)) : Vector3.Zero;
+        var outward = index + 1 < route.Count ? Vector3.Normalize(route.Position(index + 1) - at) : Vector3.Zero;
+        var across = inward + outward;
+        across.Y = 0f;
+        if (across.Length() < 0.5f) return false;
+        return Vector3.Dot(Transform.Position - at, across) > 0f;
     }
 
     /// <summary>The length of the waypoint polyline from the current waypoint to the last.</summary>
-    private float Remaining(WaypointContainer route)
+    private float Remaining(WaypointContainer route) => Remaining(route, current_Waypoint);
+
+    private static float Remaining(WaypointContainer route, int from)
     {
         float length = 0f;
-        for (int i = current_Waypoint; i < route.Count - 1; i++) length += (route.Position(i + 1) - route.Position(i)).Length();
+        for (int i = Math.Max(0, from); i < route.Count - 1; i++) length += (route.Position(i + 1) - route.Position(i)).Length();
         return length;
+    }
+
+    /// <summary>
+    /// The route still ahead of the car, measured along the polyline from the car's nearest point on
+    /// the segments round its current waypoint. A straight line to the waypoint would count a car
+    /// beside the racing line, or one that took a waypoint early inside its pass radius, metres
+    /// ahead of or behind a car level with it.
+    /// </summary>
+    private float RouteLeft(WaypointContainer route)
+    {
+        if (route.Count < 2) return Remaining(route) + currentDistance;
+        var at = Transform.Position;
+        float best = float.MaxValue, left = 0f;
+        int last = route.Count - 2;
+        for (int i = Math.Max(0, current_Waypoint - 2); i <= Math.Min(last, current_Waypoint); i++)
+        {
+            var a = route.Position(i);
+            var segment = route.Position(i + 1) - a;
+            float length = segment.Length();
+            float t = length > 1e-4f ? Math.Clamp(Vector3.Dot(at - a, segment) / (length * length), 0f, 1f) : 0f;
+            float distance = Vector3.Distance(at, a + segment * t);
+            if (distance < best)
+            {
+                best = distance;
+                left = (1f - t) * length + Remaining(route, i + 1);
+            }
+        }
+        return left;
     }
 }

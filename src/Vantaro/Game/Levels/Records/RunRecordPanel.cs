@@ -1,4 +1,3 @@
-using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Records;
@@ -12,21 +11,15 @@ public sealed class RunRecordPanel : Behaviour
 
     public Text? RunTime;
     public GameObject? NewRecord;
+    /// <summary>Words a run's outcome as the line shows it; the scene supplies the game's captions.</summary>
+    public Func<RunOutcome, string>? describe;
 
     protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {
         var outcome = RunRecorder.instance?.Outcome;
-        if (RunTime is not null) RunTime.Value = outcome is { } o ? Line(o) : "";
+        if (RunTime is not null) RunTime.Value = outcome is { } o && describe is not null ? describe(o) : "";
         NewRecord?.SetActive(outcome is { NewRecord: true });
-    }
-
-    /// <summary>"用时 1:05.20   最佳 1:03.10", with the places in a race.</summary>
-    public static string Line(RunOutcome o)
-    {
-        string line = $"{Captions.RunTime} {RunTimeText.Format(o.Seconds)}   {Captions.BestTime} {RunTimeText.Format(o.Best.BestSeconds)}";
-        if (o.Place > 0) line += $"   {Captions.Place(o.Place)}（{Captions.BestTime}{Captions.Place(o.Best.BestPlace)}）";
-        return line;
     }
 }

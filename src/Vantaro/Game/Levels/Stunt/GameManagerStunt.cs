@@ -101,6 +101,8 @@ public sealed class GameManagerStunt : StartLightsLevelManager
         CheckMusicClip();
         Invoke(Starter, StarterDelay);
         PlaceCar();
+        // Under the instructions, the level-start ad and the start lights the car waits for the go sign.
+        HoldPlayerCar(true);
         if (Lvlno_text is not null) Lvlno_text.Value = Number(LevelNumber);
         if (insTxt is not null) insTxt.Value = "关卡：" + new string(' ', 10) + Number(LevelNumber);
     }
@@ -172,24 +174,32 @@ public sealed class GameManagerStunt : StartLightsLevelManager
 
     // ---- Rating slider ----
 
+    /// <summary>The stars beside the slider: a star picked moves the slider to its step too.</summary>
     public override void Rateus_function(string btnno)
     {
         base.Rateus_function(btnno);
         SetActive(rateusdeftext, false);
+        if (starcounter >= 1 && RateusSlider is not null) RateusSlider.SetValueWithoutNotify(starcounter - 1);
     }
 
-    protected override bool RateUs()
+    /// <summary>"rateus": the rating panel closes, then the store page as in every started-by-lights level.</summary>
+    public override void rateus()
     {
         SetActive(Rateus_panel, false);
-        return base.RateUs();
+        base.rateus();
     }
 
-    /// <summary>The slider moved: its step's reaction, and thanks for 0–2 or the store button for 3–4.</summary>
+    /// <summary>
+    /// The slider moved: its step's reaction, the stars filled to the step (step 0 is one star),
+    /// and thanks for 0–2 or the store button for 3–4.
+    /// </summary>
     public void SliderRateUS()
     {
         SetActive(starsReactions, false);
         int value = RateusSlider is null ? 0 : Math.Clamp((int)RateusSlider.Value, 0, starsReactions.Length - 1);
         if (value < starsReactions.Length) SetActive(starsReactions[value], true);
+        starcounter = value + 1;
+        if (Filledstars is not null) Filledstars.FillAmount = starcounter * 0.2f;
         SetActive(rateusdeftext, false);
         SetActive(ThanksButton, value <= 2);
         SetActive(RateButton, value > 2);

@@ -1,4 +1,3 @@
-using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.UI;
@@ -22,6 +21,8 @@ public sealed class ControlsPage : Behaviour
     /// <summary>The caption of each cell, by action then column.</summary>
     public Text?[] cells = new Text?[ControlBindings.Actions.Count * Columns];
     public Text? ghostsCaption;
+    /// <summary>The words of the cells and the ghost switch; the scene supplies the game's captions.</summary>
+    public ControlsPageWording? wording;
 
     public (DrivingAction Action, Column Column)? Listening { get; private set; }
 
@@ -84,6 +85,7 @@ public sealed class ControlsPage : Behaviour
 
     public void Refresh()
     {
+        if (wording is not { } w) return;
         var bindings = Input.Bindings;
         for (int a = 0; a < ControlBindings.Actions.Count; a++)
         {
@@ -94,10 +96,10 @@ public sealed class ControlsPage : Behaviour
                 if (cells[a * Columns + c] is not { } text) continue;
                 var column = (Column)c;
                 text.Value = Listening == (action, column)
-                    ? column == Column.Pad ? Captions.PressAButton : Captions.PressAKey
-                    : column switch { Column.Key => Captions.Key(b.Key), Column.AltKey => Captions.Key(b.AltKey), _ => Captions.Pad(b.Pad) };
+                    ? column == Column.Pad ? w.PressAButton : w.PressAKey
+                    : column switch { Column.Key => w.Key(b.Key), Column.AltKey => w.Key(b.AltKey), _ => w.Pad(b.Pad) };
             }
         }
-        if (ghostsCaption is not null) ghostsCaption.Value = PlayOptions.Current.Ghosts ? Captions.GhostsOn : Captions.GhostsOff;
+        if (ghostsCaption is not null) ghostsCaption.Value = PlayOptions.Current.Ghosts ? w.GhostsOn : w.GhostsOff;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.UI;
@@ -18,6 +17,8 @@ public sealed class DisplayPage : Behaviour
 {
     public GameObject? page;
     public Text? sizeValue, fullScreenValue, vsyncValue, qualityValue, languageValue, controlsValue;
+    /// <summary>The words of the rows' values; the scene supplies the game's captions.</summary>
+    public DisplayPageWording? wording;
 
     public void Open()
     {
@@ -58,17 +59,18 @@ public sealed class DisplayPage : Behaviour
 
     public void Refresh()
     {
+        if (wording is not { } w) return;
         var s = Display.Settings;
         Set(sizeValue, string.Format(CultureInfo.InvariantCulture, "{0} × {1}", s.Width, s.Height));
-        Set(fullScreenValue, s.FullScreen ? Captions.On : Captions.Off);
-        Set(vsyncValue, s.VSync ? Captions.On : Captions.Off);
-        Set(qualityValue, s.Quality switch { QualityPreset.Low => Captions.QualityLow, QualityPreset.Medium => Captions.QualityMedium, _ => Captions.QualityHigh });
-        Set(languageValue, GameObject.Host.Ui.Captions.Language == Language.English ? Captions.EnglishLanguage : Captions.ChineseLanguage);
+        Set(fullScreenValue, s.FullScreen ? w.On : w.Off);
+        Set(vsyncValue, s.VSync ? w.On : w.Off);
+        Set(qualityValue, s.Quality switch { QualityPreset.Low => w.QualityLow, QualityPreset.Medium => w.QualityMedium, _ => w.QualityHigh });
+        Set(languageValue, GameObject.Host.Ui.Captions.Language == Language.English ? w.EnglishLanguage : w.ChineseLanguage);
         Set(controlsValue, PlayOptions.Current.OnScreenControls switch
         {
-            OnScreenControlsMode.Always => Captions.ControlsAlways,
-            OnScreenControlsMode.Never => Captions.ControlsNever,
-            _ => Captions.ControlsAutomatic,
+            OnScreenControlsMode.Always => w.ControlsAlways,
+            OnScreenControlsMode.Never => w.ControlsNever,
+            _ => w.ControlsAutomatic,
         });
     }
 

@@ -1,4 +1,3 @@
-using Vantaro.Content.Scenes;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.UI;
 using Vantaro.Game.Records;
@@ -11,6 +10,8 @@ public sealed class LevelBestTimes : Behaviour
     public int mode;
     /// <summary>The best-time caption of each level tile, index = level − 1.</summary>
     public Text?[] labels = [];
+    /// <summary>The word before the time ("最佳"); the scene supplies the game's caption.</summary>
+    public string bestTimeCaption = "";
 
     protected override void OnEnable() => Refresh();
 
@@ -20,7 +21,7 @@ public sealed class LevelBestTimes : Behaviour
         {
             if (labels[i] is not { } label) continue;
             var record = BestTimes.Current.Get(mode, i + 1);
-            label.Value = record is { } r ? Captions.BestTime + " " + RunTimeText.Format(r.BestSeconds) : "";
+            label.Value = record is { } r ? bestTimeCaption + " " + RunTimeText.Format(r.BestSeconds) : "";
             label.GameObject.SetActive(record is not null);
         }
     }

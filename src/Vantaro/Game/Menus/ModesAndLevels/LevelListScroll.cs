@@ -36,5 +36,8 @@ public abstract class LevelListScroll : Behaviour
         if (bar is null) return;
         var positions = Positions;
         bar.Value = positions[Math.Min(level, positions.Length) - 1];
+        // The table was tuned for other tile sizes: the tile of the level to play next (one past the
+        // progress, the last at the end) is then brought wholly into view.
+        ListScrolling.Reveal(bar, level);
     }
 }

@@ -41,6 +41,9 @@ public sealed class currentLevelOnDisplayMode : Behaviour
     {
         if (value is not { } v) return;
         var bar = scrollbar ?? GameObject.GetComponent<Scrollbar>();
-        if (bar is not null) bar.Value = v; // the bar keeps it within 0 to 1
+        if (bar is null) return;
+        bar.Value = v; // the bar keeps it within 0 to 1
+        // The values above were tuned for other card sizes: the chosen mode's card is then brought wholly into view.
+        ListScrolling.Reveal(bar, level);
     }
 }
