@@ -5,7 +5,6 @@ using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
-using Vantaro.Engine.Samples;
 using Vantaro.Engine.Vehicles;
 
 namespace Vantaro.Tests.Content.Cars;
@@ -15,7 +14,7 @@ public class CarEffectsTests
     private static (EngineHost Host, VehicleController Car) Strip(Material ground, bool wall)
     {
         var host = new EngineHost(new EngineOptions());
-        TrackPieces.Ground(60f, 600f, ground, new Vector3(0f, 0f, 250f));
+        TrackParts.Ground(60f, 600f, ground, new Vector3(0f, 0f, 250f));
         var car = CarBuilder.Build(CarCatalog.Get(0), new Vector3(0f, 0.6f, 0f), Quaternion.Identity);
         if (wall)
         {
