@@ -253,10 +253,10 @@ public sealed class LookBench : IBenchmark
         // Flicked in with the handbrake, then held sideways on the throttle.
         car.SteerInput = 1f;
         car.HandbrakeInput = 1f;
-        host.RunFor(0.5f, LevelRuns.Frame);
+        host.RunFor(0.8f, LevelRuns.Frame);
         car.HandbrakeInput = 0f;
-        car.SteerInput = -0.4f;
-        host.RunFor(0.6f, LevelRuns.Frame);
+        car.SteerInput = 0.3f;
+        host.RunFor(0.5f, LevelRuns.Frame);
         Shot(host, renderer, folder, "free-roam-drift.png");
 
     }
