@@ -188,6 +188,7 @@ public sealed class DesktopApp
 
             int? limit = _options.Frames ?? (_options.Screenshot is not null ? ScreenshotFramesDefault : null);
             var reporter = _options.ReportCar ? new CarReporter(_stdout) : null;
+            var trim = new MemoryTrim();
             int frame = 0;
             bool focused = true, minimised = false;
             while (!Raylib.WindowShouldClose() && !host.HasQuit)
@@ -215,6 +216,7 @@ public sealed class DesktopApp
                 input.Feed(host.Input, Raylib.GetScreenHeight(), clicks?.TakeLeftClicks() ?? 0);
                 host.Step(dt);
                 reporter?.AfterFrame(Time.DeltaTime);
+                trim.AfterFrame(host);
                 frame++;
                 bool last = limit is { } l && frame >= l;
 

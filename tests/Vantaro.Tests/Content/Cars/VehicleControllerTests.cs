@@ -85,7 +85,7 @@ public class VehicleControllerTests
     [Fact]
     public void Every_garage_car_has_its_own_body_and_colours()
     {
-        var looks = CarCatalog.All.Select(c => string.Join("|", c.Body.Select(p => $"{p.Shape}{p.Position}{p.Size}"))).ToHashSet();
+        var looks = CarCatalog.All.Select(c => string.Join("|", c.Shape.TopLine.Concat(c.Shape.CabinLine))).ToHashSet();
         Assert.Equal(CarCatalog.Count, looks.Count);
         Assert.Equal(CarCatalog.Count, CarCatalog.All.Select(c => c.BodyColor).Distinct().Count());
     }
