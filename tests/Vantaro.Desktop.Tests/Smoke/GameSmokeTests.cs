@@ -16,7 +16,7 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void Window_run_renders_120_frames_and_writes_a_screenshot_with_a_picture()
+    public void WindowRunRenders120FramesAndWritesAScreenshotWithAPicture()
     {
         string shot = Path.Combine(_dir, "shots", "smoke.png");
         var run = GameExecutable.Run(["--scene", SmokeScene, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data")], window: true);
@@ -34,7 +34,7 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Headless_run_of_600_frames_exits_cleanly_without_a_window()
+    public void HeadlessRunOf600FramesExitsCleanlyWithoutAWindow()
     {
         var run = GameExecutable.Run(["--headless", "--frames", "600", "--scene", SmokeScene, "--data-dir", _dir], window: false,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
@@ -44,7 +44,7 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Window_run_without_a_display_explains_and_fails_instead_of_crashing()
+    public void WindowRunWithoutADisplayExplainsAndFailsInsteadOfCrashing()
     {
         var run = GameExecutable.Run(["--frames", "1", "--data-dir", _dir], window: false,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
@@ -60,7 +60,7 @@ public sealed class GameSmokeTests : IDisposable
     [InlineData("--width", "wide")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--scene", "NoSuchScene")]
-    public void Bad_arguments_exit_non_zero_with_a_message(params string[] args)
+    public void BadArgumentsExitNonZeroWithAMessage(params string[] args)
     {
         var run = GameExecutable.Run([.. args, "--data-dir", _dir], window: false);
 
@@ -69,7 +69,7 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Help_prints_the_options_and_exits_zero()
+    public void HelpPrintsTheOptionsAndExitsZero()
     {
         var run = GameExecutable.Run(["--help"], window: false);
 

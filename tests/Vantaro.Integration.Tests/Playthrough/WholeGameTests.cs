@@ -55,7 +55,7 @@ public class WholeGameTests
     private const string PlayerName = "Speedy";
 
     [Fact]
-    public void A_player_plays_every_mode_from_the_first_launch_and_finds_it_all_again_after_a_restart()
+    public void APlayerPlaysEveryModeFromTheFirstLaunchAndFindsItAllAgainAfterARestart()
     {
         string data = Path.Combine(Path.GetTempPath(), "vantaro-playthrough-" + Guid.NewGuid().ToString("N"));
         try

@@ -48,7 +48,7 @@ public sealed class PerRunStaticsTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_new_host_starts_afresh_and_a_host_on_another_thread_changes_nothing_here(string name)
+    public void ANewHostStartsAfreshAndAHostOnAnotherThreadChangesNothingHere(string name)
     {
         var (read, initial, change) = Statics[name];
         using var first = new EngineHost();

@@ -14,7 +14,7 @@ public class CarBuilderTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(9)]
-    public void The_garage_model_shows_exactly_the_body_and_wheels_of_the_driven_car(int slot)
+    public void TheGarageModelShowsExactlyTheBodyAndWheelsOfTheDrivenCar(int slot)
     {
         using var host = new EngineHost(new EngineOptions());
         var definition = CarCatalog.Get(slot);
