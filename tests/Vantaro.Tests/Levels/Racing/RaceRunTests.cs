@@ -212,6 +212,48 @@ public class RaceRunTests
         Assert.True(m.completeAnimtor.Enabled);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheFinishingTableNamesEveryCarOnceHoweverTheStandingsReadAfterAnOpponentFinished(int laterReading)
+    {
+        using var f = Racing();
+        var m = f.Racing;
+        f.Step();
+        var first = m.Aicarsonplay[0]!;
+        Put(first, FixtureTrack.FinishZ);
+        f.Step();
+        f.Step();
+        // Parked at its end pose beyond the line, the winner can read any place in the live standings; the
+        // cars still racing read theirs around it.
+        var standings = m.Aicarsonplay.Select(c => c!.GetComponent<PositionManager>()!).Prepend(m.PlayerPosition!).ToArray();
+        foreach (var s in standings) s.calculatePosition = false;
+        standings[1].position = laterReading;
+        var racing = new[] { 1, 2, 3, 4 }.Where(p => p != laterReading).ToArray();
+        standings[0].position = racing[0];
+        standings[2].position = racing[1];
+        standings[3].position = racing[2];
+        Put(m.GameplayCar!, FixtureTrack.FinishZ);
+        f.Step();
+        f.Step();
+
+        var names = m.levelcompNames.Select(t => t!.Value).ToArray();
+        var opponents = GameManagerRacing.OpponentsByLevel[0].Select(i => RacingSceneNames[i]).ToArray();
+        Assert.Equal([opponents[0], "你", opponents[1], opponents[2]], names);
+        Assert.True(m.LCposSprites!.Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal(FinishTriggerRacing.PlayerRowColor, m.levelcompNames[1]!.Color);
+
+        // The last two over the line after the player keep their rows, in the order they cross it.
+        Put(m.Aicarsonplay[2]!, FixtureTrack.FinishZ, 4f);
+        f.Step();
+        f.Step();
+        Put(m.Aicarsonplay[1]!, FixtureTrack.FinishZ, -4f);
+        f.Step();
+        f.Step();
+        Assert.Equal([opponents[0], "你", opponents[2], opponents[1]], m.levelcompNames.Select(t => t!.Value));
+    }
+
     [Fact]
     public void TheRewardIsThreeDrawsAndDoublingShowsTwiceTheTotalAndPaysItOnTop()
     {
