@@ -114,6 +114,19 @@ public class RaceRunTests
         Assert.True(player.checkBackMoving);
     }
 
+    [Theory]
+    [InlineData(1.5f, 720, 50.4f)]    // alongside: held to a readable size
+    [InlineData(4f, 1080, 75.6f)]     // the cap is a share of the screen, whatever its size
+    [InlineData(40f, 720, 10.9f)]     // far off: shrinks with the distance as before
+    public void TheOpponentsPlaceNumbersStayAReadableSizeHoweverCloseTheCarIs(float depth, int screenHeight, float pixels)
+    {
+        using var f = Started();
+        // A 60 degree view's focal length in pixels.
+        float focal = screenHeight / 2f / MathF.Tan(MathF.PI / 6f);
+        Assert.All(f.Racing.Aicarsonplay, car =>
+            Assert.Equal(pixels, car!.GetComponent<PositionManager>()!.positonDisplay_Object!.PixelHeight(depth, focal, screenHeight), 0.1f));
+    }
+
     [Fact]
     public void AFallBeforeAnyRespawnPointPutsTheCarBackOnTheGridWithTheHudHidden()
     {
