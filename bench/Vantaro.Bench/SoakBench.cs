@@ -2,12 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using Vantaro.Content.Scenes;
 using Vantaro.Content.Tracks;
-using Vantaro.Device.Settings;
+using Vantaro.Desktop.Hosting;
 using Vantaro.Device;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
-using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.UI;
@@ -76,18 +75,15 @@ public sealed class SoakBench : IBenchmark
         try
         {
             var catalog = GameScenes.Register(new SceneCatalog());
-            using var host = new EngineHost(new EngineOptions
+            var (host, phone) = GameStartup.Start(new GameStartOptions
             {
+                DataDir = data,
                 Scenes = catalog,
-                Preferences = new JsonFilePreferenceStore(data),
                 LogSinks = [sink],
-                Platform = new PlatformState { DataPath = data, Platform = RuntimePlatform.Android },
+                ConfigureDevice = settings => settings.VideoSeconds = 2,
             });
-            var settings = DeviceSettings.Load(data);
-            settings.VideoSeconds = 2;
-            var phone = PhoneDevice.Install(host, settings);
+            using var started = host;
             _host = host;
-            GameBoot.EnsureServices();
             PlayerPrefs.SetInt(GameKeys.FirstOpen, 1);
             Sample();
             host.LoadScene(SceneNames.Mainmenu);

@@ -28,7 +28,7 @@ public sealed class DamagedDataFolderTests : IDisposable
     [Theory]
     [DamagedFileKinds]
     [UnreadableFileRow]
-    public void Damaged_device_settings_are_kept_aside_and_the_phone_starts_on_its_defaults(string kind)
+    public void DamagedDeviceSettingsAreKeptAsideAndThePhoneStartsOnItsDefaults(string kind)
     {
         string path = Path.Combine(_folder, DeviceSettings.FileName);
         DamagedFiles.Make(kind, path, new DamagedFiles.Samples(
@@ -58,7 +58,7 @@ public sealed class DamagedDataFolderTests : IDisposable
     [Theory]
     [DamagedFileKinds]
     [UnreadableFileRow]
-    public void A_damaged_identity_file_is_kept_aside_and_the_phone_gets_new_ids_that_last(string kind)
+    public void ADamagedIdentityFileIsKeptAsideAndThePhoneGetsNewIdsThatLast(string kind)
     {
         string path = Path.Combine(_folder, DeviceIdentityStore.FileName);
         DamagedFiles.Make(kind, path, new DamagedFiles.Samples(
@@ -80,7 +80,7 @@ public sealed class DamagedDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Ids_that_could_not_be_written_are_retried_until_they_are_kept()
+    public void IdsThatCouldNotBeWrittenAreRetriedUntilTheyAreKept()
     {
         string path = Path.Combine(_folder, DeviceIdentityStore.FileName);
         // A folder where the temporary file goes makes the write fail, even for root.

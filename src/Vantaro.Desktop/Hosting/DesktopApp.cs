@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Vantaro.Content.Scenes;
 using Vantaro.Desktop.Audio;
 using Vantaro.Desktop.CommandLine;
 using Vantaro.Desktop.Input;
@@ -8,12 +7,10 @@ using Vantaro.Desktop.Rendering;
 using Vantaro.Desktop.Scenes;
 using Vantaro.Desktop.Ui;
 using Vantaro.Device.Settings;
-using Vantaro.Device;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
-using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Engine.Storage;
 using Vantaro.Engine.Timing;
@@ -100,28 +97,22 @@ public sealed class DesktopApp
 
     private EngineHost CreateHost(string dataDir, IReadOnlyList<ILogSink> sinks, IAudioBackend? audio, DataFolderLock folderLock)
     {
-        var host = new EngineHost(new EngineOptions
+        var (host, phone) = GameStartup.Start(new GameStartOptions
         {
-            Preferences = new JsonFilePreferenceStore(dataDir),
+            DataDir = dataDir,
             Scenes = _scenes,
-            Audio = audio,
             LogSinks = sinks,
+            Audio = audio,
+            UrlOpener = new XdgUrlOpener(),
+            ConfigureDevice = settings => DeviceArguments.Apply(settings, _options.DeviceArguments),
         });
-        host.Platform.DataPath = dataDir;
-        host.Platform.UrlOpener = new XdgUrlOpener();
+        if (!_options.Headless) phone.Clipboard = new RaylibClipboard();
         if (folderLock.RemovedTempFiles > 0)
             Log.Info($"Removed {folderLock.RemovedTempFiles} temporary file(s) that interrupted writes left in {dataDir}.");
         if (folderLock.ReplacedLockFile is { } replaced)
             Log.Warning($"{replaced} stood in place of {DataFolderLock.FileName} in {dataDir}; it was removed and the lock file made anew.");
         if (!folderLock.IsHeld)
             Log.Warning($"The data folder {dataDir} allows no lock file (read-only?); nothing can be saved there, and a second game on it would not be refused.");
-
-        // The desktop plays the game as an Android phone: the simulated phone answers the SDK.
-        var deviceSettings = DeviceSettings.Load(dataDir);
-        DeviceArguments.Apply(deviceSettings, _options.DeviceArguments);
-        var phone = PhoneDevice.Install(host, deviceSettings);
-        if (!_options.Headless) phone.Clipboard = new RaylibClipboard();
-        GameBoot.EnsureServices();
         // The command line's language is for this run only; the settings' choice stays stored.
         if (_options.Language is { } language) host.Ui.Captions.Language = language;
         return host;
@@ -197,6 +188,7 @@ public sealed class DesktopApp
 
             int? limit = _options.Frames ?? (_options.Screenshot is not null ? ScreenshotFramesDefault : null);
             var reporter = _options.ReportCar ? new CarReporter(_stdout) : null;
+            var trim = new MemoryTrim();
             int frame = 0;
             bool focused = true, minimised = false;
             while (!Raylib.WindowShouldClose() && !host.HasQuit)
@@ -224,6 +216,7 @@ public sealed class DesktopApp
                 input.Feed(host.Input, Raylib.GetScreenHeight(), clicks?.TakeLeftClicks() ?? 0);
                 host.Step(dt);
                 reporter?.AfterFrame(Time.DeltaTime);
+                trim.AfterFrame(host);
                 frame++;
                 bool last = limit is { } l && frame >= l;
 

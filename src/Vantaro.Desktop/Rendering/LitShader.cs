@@ -6,7 +6,7 @@ namespace Vantaro.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D view: a directional light with a sky-tinted ambient term, the material's
 /// emission, and linear distance fog. Vertex colours carry the colour of merged meshes, the tangent
-/// slot their emission; moving meshes get both as uniforms instead.
+/// slot their emission; moving meshes get both as uniforms instead, and a sun glint by their shininess.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -42,6 +42,7 @@ public sealed class LitShader : IDisposable
         in vec3 fragEmission;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform float specular;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -60,6 +61,16 @@ public sealed class LitShader : IDisposable
             float skyShare = 0.5 + 0.5 * n.y;
             vec3 ambient = ambientColor * mix(0.75, 1.0, skyShare) + skyColor * 0.15 * skyShare;
             vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + fragEmission + emission;
+            if (specular > 0.0)
+            {
+                // A sharp highlight where the surface mirrors the sun toward the eye: the glint on paint and coins.
+                vec3 toEye = normalize(viewPosition - fragWorld);
+                // The 32nd power by squaring: far cheaper than pow() for a software renderer.
+                float h = max(dot(n, normalize(toEye - lightDirection)), 0.0);
+                h *= h; h *= h; h *= h; h *= h; h *= h;
+                float highlight = h;
+                lit += lightColor * highlight * specular;
+            }
             if (fogEnabled != 0)
             {
                 float distance = length(fragWorld - viewPosition);
@@ -70,12 +81,13 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _emission, _lightDirection, _lightColor, _ambient, _sky, _view, _fogColor, _fogRange, _fogEnabled;
+    private readonly int _emission, _specular, _lightDirection, _lightColor, _ambient, _sky, _view, _fogColor, _fogRange, _fogEnabled;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _specular = Raylib.GetShaderLocation(Shader, "specular");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -106,6 +118,8 @@ public sealed class LitShader : IDisposable
     }
 
     public void SetEmission(Vector3 emission) => Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+
+    public void SetSpecular(float strength) => Raylib.SetShaderValue(Shader, _specular, strength, ShaderUniformDataType.Float);
 
     public void Dispose()
     {

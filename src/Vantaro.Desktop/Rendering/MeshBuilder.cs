@@ -54,6 +54,42 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>Adds a mesh made in code, placed by <paramref name="engineLocalToWorld"/> like <see cref="AddShape"/>.</summary>
+    public void AddMesh(MeshData mesh, Matrix4x4 engineLocalToWorld, EngineColor color, EngineColor emission)
+    {
+        _toRaylib = engineLocalToWorld * WorldSpace.Mirror;
+        _normalMatrix = Matrix4x4.Invert(_toRaylib, out var inverse) ? Matrix4x4.Transpose(inverse) : _toRaylib;
+        _color = Pack(color);
+        _emission = new Vector4(emission.R, emission.G, emission.B, 0f);
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var corners = mesh.Triangles;
+        for (int t = 0; t + 2 < corners.Length; t += 3)
+        {
+            int a = corners[t], b = corners[t + 1], c = corners[t + 2];
+            AddTriangle(positions[a], positions[b], positions[c], normals[a], normals[b], normals[c]);
+        }
+    }
+
+    /// <summary>A flat convex polygon in engine world space (points in order round it), facing up, in one colour.</summary>
+    public void AddFlatPolygon(IReadOnlyList<Vector3> points, EngineColor color)
+    {
+        _toRaylib = WorldSpace.Mirror;
+        _normalMatrix = WorldSpace.Mirror;
+        _color = Pack(color);
+        _emission = Vector4.Zero;
+        for (int i = 1; i + 1 < points.Count; i++)
+            AddTriangle(points[0], points[i], points[i + 1], Vector3.UnitY, Vector3.UnitY, Vector3.UnitY);
+    }
+
+    /// <summary>Adds what a renderer draws: its mesh made in code, or else its primitive shape.</summary>
+    public void Add(MeshRenderer renderer)
+    {
+        var m = renderer.Material;
+        if (renderer.Mesh is { } mesh) AddMesh(mesh, renderer.Transform.LocalToWorldMatrix, m.Color, m.Emission);
+        else AddShape(renderer.Shape, renderer.Transform.LocalToWorldMatrix, m.Color, m.Emission);
+    }
+
     private static uint Pack(EngineColor c)
     {
         static uint B(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -6,6 +6,7 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Rendering;
 using Vantaro.Engine.UI;
+using Vantaro.Engine.Vehicles;
 using Camera = Vantaro.Engine.Rendering.Camera;
 using Transform = Vantaro.Engine.Core.Transform;
 using EngineColor = Vantaro.Engine.MathUtil.Color;
@@ -23,9 +24,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches _batches = new();
     private readonly GroundProbe _ground = new();
     private readonly Dictionary<PrimitiveShape, Mesh> _unitMeshes = new();
+    private readonly MadeMeshCache _madeMeshes = new();
+    private readonly SoftShader _soft = new();
     private readonly List<MeshRenderer> _static = new();
     private readonly List<MeshRenderer> _dynamic = new();
-    private readonly Dictionary<Transform, (Vector3 Min, Vector3 Max)> _casters = new();
+    private readonly ContactShadows _shadows = new();
+    private readonly StaticShadows _staticShadows = new();
     private readonly UiAtlas _atlas = new();
     private readonly SpriteTextures _sprites;
     private readonly Plane[] _frustum = new Plane[6];
@@ -57,6 +61,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     public UiAtlas Atlas => _atlas;
     public int StaticCellCount => _batches.CellCount;
     public int DynamicDrawCount => _dynamic.Count;
+    public int ShadowCasterCount => _shadows.CasterCount;
+    public int StaticShadowCount => _staticShadows.Count;
+
+    /// <summary>
+    /// The renderer's shadow switch (a display setting turns it off on slow machines): when false no
+    /// shadows are drawn. The game's own shadow quality, when set to off, turns them off as well.
+    /// </summary>
+    public bool Shadows { get; set; } = true;
+    private bool ShadowsOn => Shadows && QualitySettings.Shadows != ShadowQuality.Disable;
 
     /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(EngineHost host)
@@ -114,7 +127,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Draw3D(EngineHost host, Camera camera, SceneRenderSettings settings)
     {
         CollectRenderers();
-        if (_batches.Update(_static)) RebuildGround();
+        bool sceneryChanged = _batches.Update(_static);
+        if (sceneryChanged) RebuildGround();
 
         var light = BrightestLight();
         var lightDirection = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : Vector3.Normalize(light.Transform.Forward);
@@ -133,7 +147,17 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _shader.SetEmission(Vector3.Zero);
+        _shader.SetSpecular(0f);
         _batches.Draw(_shader.Material, Frustum(camera), _view.Position);
+        if (ShadowsOn)
+        {
+            if (sceneryChanged || _staticShadows.IsStale(lightDirection)) _staticShadows.Rebuild(_static, lightDirection);
+            // The sun's shadows of the tall pieces lie on the scenery drawn just now.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            _staticShadows.Draw(_shader.Material);
+            Rlgl.EnableDepthMask();
+        }
 
         // See-through meshes blend over everything opaque behind them.
         foreach (var renderer in _dynamic)
@@ -143,7 +167,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (QualitySettings.Shadows != ShadowQuality.Disable) DrawBlobShadows();
+        if (ShadowsOn) _shadows.Draw(_dynamic, _ground, lightDirection);
+        DrawHeadlightBeams();
         foreach (var trail in GameObject.FindObjectsOfType<TrailRenderer>()) DrawTrail(trail);
         foreach (var burst in GameObject.FindObjectsOfType<ParticleBurst>()) DrawParticles(burst);
         Rlgl.DrawRenderBatchActive();
@@ -151,6 +176,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+        _madeMeshes.EndFrame();
     }
 
     private void DrawMoving(MeshRenderer renderer)
@@ -158,7 +184,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var material = renderer.Material;
         _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _shader.SetEmission(Colors.ToVector(material.Emission));
-        Raylib.DrawMesh(_unitMeshes[renderer.Shape], _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
+        _shader.SetSpecular(material.Shininess);
+        if (renderer.Mesh is { TriangleCount: 0 }) return;
+        var mesh = renderer.Mesh is { } made ? _madeMeshes.Get(made) : _unitMeshes[renderer.Shape];
+        Raylib.DrawMesh(mesh, _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
     }
 
     /// <summary>The view's four side planes plus near and far, facing inward, in Raylib space.</summary>
@@ -195,7 +224,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void RebuildGround()
     {
         _ground.Clear();
-        foreach (var renderer in _static) _ground.Add(renderer.Shape, renderer.Transform.LocalToWorldMatrix);
+        // Meshes made in code on the road (arrows, signs) lie on surfaces the probe already knows.
+        foreach (var renderer in _static)
+            if (renderer.Mesh is null) _ground.Add(renderer.Shape, renderer.Transform.LocalToWorldMatrix);
     }
 
     private static Light? BrightestLight()
@@ -206,58 +237,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         return best;
     }
 
-    // ---- Blob shadows: one soft disc under each moving object group (a car and its wheels cast one) ----
+    // ---- Headlights: under a night sky each car lights the road ahead ----
 
-    private void DrawBlobShadows()
+    private void DrawHeadlightBeams()
     {
-        _casters.Clear();
-        foreach (var renderer in _dynamic)
-        {
-            if (!renderer.CastShadows) continue;
-            var (min, max) = WorldBounds(renderer.Transform.LocalToWorldMatrix);
-            var root = renderer.Transform.Root;
-            _casters[root] = _casters.TryGetValue(root, out var b) ? (Vector3.Min(b.Min, min), Vector3.Max(b.Max, max)) : (min, max);
-        }
-        foreach (var (min, max) in _casters.Values)
-        {
-            var centre = (min + max) / 2f;
-            float? ground = _ground.HeightBelow(new Vector3(centre.X, max.Y, centre.Z), 60f);
-            if (ground is not { } y) continue;
-            float lift = MathF.Max(0f, min.Y - y);
-            float strength = Math.Clamp(1f - lift / 12f, 0f, 1f);
-            if (strength <= 0f) continue;
-            float rx = (max.X - min.X) * 0.55f, rz = (max.Z - min.Z) * 0.55f;
-            DrawDisc(new Vector3(centre.X, y + 0.03f, centre.Z), rx, rz, (byte)(110 * strength));
-        }
-    }
-
-    private static (Vector3 Min, Vector3 Max) WorldBounds(Matrix4x4 m)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f), m);
-            min = Vector3.Min(min, corner);
-            max = Vector3.Max(max, corner);
-        }
-        return (min, max);
-    }
-
-    private static void DrawDisc(Vector3 centre, float rx, float rz, byte alpha)
-    {
-        const int segments = 20;
-        var c = WorldSpace.ToRaylib(centre);
+        var lamps = GameObject.FindObjectsOfType<CarLights>();
+        if (lamps.Count == 0) return;
         Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < segments; i++)
+        foreach (var lamp in lamps)
         {
-            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
-            // Counter-clockwise seen from above in Raylib's space.
-            Rlgl.Color4ub(0, 0, 0, alpha);
-            Rlgl.Vertex3f(c.X, c.Y, c.Z);
-            Rlgl.Color4ub(0, 0, 0, 0);
-            Rlgl.Vertex3f(c.X + MathF.Cos(a1) * rx, c.Y, c.Z - MathF.Sin(a1) * rz);
-            Rlgl.Vertex3f(c.X + MathF.Cos(a0) * rx, c.Y, c.Z - MathF.Sin(a0) * rz);
+            if (lamp.BeamStrength <= 0f || !lamp.IsActiveAndEnabled) continue;
+            var t = lamp.Transform;
+            var forward = t.Forward;
+            forward.Y = 0f;
+            if (forward.LengthSquared() < 1e-4f) continue;
+            forward = Vector3.Normalize(forward);
+            var right = new Vector3(forward.Z, 0f, -forward.X);
+            var nose = t.Position + forward * lamp.BeamStart;
+            if (_ground.HeightBelow(nose + Vector3.UnitY, 3f) is not { } y) continue;
+            // A pool widening ahead of the lamps, bright at the bumper and fading into the dark.
+            const float length = 18f;
+            var near = nose with { Y = y + 0.05f };
+            var far = near + forward * length;
+            var warm = new Color(255, 236, 190, (int)(90 * lamp.BeamStrength));
+            var none = new Color(255, 236, 190, 0);
+            Vector3 R(Vector3 v) => WorldSpace.ToRaylib(v);
+            var n0 = near - right * 0.9f; var n1 = near + right * 0.9f;
+            var f0 = far - right * 4.5f; var f1 = far + right * 4.5f;
+            Vertex(R(n0), warm); Vertex(R(f1), none); Vertex(R(f0), none);
+            Vertex(R(n0), warm); Vertex(R(n1), warm); Vertex(R(f1), none);
         }
         Rlgl.End();
     }
@@ -293,10 +301,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawParticles(ParticleBurst burst)
     {
         if (burst.AliveCount == 0) return;
-        // Camera-facing squares: the view's right and up axes in Raylib space.
+        // Camera-facing shapes: the view's right and up axes in Raylib space.
         var forward = Vector3.Normalize(_view.Target - _view.Position);
         var right = Vector3.Normalize(Vector3.Cross(forward, _view.Up));
         var up = Vector3.Cross(right, forward);
+        var style = burst.Style;
+        if (style == ParticleStyle.Puff)
+        {
+            DrawPuffs(burst, right, up);
+            return;
+        }
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var p in burst.Particles)
         {
@@ -304,12 +318,69 @@ public sealed unsafe class SceneRenderer : IDisposable
             var c = Colors.ToRaylib(burst.ColorAt(p));
             if (c.A == 0 || s <= 0f) continue;
             var centre = WorldSpace.ToRaylib(p.Position);
-            var r = right * s;
-            var u = up * s;
-            Vertex(centre - r - u, c); Vertex(centre + r - u, c); Vertex(centre + r + u, c);
-            Vertex(centre - r - u, c); Vertex(centre + r + u, c); Vertex(centre - r + u, c);
+            switch (style)
+            {
+                case ParticleStyle.Streak:
+                    // A thin quad from the particle back along its flight: sparks and flame read as motion.
+                    var velocity = WorldSpace.ToRaylib(p.Velocity);
+                    var tail = centre - velocity * 0.035f;
+                    var along = centre - tail;
+                    var across = Vector3.Cross(along, forward);
+                    across = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) * s * 0.5f : right * s * 0.5f;
+                    var faded = new Color(c.R, c.G, c.B, (byte)(c.A / 4));
+                    Vertex(tail - across, faded); Vertex(centre - across, c); Vertex(centre + across, c);
+                    Vertex(tail - across, faded); Vertex(centre + across, c); Vertex(tail + across, faded);
+                    break;
+                default:
+                    var rr = right * s;
+                    var uu = up * s;
+                    Vertex(centre - rr - uu, c); Vertex(centre + rr - uu, c); Vertex(centre + rr + uu, c);
+                    Vertex(centre - rr - uu, c); Vertex(centre + rr + uu, c); Vertex(centre - rr + uu, c);
+                    break;
+            }
         }
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// Soft round puffs: camera-facing squares the soft shader turns into round, soft-edged billows,
+    /// each turned by its particle's spin.
+    /// </summary>
+    private void DrawPuffs(ParticleBurst burst, Vector3 right, Vector3 up)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(_soft.Shader);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var p in burst.Particles)
+        {
+            float s = burst.SizeAt(p) / 2f;
+            var c = Colors.ToRaylib(burst.ColorAt(p));
+            if (c.A == 0 || s <= 0f) continue;
+            var centre = WorldSpace.ToRaylib(p.Position);
+            // A puff thins out as the camera comes into it, rather than filling the screen.
+            float distance = Vector3.Distance(centre, _view.Position);
+            float near = Math.Clamp((distance - s - 0.3f) / 1.5f, 0f, 1f);
+            c.A = (byte)(c.A * near);
+            if (c.A == 0) continue;
+            // The sprite stands at the front of the puff's ball, so the road it rises from does not cut it
+            // (a flat sprite through the road shows the depth test's coarse steps on a software renderer).
+            centre += (_view.Position - centre) / distance * MathF.Min(s, distance - 0.3f);
+            float cos = MathF.Cos(p.Spin), sin = MathF.Sin(p.Spin);
+            var r = (right * cos + up * sin) * s;
+            var u = (up * cos - right * sin) * s;
+            PuffCorner(centre - r - u, 0f, 1f, c); PuffCorner(centre + r - u, 1f, 1f, c); PuffCorner(centre + r + u, 1f, 0f, c);
+            PuffCorner(centre - r - u, 0f, 1f, c); PuffCorner(centre + r + u, 1f, 0f, c); PuffCorner(centre - r + u, 0f, 0f, c);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    private static void PuffCorner(Vector3 v, float s, float t, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
     private static void Vertex(Vector3 v, Color c)
@@ -366,6 +437,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _madeMeshes.Dispose();
+        _staticShadows.Dispose();
+        _soft.Dispose();
         foreach (var mesh in _unitMeshes.Values) Raylib.UnloadMesh(mesh);
         _unitMeshes.Clear();
         _sprites.Dispose();

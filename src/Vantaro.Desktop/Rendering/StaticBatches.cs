@@ -49,7 +49,8 @@ public sealed class StaticBatches : IDisposable
 
     /// <summary>A fingerprint of what a renderer looks like now; a change means its cell must be rebuilt.</summary>
     public static int Fingerprint(MeshRenderer renderer) => HashCode.Combine(
-        RuntimeHelpers.GetHashCode(renderer), renderer.Transform.Version, renderer.Shape, renderer.Material.Color, renderer.Material.Emission);
+        RuntimeHelpers.GetHashCode(renderer), renderer.Transform.Version, renderer.Shape,
+        renderer.Mesh is null ? 0 : RuntimeHelpers.GetHashCode(renderer.Mesh), renderer.Material.Color, renderer.Material.Emission);
 
     /// <summary>Brings the cells up to date with this frame's static renderers; returns whether any cell was rebuilt.</summary>
     public bool Update(IReadOnlyList<MeshRenderer> staticRenderers)
@@ -83,7 +84,7 @@ public sealed class StaticBatches : IDisposable
             Release(cell);
             _builder.Clear();
             foreach (var renderer in cell.Members)
-                _builder.AddShape(renderer.Shape, renderer.Transform.LocalToWorldMatrix, renderer.Material.Color, renderer.Material.Emission);
+                _builder.Add(renderer);
             if (_builder.VertexCount > 0)
             {
                 cell.Meshes = _builder.Upload();

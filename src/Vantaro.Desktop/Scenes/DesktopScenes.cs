@@ -19,6 +19,7 @@ public static class DesktopScenes
         GameScenes.Register(catalog);
         TestTrackScene.Register(catalog);
         RenderShowcaseScene.Register(catalog);
+        CarLineupScene.Register(catalog);
         HandlingShowcaseScene.Register(catalog);
         PhoneShowcaseScene.Register(catalog);
         RecordsShowcaseScene.Register(catalog);

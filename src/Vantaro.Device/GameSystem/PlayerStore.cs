@@ -49,7 +49,7 @@ public sealed partial class PlayerStore(string dataFolder)
     {
         try
         {
-            AtomicFile.WriteAllText(PathOf(record.LoginId), record.ToJson().ToJsonString(JsonText.Indented));
+            AtomicFile.WriteAllText(PathOf(record.LoginId), record.ToJson().ToJsonString(StoredJson.Indented));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -95,11 +95,11 @@ public sealed class DeviceSettings
         return settings;
     }
 
-    public void Save(string dataFolder) => AtomicFile.WriteAllText(Path.Combine(dataFolder, FileName), ToJson().ToJsonString(JsonText.Indented));
+    public void Save(string dataFolder) => AtomicFile.WriteAllText(Path.Combine(dataFolder, FileName), ToJson().ToJsonString(StoredJson.Indented));
 
     private void TrySave(string path)
     {
-        try { AtomicFile.WriteAllText(path, ToJson().ToJsonString(JsonText.Indented)); }
+        try { AtomicFile.WriteAllText(path, ToJson().ToJsonString(StoredJson.Indented)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Device settings could not be written to {path}: {e.Message}");

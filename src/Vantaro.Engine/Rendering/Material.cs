@@ -9,4 +9,6 @@ public sealed class Material(string name, Color color)
     public Color Color { get; set; } = color;
     /// <summary>Light the surface gives off regardless of lighting (lamps, signs, boost flames).</summary>
     public Color Emission { get; set; } = Color.Black;
+    /// <summary>How strongly the surface glints where it mirrors the sun: 0 matte, 1 polished (paint, glass, coins).</summary>
+    public float Shininess { get; set; }
 }

@@ -9,7 +9,9 @@ namespace Vantaro.Engine.Rendering;
 /// Short-lived particles thrown out from the object (sparks on a crash, dust at a landing, the
 /// confetti of a win). <see cref="Emit"/> adds a burst; each particle flies with gravity, shrinks
 /// and fades between the start and end colours, and is gone after its lifetime. The renderer
-/// draws the live particles; the simulation runs here so it is the same headless.
+/// draws the live particles in the burst's <see cref="Style"/>; the simulation runs here so it is the
+/// same headless. The particles live in one list sized for <see cref="MaxParticles"/> on first use,
+/// so emitting and ageing them allocates nothing frame after frame.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
 {
@@ -27,6 +29,14 @@ public sealed class ParticleBurst : Behaviour
     public float SpreadAngle { get; set; } = 60f;
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
     public int MaxParticles { get; set; } = 1000;
+    /// <summary>How the renderer draws each particle: a flat square, a soft round puff, or a streak along its flight.</summary>
+    public ParticleStyle Style { get; set; } = ParticleStyle.Square;
+    /// <summary>The air's own motion: particles are dragged toward moving with it (smoke drifts downwind).</summary>
+    public Vector3 Wind { get; set; }
+    /// <summary>How fast a particle's velocity settles to the wind's, per second (0 = thrown freely).</summary>
+    public float Drag { get; set; }
+    /// <summary>Added to every new particle's velocity (the speed of the car it comes off).</summary>
+    public Vector3 BaseVelocity { get; set; }
     /// <summary>Particles emitted every second while the object is active, on top of bursts (0 = bursts only).</summary>
     public float EmissionRate { get; set; }
     private float _emissionDebt;
@@ -50,11 +60,13 @@ public sealed class ParticleBurst : Behaviour
     {
         var origin = Transform.Position;
         var up = Transform.Up;
+        if (_particles.Capacity < MaxParticles) _particles.Capacity = MaxParticles;
         for (int i = 0; i < count && _particles.Count < MaxParticles; i++)
             _particles.Add(new Particle
             {
                 Position = origin,
-                Velocity = RandomDirection(up) * Speed * (0.5f + 0.5f * (float)_random.NextDouble()),
+                Velocity = BaseVelocity + RandomDirection(up) * Speed * (0.5f + 0.5f * (float)_random.NextDouble()),
+                Spin = (float)_random.NextDouble() * MathF.Tau,
                 Lifetime = Lifetime * (0.7f + 0.3f * (float)_random.NextDouble()),
             });
     }
@@ -88,6 +100,7 @@ public sealed class ParticleBurst : Behaviour
                 continue;
             }
             p.Velocity += Gravity * seconds;
+            if (Drag > 0f) p.Velocity += (Wind - p.Velocity) * MathF.Min(1f, Drag * seconds);
             p.Position += p.Velocity * seconds;
             _particles[i] = p;
         }

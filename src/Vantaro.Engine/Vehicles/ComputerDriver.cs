@@ -18,6 +18,9 @@ public sealed class ComputerDriver : Behaviour
     private VehicleController? _car;
     private WaypointContainer? _waypoints;
     private float _stuckTime;
+    private Vector3 _progressFrom;
+    private float _noProgressTime;
+    private bool _reversedLastStep;
     private float _upsideDownTime;
     private bool _placed;
     private const int PlanEverySteps = 5;
@@ -58,6 +61,8 @@ public sealed class ComputerDriver : Behaviour
     /// <summary>Share of the tyres' cornering limit the driver uses in bends.</summary>
     public float CornerMargin { get; set; } = 0.75f;
     public float RecoverAfterSeconds { get; set; } = 3f;
+    /// <summary>A car that stays within this many metres of one spot for four times <see cref="RecoverAfterSeconds"/> is put back too.</summary>
+    public float ProgressMetres { get; set; } = 5f;
     /// <summary>Held on the throttle this long without getting going, the driver reverses out for <see cref="BackOutSeconds"/>.</summary>
     public float BackOutAfterSeconds { get; set; } = 1.5f;
     public float BackOutSeconds { get; set; } = 1.2f;
@@ -117,6 +122,8 @@ public sealed class ComputerDriver : Behaviour
         LastWaypoint = _waypoints.Wrap(waypoint - 1);
         _placed = true;
         _planCountdown = 0;
+        _progressFrom = Transform.Position;
+        _noProgressTime = 0f;
     }
 
     protected override void FixedUpdate()
@@ -178,6 +185,7 @@ public sealed class ComputerDriver : Behaviour
     /// </summary>
     private DriverInputs BackOutWhenBlocked(VehicleController car, DriverInputs inputs, float dt)
     {
+        _reversedLastStep = _backingOut > 0f;
         if (_backingOut > 0f)
         {
             _backingOut -= dt;
@@ -274,6 +282,21 @@ public sealed class ComputerDriver : Behaviour
         _upsideDownTime = upsideDown ? _upsideDownTime + dt : 0f;
         _stuckTime = stuck ? _stuckTime + dt : 0f;
         bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
+        // Backing out of a wall keeps the car moving a little, so the stuck clock above starts again each
+        // time; a car that has gone nowhere for four times that long is put back however it backs and fills.
+        var position = Transform.Position;
+        bool trying = car.ThrottleInput > 0.1f || _reversedLastStep;
+        if (!trying || !car.CanControl || Flat(position - _progressFrom).Length() > ProgressMetres)
+        {
+            _progressFrom = position;
+            _noProgressTime = 0f;
+        }
+        else _noProgressTime += dt;
+        if (_noProgressTime >= RecoverAfterSeconds * 4f)
+        {
+            ResetToLastWaypoint(route, car);
+            return true;
+        }
         if (!fallen && _upsideDownTime < RecoverAfterSeconds && _stuckTime < RecoverAfterSeconds) return false;
         // A car in the rival's view is not whisked away while it may still free itself; a while longer, it is.
         float waited = Math.Max(_upsideDownTime, _stuckTime);
@@ -296,6 +319,8 @@ public sealed class ComputerDriver : Behaviour
         car.Stop();
         _stuckTime = 0f;
         _upsideDownTime = 0f;
+        _progressFrom = Transform.Position;
+        _noProgressTime = 0f;
         Recoveries++;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Storage;
 
@@ -16,7 +17,7 @@ public sealed class BuildSettings
     public const string DefaultSavePassword = "Wq7Lm2Rx9Kd4#Hs&Pv&N";
     public const string DefaultSaveIV = "BwMGAQkEBQIDCAcBAgkGAw==";
 
-    private static BuildSettings? _current;
+    private static readonly HostLocal<BuildSettings?> InForce = new();
 
     /// <summary>Privacy-policy page opened from the start-up scene.</summary>
     public string PrivacyPolicyUrl { get; init; } = "https://example.com/vantaro/privacy";
@@ -39,11 +40,11 @@ public sealed class BuildSettings
     /// <summary>Base64 of the 16-byte initialisation vector of the save text's cipher.</summary>
     public string SaveIV { get; init; } = DefaultSaveIV;
 
-    /// <summary>The settings in force; loaded from the shipped file on first use.</summary>
+    /// <summary>The settings in force on the current host; loaded from the shipped file on first use.</summary>
     public static BuildSettings Current
     {
-        get => _current ??= Load(DefaultPath);
-        set => _current = value;
+        get => InForce.Value ??= Load(DefaultPath);
+        set => InForce.Value = value;
     }
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Assets", FileName);

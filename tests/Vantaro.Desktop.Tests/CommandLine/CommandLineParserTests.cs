@@ -5,7 +5,7 @@ namespace Vantaro.Desktop.Tests.CommandLine;
 public sealed class CommandLineParserTests
 {
     [Fact]
-    public void No_arguments_give_the_defaults()
+    public void NoArgumentsGiveTheDefaults()
     {
         Assert.True(CommandLineParser.TryParse([], out var options, out _));
         Assert.Equal(new DesktopOptions(), options);
@@ -13,7 +13,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void Every_option_is_read_in_both_spellings()
+    public void EveryOptionIsReadInBothSpellings()
     {
         string[] spaced = ["--data-dir", "/tmp/v", "--scene", "TestTrack", "--frames", "120", "--screenshot", "out/a.png", "--width", "800", "--height", "600", "--lang", "en"];
         string[] joined = ["--data-dir=/tmp/v", "--scene=TestTrack", "--frames=120", "--screenshot=out/a.png", "--width=800", "--height=600", "--lang=en"];
@@ -31,7 +31,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void The_phones_flags_are_kept_apart_in_order_and_the_rest_is_read_as_usual()
+    public void ThePhonesFlagsAreKeptApartInOrderAndTheRestIsReadAsUsual()
     {
         string[] args = ["--offline", "--scene", "TestTrack", "--ads", "flaky", "--channel=common", "--headless"];
         Assert.True(CommandLineParser.TryParse(args, out var options, out var error), error);
@@ -63,7 +63,7 @@ public sealed class CommandLineParserTests
     [InlineData("tracks such as", "--pose-hash", "Levels.1,Stunt")]
     [InlineData("tracks such as", "--pose-hash", "7.1")]
     [InlineData("--video-seconds", "--video-seconds", "0")]
-    public void Bad_arguments_are_refused_with_a_reason(string reason, params string[] args)
+    public void BadArgumentsAreRefusedWithAReason(string reason, params string[] args)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out var error));
         Assert.Contains(reason, error);

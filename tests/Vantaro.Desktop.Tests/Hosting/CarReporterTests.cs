@@ -11,7 +11,7 @@ namespace Vantaro.Desktop.Tests.Hosting;
 public sealed class CarReporterTests
 {
     [Fact]
-    public void Reports_the_player_car_once_per_fifth_of_a_second_of_game_time()
+    public void ReportsThePlayerCarOncePerFifthOfASecondOfGameTime()
     {
         using var host = new EngineHost(new EngineOptions());
         var output = new StringWriter();

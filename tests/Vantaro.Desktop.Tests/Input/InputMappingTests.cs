@@ -9,7 +9,7 @@ namespace Vantaro.Desktop.Tests.Input;
 public sealed class InputMappingTests
 {
     [Fact]
-    public void Positions_flip_to_the_bottom_left_origin()
+    public void PositionsFlipToTheBottomLeftOrigin()
     {
         Assert.Equal(new Vector2(10f, 710f), InputMapper.ToEngine(new Vector2(10f, 10f), 720));
         Assert.Equal(new Vector2(0f, 0f), InputMapper.ToEngine(new Vector2(0f, 720f), 720));
@@ -21,11 +21,11 @@ public sealed class InputMappingTests
     [InlineData(1f, 1f)]
     [InlineData(-1f, -1f)]
     [InlineData(0.575f, 0.5f)]
-    public void Sticks_have_a_dead_zone_and_still_reach_full_tilt(float raw, float expected) =>
+    public void SticksHaveADeadZoneAndStillReachFullTilt(float raw, float expected) =>
         Assert.Equal(expected, InputMapper.ApplyDeadZone(raw), 3);
 
     [Fact]
-    public void Every_key_maps_once_and_escape_is_the_back_key()
+    public void EveryKeyMapsOnceAndEscapeIsTheBackKey()
     {
         Assert.Equal(KeyMap.Keys.Count, KeyMap.Keys.Select(k => k.Raylib).Distinct().Count());
         Assert.Contains((KeyboardKey.Escape, KeyCode.Escape), KeyMap.Keys);

@@ -15,7 +15,7 @@ public sealed class PlatformTests
     [InlineData(null, "/home/p", "/home/p/.local/share/vantaro")]
     [InlineData("relative/dir", "/home/p", "/home/p/.local/share/vantaro")]
     [InlineData("", "/home/p", "/home/p/.local/share/vantaro")]
-    public void Data_folder_follows_the_xdg_rules(string? xdg, string home, string expected)
+    public void DataFolderFollowsTheXdgRules(string? xdg, string home, string expected)
     {
         var env = xdg is null ? Env(("HOME", home)) : Env(("XDG_DATA_HOME", xdg), ("HOME", home));
         Assert.Equal(expected, DataFolder.Default(env));
@@ -26,7 +26,7 @@ public sealed class PlatformTests
     [InlineData(":99", null, true)]
     [InlineData(null, "wayland-0", true)]
     [InlineData(" ", null, false)]
-    public void A_display_is_found_through_x11_or_wayland(string? display, string? wayland, bool expected)
+    public void ADisplayIsFoundThroughX11OrWayland(string? display, string? wayland, bool expected)
     {
         if (!OperatingSystem.IsLinux()) return;
         var values = new List<(string, string)>();
@@ -36,7 +36,7 @@ public sealed class PlatformTests
     }
 
     [Fact]
-    public void Url_opener_passes_the_address_as_one_argument_without_a_shell()
+    public void UrlOpenerPassesTheAddressAsOneArgumentWithoutAShell()
     {
         var address = new Uri("https://example.com/a?b=1&c=$(rm -rf ~);echo `x`");
         var info = XdgUrlOpener.BuildStartInfo("xdg-open", address);
@@ -53,11 +53,11 @@ public sealed class PlatformTests
     [InlineData("file:///etc/passwd", false)]
     [InlineData("market://details?id=x", false)]
     [InlineData("javascript:alert(1)", false)]
-    public void Only_web_addresses_are_opened(string address, bool openable) =>
+    public void OnlyWebAddressesAreOpened(string address, bool openable) =>
         Assert.Equal(openable, XdgUrlOpener.IsOpenable(new Uri(address)));
 
     [Fact]
-    public void A_missing_browser_launcher_is_logged_and_reported_not_thrown()
+    public void AMissingBrowserLauncherIsLoggedAndReportedNotThrown()
     {
         var log = new MemoryLogSink();
         using var host = new EngineHost(new EngineOptions { LogSinks = [log] });

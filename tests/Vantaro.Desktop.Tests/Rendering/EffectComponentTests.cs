@@ -10,7 +10,7 @@ namespace Vantaro.Desktop.Tests.Rendering;
 public sealed class EffectComponentTests
 {
     [Fact]
-    public void A_burst_flies_falls_fades_and_is_gone_after_its_lifetime()
+    public void ABurstFliesFallsFadesAndIsGoneAfterItsLifetime()
     {
         using var host = new EngineHost();
         var burst = new GameObject("Sparks").AddComponent<ParticleBurst>();
@@ -34,7 +34,7 @@ public sealed class EffectComponentTests
     }
 
     [Fact]
-    public void Bursts_with_the_same_seed_are_the_same()
+    public void BurstsWithTheSameSeedAreTheSame()
     {
         using var host = new EngineHost();
         List<Vector3> Directions(int seed)
@@ -49,7 +49,7 @@ public sealed class EffectComponentTests
     }
 
     [Fact]
-    public void Skid_marks_are_laid_apart_split_into_strokes_and_fade_away()
+    public void SkidMarksAreLaidApartSplitIntoStrokesAndFadeAway()
     {
         using var host = new EngineHost();
         var trail = new GameObject("Skid").AddComponent<TrailRenderer>();
@@ -80,7 +80,7 @@ public sealed class EffectComponentTests
     }
 
     [Fact]
-    public void A_fade_runs_on_real_time_even_while_the_game_is_paused_and_reports_once()
+    public void AFadeRunsOnRealTimeEvenWhileTheGameIsPausedAndReportsOnce()
     {
         using var host = new EngineHost();
         var fade = new GameObject("Fade").AddComponent<ScreenFade>();
@@ -104,7 +104,7 @@ public sealed class EffectComponentTests
     }
 
     [Fact]
-    public void Floating_text_hangs_at_its_offset_above_the_object()
+    public void FloatingTextHangsAtItsOffsetAboveTheObject()
     {
         using var host = new EngineHost();
         var label = new GameObject("Car").AddComponent<FloatingText>();

@@ -8,7 +8,7 @@ namespace Vantaro.Desktop.Tests.Rendering;
 public sealed class GeometryTests
 {
     [Fact]
-    public void The_world_is_mirrored_in_z_only_and_the_model_matrix_agrees()
+    public void TheWorldIsMirroredInZOnlyAndTheModelMatrixAgrees()
     {
         Assert.Equal(new Vector3(1, 2, -3), WorldSpace.ToRaylib(new Vector3(1, 2, 3)));
         var model = Matrix4x4.CreateScale(2f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0, 90, 0)) * Matrix4x4.CreateTranslation(5, 0, 10);
@@ -28,7 +28,7 @@ public sealed class GeometryTests
     [InlineData(PrimitiveShape.Plane, 6)]
     [InlineData(PrimitiveShape.Cylinder, MeshBuilder.CircleSegments * 12)]
     [InlineData(PrimitiveShape.Sphere, MeshBuilder.CircleSegments * (MeshBuilder.SphereRings * 2 - 2) * 3)]
-    public void Shapes_are_closed_unit_solids_whose_triangles_face_outward(PrimitiveShape shape, int vertices)
+    public void ShapesAreClosedUnitSolidsWhoseTrianglesFaceOutward(PrimitiveShape shape, int vertices)
     {
         var builder = new MeshBuilder();
         builder.AddShape(shape, Matrix4x4.Identity, Color.White, Color.Black);
@@ -49,7 +49,7 @@ public sealed class GeometryTests
     }
 
     [Fact]
-    public void The_wedge_rises_toward_the_engine_forward()
+    public void TheWedgeRisesTowardTheEngineForward()
     {
         var builder = new MeshBuilder();
         builder.AddShape(PrimitiveShape.Wedge, Matrix4x4.Identity, Color.White, Color.Black);
@@ -59,7 +59,7 @@ public sealed class GeometryTests
     }
 
     [Fact]
-    public void Ground_probe_finds_the_surface_under_a_point()
+    public void GroundProbeFindsTheSurfaceUnderAPoint()
     {
         var probe = new GroundProbe();
         probe.Add(PrimitiveShape.Plane, Matrix4x4.CreateScale(100f, 1f, 100f));
@@ -78,7 +78,7 @@ public sealed class GeometryTests
     }
 
     [Fact]
-    public void Ground_probe_follows_a_turned_box()
+    public void GroundProbeFollowsATurnedBox()
     {
         var probe = new GroundProbe();
         // A long thin box turned 90 degrees: it now runs along X.
@@ -88,7 +88,7 @@ public sealed class GeometryTests
     }
 
     [Fact]
-    public void Frustum_test_keeps_what_is_in_front_and_drops_what_is_behind()
+    public void FrustumTestKeepsWhatIsInFrontAndDropsWhatIsBehind()
     {
         // An eye at the origin looking down -Z (Raylib space) with a 90 degree cone.
         Plane[] planes =

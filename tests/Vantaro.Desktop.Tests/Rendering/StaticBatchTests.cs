@@ -10,7 +10,7 @@ namespace Vantaro.Desktop.Tests.Rendering;
 public sealed class StaticBatchTests
 {
     [Fact]
-    public void A_fingerprint_changes_with_anything_that_changes_the_picture()
+    public void AFingerprintChangesWithAnythingThatChangesThePicture()
     {
         using var host = new EngineHost();
         var renderer = new GameObject("Block").AddComponent<MeshRenderer>();
@@ -40,6 +40,6 @@ public sealed class StaticBatchTests
     [InlineData(63.9f, 10f, 0, 0)]
     [InlineData(64f, -0.1f, 1, -1)]
     [InlineData(-1f, 130f, -1, 2)]
-    public void Cells_are_squares_of_the_ground(float x, float z, int cx, int cz) =>
+    public void CellsAreSquaresOfTheGround(float x, float z, int cx, int cz) =>
         Assert.Equal((cx, cz), StaticBatches.CellOf(new Vector3(x, 99f, z)));
 }

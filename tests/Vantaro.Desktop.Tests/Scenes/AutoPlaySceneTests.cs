@@ -15,7 +15,7 @@ public class AutoPlaySceneTests
     [InlineData("AutoPlay.LevelsMaster.4", 2, 4)]
     [InlineData("AutoPlay.Racing.3", 5, 3)]
     [InlineData("AutoPlay.Stunt.1", 6, 1)]
-    public void The_computer_driver_plays_the_named_level_past_its_instructions(string scene, int mode, int level)
+    public void TheComputerDriverPlaysTheNamedLevelPastItsInstructions(string scene, int mode, int level)
     {
         using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build(), Preferences = new MemoryPreferenceStore() });
         Assert.True(host.LoadScene(scene));

@@ -10,7 +10,7 @@ namespace Vantaro.Desktop.Tests.Scenes;
 public class HandlingShowcaseTests
 {
     [Fact]
-    public void The_drift_still_holds_the_car_mid_slide_with_its_skid_trails_laid()
+    public void TheDriftStillHoldsTheCarMidSlideWithItsSkidTrailsLaid()
     {
         using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build() });
         Assert.True(host.LoadScene(HandlingShowcaseScene.DriftName));
@@ -21,7 +21,7 @@ public class HandlingShowcaseTests
     }
 
     [Fact]
-    public void The_jump_still_holds_the_car_in_the_air_past_the_ramp()
+    public void TheJumpStillHoldsTheCarInTheAirPastTheRamp()
     {
         using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build() });
         Assert.True(host.LoadScene(HandlingShowcaseScene.JumpName));

@@ -18,13 +18,13 @@ public sealed class SceneTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void The_default_scene_is_in_the_catalogue()
+    public void TheDefaultSceneIsInTheCatalogue()
     {
         Assert.True(DesktopScenes.Build().Contains(DesktopScenes.DefaultScene));
     }
 
     [Fact]
-    public void Showcase_holds_the_primitives_and_ui_the_bench_measures()
+    public void ShowcaseHoldsThePrimitivesAndUiTheBenchMeasures()
     {
         using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build() });
         Assert.True(host.LoadScene(RenderShowcaseScene.Name));
@@ -44,7 +44,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void Headless_run_steps_the_frames_and_keeps_preferences_in_the_data_folder()
+    public void HeadlessRunStepsTheFramesAndKeepsPreferencesInTheDataFolder()
     {
         var stdout = new StringWriter();
         var app = new DesktopApp(new DesktopOptions { Headless = true, Frames = 30, DataDir = _dir }, DesktopScenes.Build(), stdout, new StringWriter());
@@ -56,7 +56,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void A_second_game_on_the_same_data_folder_is_refused_with_a_clear_message_and_touches_nothing()
+    public void ASecondGameOnTheSameDataFolderIsRefusedWithAClearMessageAndTouchesNothing()
     {
         File.WriteAllText(Path.Combine(_dir, DesktopApp.LogFileName), "the first game's log");
         using (DataFolderLock.Acquire(_dir))
@@ -73,7 +73,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void A_start_deletes_the_temporary_files_that_a_killed_run_left_and_says_so()
+    public void AStartDeletesTheTemporaryFilesThatAKilledRunLeftAndSaysSo()
     {
         Directory.CreateDirectory(Path.Combine(_dir, "gamesystem"));
         File.WriteAllText(Path.Combine(_dir, "prefs.json.tmp"), "");
@@ -106,7 +106,7 @@ public sealed class SceneTests : IDisposable
 
     [Theory]
     [DamagedFileKinds]
-    public void Damaged_desktop_settings_are_kept_aside_and_the_defaults_used(string kind)
+    public void DamagedDesktopSettingsAreKeptAsideAndTheDefaultsUsed(string kind)
     {
         string path = Path.Combine(_dir, DesktopSettings.FileName);
         DamagedFiles.Make(kind, path, new DamagedFiles.Samples(
@@ -121,7 +121,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_scene_is_a_usage_error_that_names_the_known_ones()
+    public void AnUnknownSceneIsAUsageErrorThatNamesTheKnownOnes()
     {
         var stderr = new StringWriter();
         var app = new DesktopApp(new DesktopOptions { Headless = true, Scene = "Nowhere", DataDir = _dir }, DesktopScenes.Build(), new StringWriter(), stderr);
@@ -132,7 +132,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_desktop_settings_file_is_reported_and_ignored()
+    public void ADamagedDesktopSettingsFileIsReportedAndIgnored()
     {
         File.WriteAllText(Path.Combine(_dir, DesktopSettings.FileName), "{ not json");
         Assert.Null(DesktopSettings.Load(_dir).Font);

@@ -15,7 +15,7 @@ public class TrackPreviewSceneTests
     [InlineData("TrackPreview.LevelsMaster.25", 1, "Day")]
     [InlineData("TrackPreview.Stunt.3", 1, "Night")]
     [InlineData("TrackPreview.Racing.4", 4, "Overcast")]
-    public void A_preview_shows_the_track_with_its_cars_driving_under_the_levels_sky(string scene, int cars, string sky)
+    public void APreviewShowsTheTrackWithItsCarsDrivingUnderTheLevelsSky(string scene, int cars, string sky)
     {
         using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build() });
         Assert.True(host.LoadScene(scene));
@@ -30,7 +30,7 @@ public class TrackPreviewSceneTests
     }
 
     [Fact]
-    public void The_jump_preview_holds_the_picture_while_the_car_flies()
+    public void TheJumpPreviewHoldsThePictureWhileTheCarFlies()
     {
         using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build() });
         Assert.True(host.LoadScene("TrackPreview.Stunt.5.Jump"));

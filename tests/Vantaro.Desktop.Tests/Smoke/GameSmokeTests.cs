@@ -16,10 +16,10 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [WindowFact]
-    public void Window_run_renders_120_frames_and_writes_a_screenshot_with_a_picture()
+    public void WindowRunRenders120FramesAndWritesAScreenshotWithAPicture()
     {
         string shot = Path.Combine(_dir, "shots", "smoke.png");
-        var run = GameProcess.Run(["--scene", SmokeScene, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data")], window: true);
+        var run = GameExecutable.Run(["--scene", SmokeScene, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data")], window: true);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         Assert.True(File.Exists(shot), "no screenshot was written\n" + run.Stderr);
@@ -34,9 +34,9 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Headless_run_of_600_frames_exits_cleanly_without_a_window()
+    public void HeadlessRunOf600FramesExitsCleanlyWithoutAWindow()
     {
-        var run = GameProcess.Run(["--headless", "--frames", "600", "--scene", SmokeScene, "--data-dir", _dir], window: false,
+        var run = GameExecutable.Run(["--headless", "--frames", "600", "--scene", SmokeScene, "--data-dir", _dir], window: false,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
@@ -44,9 +44,9 @@ public sealed class GameSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Window_run_without_a_display_explains_and_fails_instead_of_crashing()
+    public void WindowRunWithoutADisplayExplainsAndFailsInsteadOfCrashing()
     {
-        var run = GameProcess.Run(["--frames", "1", "--data-dir", _dir], window: false,
+        var run = GameExecutable.Run(["--frames", "1", "--data-dir", _dir], window: false,
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(3, run.ExitCode);
@@ -60,18 +60,18 @@ public sealed class GameSmokeTests : IDisposable
     [InlineData("--width", "wide")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--headless", "--scene", "NoSuchScene")]
-    public void Bad_arguments_exit_non_zero_with_a_message(params string[] args)
+    public void BadArgumentsExitNonZeroWithAMessage(params string[] args)
     {
-        var run = GameProcess.Run([.. args, "--data-dir", _dir], window: false);
+        var run = GameExecutable.Run([.. args, "--data-dir", _dir], window: false);
 
         Assert.Equal(2, run.ExitCode);
         Assert.False(string.IsNullOrWhiteSpace(run.Stderr));
     }
 
     [Fact]
-    public void Help_prints_the_options_and_exits_zero()
+    public void HelpPrintsTheOptionsAndExitsZero()
     {
-        var run = GameProcess.Run(["--help"], window: false);
+        var run = GameExecutable.Run(["--help"], window: false);
 
         Assert.Equal(0, run.ExitCode);
         foreach (var option in new[] { "--data-dir", "--scene", "--headless", "--frames", "--screenshot", "--width", "--height" })

@@ -18,7 +18,7 @@ public sealed class MenuScreenshotTests : IDisposable
     public void TheSplashLogoIsGoldAndOutlinedOnTheBackdrop()
     {
         string shot = Path.Combine(_dir, "splash.png");
-        var run = GameProcess.Run(["--scene", "Mainmenu", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data")], window: true);
+        var run = GameExecutable.Run(["--scene", "Mainmenu", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data")], window: true);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         var (width, _, pixels) = PngReader.Read(shot);
 

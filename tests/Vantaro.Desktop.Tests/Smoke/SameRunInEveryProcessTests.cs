@@ -15,8 +15,8 @@ public sealed class SameRunInEveryProcessTests
     [Fact]
     public void TwoProcessesDriveEachLevelToBitIdenticalPoses()
     {
-        var first = GameProcess.Run(["--pose-hash", Tracks], window: false);
-        var second = GameProcess.Run(["--pose-hash", Tracks], window: false);
+        var first = GameExecutable.Run(["--pose-hash", Tracks], window: false);
+        var second = GameExecutable.Run(["--pose-hash", Tracks], window: false);
         Assert.True(first.ExitCode == 0 && second.ExitCode == 0, $"exits {first.ExitCode} and {second.ExitCode}\n{first.Stderr}\n{second.Stderr}");
 
         var hashes = Lines(first.Stdout).Concat(Lines(second.Stdout)).ToList();

@@ -5,6 +5,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!GameProcess.CanOpenWindow) Skip = "No display and no xvfb-run on this machine (install xvfb).";
+        if (!GameExecutable.CanOpenWindow) Skip = "No display and no xvfb-run on this machine (install xvfb).";
     }
 }

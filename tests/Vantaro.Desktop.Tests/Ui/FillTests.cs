@@ -26,7 +26,7 @@ public sealed class FillTests
     [InlineData(FillMethod.Horizontal, 1, 0.25f, 175f, 50f, 25f, 20f)]
     [InlineData(FillMethod.Vertical, 0, 0.5f, 100f, 60f, 100f, 10f)]
     [InlineData(FillMethod.Vertical, 1, 0.5f, 100f, 50f, 100f, 10f)]
-    public void Linear_fills_keep_the_part_next_to_their_origin(FillMethod method, int origin, float amount, float x, float y, float w, float h)
+    public void LinearFillsKeepThePartNextToTheirOrigin(FillMethod method, int origin, float amount, float x, float y, float w, float h)
     {
         using var host = new EngineHost();
         var part = UiRenderer.FillPart(Filled(method, origin, amount), new Rectangle(100, 50, 100, 20));
@@ -38,14 +38,14 @@ public sealed class FillTests
     [InlineData(2, true, 0.5f, -90f, 90f)]    // from the top, half way round through the right
     [InlineData(1, false, 0.25f, -90f, 0f)]   // from the right, counter-clockwise up to the top
     [InlineData(3, true, 1f, 180f, 540f)]
-    public void Radial_fills_start_at_their_origin_and_sweep_their_amount(int origin, bool clockwise, float amount, float start, float end)
+    public void RadialFillsStartAtTheirOriginAndSweepTheirAmount(int origin, bool clockwise, float amount, float start, float end)
     {
         using var host = new EngineHost();
         Assert.Equal((start, end), UiRenderer.RadialSweep(Filled(FillMethod.Radial360, origin, amount, clockwise)));
     }
 
     [Fact]
-    public void Clips_intersect_and_empty_ones_do_not_overlap()
+    public void ClipsIntersectAndEmptyOnesDoNotOverlap()
     {
         var a = new Rectangle(0, 0, 100, 100);
         Assert.Equal(new Rectangle(50, 60, 50, 40), UiRenderer.Intersect(a, new Rectangle(50, 60, 200, 200)));

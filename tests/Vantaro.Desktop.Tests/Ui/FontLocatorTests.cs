@@ -16,7 +16,7 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
-    public void Fontconfig_answers_are_used_but_font_collections_are_passed_over()
+    public void FontconfigAnswersAreUsedButFontCollectionsArePassedOver()
     {
         string latin = Touch("Sans.ttf"), collection = Touch("NotoSansCJK.ttc"), cjk = Touch("Fallback.otf");
         string? Fontconfig(string[] command) => command[1] switch
@@ -34,7 +34,7 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
-    public void A_named_font_is_used_for_everything()
+    public void ANamedFontIsUsedForEverything()
     {
         string mine = Touch("Mine.ttf");
         Assert.Equal(new FontFiles(mine, mine), FontLocator.Locate(mine, _ => { }, _ => null, [], []));
@@ -43,7 +43,7 @@ public sealed class FontLocatorTests : IDisposable
     [Theory]
     [InlineData("Collection.ttc")]
     [InlineData("missing.ttf")]
-    public void An_unusable_named_font_is_reported_once_and_the_search_goes_on(string name)
+    public void AnUnusableNamedFontIsReportedOnceAndTheSearchGoesOn(string name)
     {
         string path = name.StartsWith("missing") ? Path.Combine(_dir, name) : Touch(name);
         string fallback = Touch("Found.ttf");
@@ -57,7 +57,7 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
-    public void No_fonts_at_all_is_an_answer_not_an_error()
+    public void NoFontsAtAllIsAnAnswerNotAnError()
     {
         Assert.Equal(new FontFiles(null, null), FontLocator.Locate(null, _ => { }, _ => null, [], []));
     }

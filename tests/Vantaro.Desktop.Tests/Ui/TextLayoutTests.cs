@@ -23,7 +23,7 @@ public sealed class TextLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Lines_break_at_spaces_and_between_chinese_characters(string text, float width, bool wrap, string[] expected)
+    public void LinesBreakAtSpacesAndBetweenChineseCharacters(string text, float width, bool wrap, string[] expected)
     {
         var lines = TextLayout.Layout(text, width, wrap, Advance);
         Assert.Equal(expected, lines.Select(l => l.Text));

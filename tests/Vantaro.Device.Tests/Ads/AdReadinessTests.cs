@@ -10,7 +10,7 @@ public sealed class AdReadinessTests
     [InlineData(AdFillMode.Always, false, true)]
     [InlineData(AdFillMode.Always, true, false)]
     [InlineData(AdFillMode.Never, false, false)]
-    public void Readiness_follows_the_fill_mode_and_the_network(AdFillMode mode, bool offline, bool ready)
+    public void ReadinessFollowsTheFillModeAndTheNetwork(AdFillMode mode, bool offline, bool ready)
     {
         using var f = new DeviceFixture(s => { s.Ads = mode; s.Offline = offline; });
         Assert.Equal(ready, f.Call<bool>("isAdReady", "home_mfzs"));
@@ -19,7 +19,7 @@ public sealed class AdReadinessTests
     }
 
     [Fact]
-    public void Going_offline_at_run_time_makes_ads_unready_and_an_open_answers_not_ready()
+    public void GoingOfflineAtRunTimeMakesAdsUnreadyAndAnOpenAnswersNotReady()
     {
         using var f = new DeviceFixture();
         Assert.True(f.Call<bool>("isAdReady", "home_mfzs"));
@@ -36,7 +36,7 @@ public sealed class AdReadinessTests
     }
 
     [Fact]
-    public void A_position_reloads_for_a_few_seconds_after_a_show()
+    public void APositionReloadsForAFewSecondsAfterAShow()
     {
         using var f = new DeviceFixture(s => { s.VideoSeconds = 1; s.AdReloadSeconds = 3; });
         f.Call("openAd", "home_mfzs");
@@ -50,7 +50,7 @@ public sealed class AdReadinessTests
     }
 
     [Fact]
-    public void A_flaky_network_fills_some_loads_and_a_decision_holds_until_the_next_load()
+    public void AFlakyNetworkFillsSomeLoadsAndADecisionHoldsUntilTheNextLoad()
     {
         using var f = new DeviceFixture(s => { s.Ads = AdFillMode.Flaky; s.FillRate = 0.5; s.AdReloadSeconds = 1; });
         var answers = new List<bool>();
@@ -67,7 +67,7 @@ public sealed class AdReadinessTests
     }
 
     [Fact]
-    public void The_level_gate_opens_a_position_from_its_configured_level()
+    public void TheLevelGateOpensAPositionFromItsConfiguredLevel()
     {
         using var f = new DeviceFixture(s => s.AdMinLevels["game_win"] = 3);
         Assert.False(f.Call<bool>("isAdBeOpenInLevel", "game_win", 2));

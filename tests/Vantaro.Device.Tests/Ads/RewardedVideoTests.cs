@@ -10,7 +10,7 @@ public sealed class RewardedVideoTests
     [Theory]
     [InlineData(6.0)]
     [InlineData(2.5)]
-    public void A_video_watched_to_the_end_succeeds_after_its_length_in_real_time_even_with_the_game_frozen(double seconds)
+    public void AVideoWatchedToTheEndSucceedsAfterItsLengthInRealTimeEvenWithTheGameFrozen(double seconds)
     {
         using var f = new DeviceFixture(s => s.VideoSeconds = seconds);
         Time.TimeScale = 0f;
@@ -37,7 +37,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void Closing_the_video_early_fails_and_forfeits_the_reward()
+    public void ClosingTheVideoEarlyFailsAndForfeitsTheReward()
     {
         using var f = new DeviceFixture();
         Time.TimeScale = 0f;
@@ -56,7 +56,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void The_close_control_is_reached_by_a_tap_on_the_screen_above_the_game()
+    public void TheCloseControlIsReachedByATapOnTheScreenAboveTheGame()
     {
         using var f = new DeviceFixture();
         f.Call("openAd", "home_mfzs");
@@ -72,7 +72,7 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void A_second_full_screen_ad_while_one_is_showing_is_not_ready()
+    public void ASecondFullScreenAdWhileOneIsShowingIsNotReady()
     {
         using var f = new DeviceFixture();
         f.Call("openAd", "home_mfzs");
@@ -90,7 +90,7 @@ public sealed class RewardedVideoTests
     [InlineData(1f / 60f, 0f)]
     [InlineData(0.1f, 0f)]
     [InlineData(0.25f, 1f)]
-    public void Video_interstitial_and_toast_end_on_time_whatever_the_frame_length(float frame, float timeScale)
+    public void VideoInterstitialAndToastEndOnTimeWhateverTheFrameLength(float frame, float timeScale)
     {
         using var f = new DeviceFixture(s => s.VideoSeconds = 3);
         Time.TimeScale = timeScale;

@@ -13,7 +13,7 @@ public sealed class AssetAndIdentityTests
     }
 
     [Fact]
-    public void The_game_ships_GameConfig_xml_with_a_root_a_channel_per_element_and_a_key_per_child()
+    public void TheGameShipsGameConfigXmlWithARootAChannelPerElementAndAKeyPerChild()
     {
         var doc = XDocument.Load(RepositoryFile("src", "Vantaro", "Assets", "GameConfig.xml"));
         Assert.Equal("root", doc.Root!.Name.LocalName);
@@ -24,7 +24,7 @@ public sealed class AssetAndIdentityTests
     }
 
     [Fact]
-    public void GetAssetsFileData_reads_the_shipped_asset_files_and_nothing_outside_them()
+    public void GetAssetsFileDataReadsTheShippedAssetFilesAndNothingOutsideThem()
     {
         string assets = Path.GetDirectoryName(RepositoryFile("src", "Vantaro", "Assets", "GameConfig.xml"))!;
         using var f = new DeviceFixture(s => s.AssetsFolder = assets);
@@ -46,7 +46,7 @@ public sealed class AssetAndIdentityTests
     [InlineData("huge.xml", "")]
     [InlineData("nested/../GameConfig.xml", "<root/>")]
     [InlineData("inner-link.xml", "<root/>")]
-    public void GetAssetsFileData_reads_regular_files_inside_the_folder_and_refuses_links_out_devices_pipes_and_huge_files(string name, string expected)
+    public void GetAssetsFileDataReadsRegularFilesInsideTheFolderAndRefusesLinksOutDevicesPipesAndHugeFiles(string name, string expected)
     {
         string root = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
         string assets = Path.Combine(root, "Assets");
@@ -79,7 +79,7 @@ public sealed class AssetAndIdentityTests
     }
 
     [Fact]
-    public void The_device_id_is_kept_across_restarts_and_a_damaged_identity_file_is_replaced()
+    public void TheDeviceIdIsKeptAcrossRestartsAndADamagedIdentityFileIsReplaced()
     {
         string folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
         string id;
@@ -96,7 +96,7 @@ public sealed class AssetAndIdentityTests
     }
 
     [Fact]
-    public void The_safe_area_is_answered_in_pixels_from_the_top_left()
+    public void TheSafeAreaIsAnsweredInPixelsFromTheTopLeft()
     {
         using var f = new DeviceFixture();
         f.Host.Platform.SafeArea = new Engine.MathUtil.Rect(40, 0, 1200, 700);

@@ -8,7 +8,7 @@ public sealed class RemoteConfigTests
     [InlineData(false, false, "0")]
     [InlineData(true, false, "1")]
     [InlineData(false, true, "1")]
-    public void InitGameConfig_answers_GetGameConfigCallBack_after_a_short_delay(bool fails, bool offline, string expected)
+    public void InitGameConfigAnswersGetGameConfigCallBackAfterAShortDelay(bool fails, bool offline, string expected)
     {
         using var f = new DeviceFixture(s => { s.ConfigFails = fails; s.Offline = offline; s.ConfigDelaySeconds = 0.5; });
         f.Call("initGameConfig", 1);
@@ -28,14 +28,14 @@ public sealed class RemoteConfigTests
     [InlineData("dhm", "1")]
     [InlineData("ng", "1")]
     [InlineData("unknown_key", "")]
-    public void GetConfigValue_has_defaults_for_the_game_keys(string key, string expected)
+    public void GetConfigValueHasDefaultsForTheGameKeys(string key, string expected)
     {
         using var f = new DeviceFixture();
         Assert.Equal(expected, f.Call<string>("getConfigValue", key));
     }
 
     [Fact]
-    public void GetConfigValue_answers_the_settings_first()
+    public void GetConfigValueAnswersTheSettingsFirst()
     {
         using var f = new DeviceFixture(s => { s.Config["cp"] = "45"; s.Config["extra"] = "x"; });
         Assert.Equal("45", f.Call<string>("getConfigValue", "cp"));

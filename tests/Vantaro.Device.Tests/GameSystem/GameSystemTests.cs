@@ -30,7 +30,7 @@ public sealed class GameSystemTests
     }
 
     [Fact]
-    public void A_report_is_stored_and_returned_by_the_next_login_after_a_restart()
+    public void AReportIsStoredAndReturnedByTheNextLoginAfterARestart()
     {
         string folder = Path.Combine(Path.GetTempPath(), "vantaro-device-tests-" + Guid.NewGuid().ToString("N"));
         const string save = "{\"zvwx_version\":12,\"data\":\"c2F2ZQ==#x\"}";
@@ -62,7 +62,7 @@ public sealed class GameSystemTests
     }
 
     [Fact]
-    public void The_guest_login_uses_the_device_id_kept_by_the_phone_and_a_new_player_gets_an_empty_save()
+    public void TheGuestLoginUsesTheDeviceIdKeptByThePhoneAndANewPlayerGetsAnEmptySave()
     {
         using var f = new DeviceFixture();
         f.Call("gameSystemLogin", LoginArgs(""));
@@ -76,7 +76,7 @@ public sealed class GameSystemTests
     [Theory]
     [InlineData("999999999", 404)]
     [InlineData("../escape", 400)]
-    public void Reports_for_login_ids_the_service_never_issued_are_refused(string loginId, int code)
+    public void ReportsForLoginIdsTheServiceNeverIssuedAreRefused(string loginId, int code)
     {
         using var f = new DeviceFixture();
         f.Call("gameSystemReport", loginId, 1, 1, 0, "{\"zvwx_version\":1,\"data\":\"\"}", "", "");
@@ -87,7 +87,7 @@ public sealed class GameSystemTests
     }
 
     [Fact]
-    public void An_older_save_never_overwrites_a_newer_one()
+    public void AnOlderSaveNeverOverwritesANewerOne()
     {
         using var f = new DeviceFixture();
         string id = Login(f, "player-a");
@@ -103,7 +103,7 @@ public sealed class GameSystemTests
     [Theory]
     [DamagedFileKinds]
     [UnreadableFileRow]
-    public void A_damaged_server_record_is_no_new_account_it_fails_every_login_and_report_until_repaired(string kind)
+    public void ADamagedServerRecordIsNoNewAccountItFailsEveryLoginAndReportUntilRepaired(string kind)
     {
         using var f = new DeviceFixture();
         string id = Login(f, "player-b");
@@ -156,11 +156,11 @@ public sealed class GameSystemTests
     [InlineData("123456789\r\n", false)]
     [InlineData("../123456789", false)]
     [InlineData("", false)]
-    public void Only_plain_login_ids_name_store_files(string loginId, bool valid) =>
+    public void OnlyPlainLoginIdsNameStoreFiles(string loginId, bool valid) =>
         Assert.Equal(valid, PlayerStore.IsValidLoginId(loginId));
 
     [Fact]
-    public void Offline_every_action_fails_with_its_action_name()
+    public void OfflineEveryActionFailsWithItsActionName()
     {
         using var f = new DeviceFixture(s => s.Offline = true);
         f.Call("gameSystemLogin", LoginArgs(""));
@@ -172,7 +172,7 @@ public sealed class GameSystemTests
     }
 
     [Fact]
-    public void The_server_time_and_the_user_data_actions_answer_in_the_reply_format()
+    public void TheServerTimeAndTheUserDataActionsAnswerInTheReplyFormat()
     {
         using var f = new DeviceFixture();
         f.Call("gameSystemServerTime");
@@ -186,7 +186,7 @@ public sealed class GameSystemTests
     }
 
     [Fact]
-    public void A_map_item_list_is_read_from_the_HashMap_the_SDK_builds()
+    public void AMapItemListIsReadFromTheHashMapTheSDKBuilds()
     {
         using var f = new DeviceFixture();
         var map = new JavaObject("java.util.HashMap");

@@ -40,14 +40,14 @@ public sealed class NativeMethodCoverageTests
 
     [Theory]
     [MemberData(nameof(AdapterMethods))]
-    public void The_device_offers_every_method_the_adapters_call(string method)
+    public void TheDeviceOffersEveryMethodTheAdaptersCall(string method)
     {
         using var f = new DeviceFixture();
         Assert.True(f.Device.Methods.Contains(method), method);
     }
 
     [Fact]
-    public void Social_login_and_profile_answer_the_social_manager()
+    public void SocialLoginAndProfileAnswerTheSocialManager()
     {
         using var f = new DeviceFixture();
         f.Call("login", 1);

@@ -26,7 +26,7 @@ public sealed class NativeMethodTableTests
 
     [Theory]
     [MemberData(nameof(Mismatches))]
-    public void A_call_that_does_not_match_the_signature_fails_like_a_missing_method(string method, object?[] args, Type result)
+    public void ACallThatDoesNotMatchTheSignatureFailsLikeAMissingMethod(string method, object?[] args, Type result)
     {
         using var f = new DeviceFixture();
         var bridge = DeviceFixture.Bridge;
@@ -45,7 +45,7 @@ public sealed class NativeMethodTableTests
     }
 
     [Fact]
-    public void The_harmony_module_checks_the_same_signatures()
+    public void TheHarmonyModuleChecksTheSameSignatures()
     {
         using var f = new DeviceFixture();
         Assert.Throws<JavaException>(() => ((IHarmonyModule)f.Device).Call("isAdBeOpenInLevel", ["pause", "3"], typeof(bool)));
@@ -57,7 +57,7 @@ public sealed class NativeMethodTableTests
     [InlineData("openYsAd", 6)]
     [InlineData("openFeedback", 0)]
     [InlineData("openFeedback", 2)]
-    public void Optional_arguments_may_be_left_off(string method, int count)
+    public void OptionalArgumentsMayBeLeftOff(string method, int count)
     {
         using var f = new DeviceFixture();
         object?[] all = method == "openYsAd" ? ["mini_video", 10, 20, 30, 40, 1] : ["L7", "Crash"];
@@ -66,7 +66,7 @@ public sealed class NativeMethodTableTests
     }
 
     [Fact]
-    public void Every_method_answers_the_kind_it_declares()
+    public void EveryMethodAnswersTheKindItDeclares()
     {
         using var f = new DeviceFixture();
         foreach (string name in f.Device.Methods.Names.Where(n => n != "applicationExit"))

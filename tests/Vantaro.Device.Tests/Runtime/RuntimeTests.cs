@@ -11,7 +11,7 @@ public sealed class RuntimeTests
     [InlineData("noSuchMethod", new object[0])]
     [InlineData("openAd", new object[0])]
     [InlineData("isAdReady", new object[] { "a", "b" })]
-    public void Methods_the_device_does_not_offer_fail_like_a_missing_native_method(string method, object[] args)
+    public void MethodsTheDeviceDoesNotOfferFailLikeAMissingNativeMethod(string method, object[] args)
     {
         using var f = new DeviceFixture();
         var error = Assert.Throws<JavaException>(() => f.Call<bool>(method, args));
@@ -21,7 +21,7 @@ public sealed class RuntimeTests
     }
 
     [Fact]
-    public void A_wrongly_typed_argument_fails_with_a_log_line()
+    public void AWronglyTypedArgumentFailsWithALogLine()
     {
         using var f = new DeviceFixture();
         var error = Assert.Throws<JavaException>(() => f.Call("isAdBeOpenInLevel", "pause", "two"));
@@ -30,7 +30,7 @@ public sealed class RuntimeTests
     }
 
     [Fact]
-    public void Classes_the_phone_does_not_have_are_not_found()
+    public void ClassesThePhoneDoesNotHaveAreNotFound()
     {
         using var f = new DeviceFixture();
         Assert.Throws<JavaException>(() => new JavaClass("androidx.appcompat.app.nat.qj.AB"));
@@ -38,7 +38,7 @@ public sealed class RuntimeTests
     }
 
     [Fact]
-    public void The_activity_and_the_harmony_module_answer_the_same_native_methods()
+    public void TheActivityAndTheHarmonyModuleAnswerTheSameNativeMethods()
     {
         using var f = new DeviceFixture(s => s.Channel = "common");
         var activity = new JavaClass(JavaPlayer.ClassName).GetStatic<JavaObject>(JavaPlayer.CurrentActivityField)!;
@@ -51,7 +51,7 @@ public sealed class RuntimeTests
     }
 
     [Fact]
-    public void A_device_given_through_the_host_options_attaches_itself_on_first_use()
+    public void ADeviceGivenThroughTheHostOptionsAttachesItselfOnFirstUse()
     {
         var device = new PhoneDevice(new Vantaro.Device.Settings.DeviceSettings { Channel = "vivo" });
         using var host = new Engine.Hosting.EngineHost(new Engine.Hosting.EngineOptions
@@ -65,7 +65,7 @@ public sealed class RuntimeTests
     }
 
     [Fact]
-    public void The_log_method_writes_to_the_game_log_with_its_tag()
+    public void TheLogMethodWritesToTheGameLogWithItsTag()
     {
         using var f = new DeviceFixture();
         f.Call("d", "ADManger", "OpenAd : home_mfzs");
@@ -73,7 +73,7 @@ public sealed class RuntimeTests
     }
 
     [Fact]
-    public void Statistics_calls_append_one_json_line_each_to_the_analytics_log()
+    public void StatisticsCallsAppendOneJsonLineEachToTheAnalyticsLog()
     {
         using var f = new DeviceFixture();
         var map = new JavaObject("java.util.HashMap");
@@ -90,7 +90,7 @@ public sealed class RuntimeTests
     }
 
     [Fact]
-    public void Vibration_is_logged_and_application_exit_quits()
+    public void VibrationIsLoggedAndApplicationExitQuits()
     {
         using var f = new DeviceFixture();
         f.Call("shockPhoneTime", 250L);
@@ -103,7 +103,7 @@ public sealed class RuntimeTests
     }
 
     [Fact]
-    public void Callbacks_arrive_later_on_the_main_thread_never_inside_the_call()
+    public void CallbacksArriveLaterOnTheMainThreadNeverInsideTheCall()
     {
         using var f = new DeviceFixture(s => s.ConfigDelaySeconds = 0);
         f.Call("initGameConfig", 1);

@@ -7,7 +7,7 @@ namespace Vantaro.Device.Tests.Services;
 public sealed class ToastAndShareTests
 {
     [Fact]
-    public void A_toast_appears_at_the_bottom_centre_and_disappears_after_about_two_seconds()
+    public void AToastAppearsAtTheBottomCentreAndDisappearsAfterAboutTwoSeconds()
     {
         using var f = new DeviceFixture();
         f.Call("showToast", "车辆已复活！");
@@ -27,7 +27,7 @@ public sealed class ToastAndShareTests
     }
 
     [Fact]
-    public void Toasts_queue_and_show_one_after_another()
+    public void ToastsQueueAndShowOneAfterAnother()
     {
         using var f = new DeviceFixture();
         f.Call("showToast", "第一条");
@@ -43,7 +43,7 @@ public sealed class ToastAndShareTests
     }
 
     [Fact]
-    public void The_system_toast_class_is_made_on_the_activity_ui_thread_and_shown()
+    public void TheSystemToastClassIsMadeOnTheActivityUiThreadAndShown()
     {
         using var f = new DeviceFixture();
         var activity = new JavaClass(JavaPlayer.ClassName).GetStatic<JavaObject>(JavaPlayer.CurrentActivityField)!;
@@ -62,7 +62,7 @@ public sealed class ToastAndShareTests
     }
 
     [Fact]
-    public void The_share_plug_in_copies_the_text_to_the_clipboard_and_confirms()
+    public void TheSharePlugInCopiesTheTextToTheClipboardAndConfirms()
     {
         using var f = new DeviceFixture();
         var clipboard = new Vantaro.Device.Services.MemoryClipboard();

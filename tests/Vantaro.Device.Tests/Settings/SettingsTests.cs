@@ -19,7 +19,7 @@ public sealed class SettingsTests : IDisposable
     private string FilePath => Path.Combine(_folder, DeviceSettings.FileName);
 
     [Fact]
-    public void A_missing_file_is_written_with_the_defaults_and_reads_back_the_same()
+    public void AMissingFileIsWrittenWithTheDefaultsAndReadsBackTheSame()
     {
         var first = DeviceSettings.Load(_folder);
         Assert.True(File.Exists(FilePath));
@@ -37,7 +37,7 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    public void A_damaged_file_is_moved_aside_and_the_defaults_are_used(string content)
+    public void ADamagedFileIsMovedAsideAndTheDefaultsAreUsed(string content)
     {
         File.WriteAllText(FilePath, content);
         var settings = DeviceSettings.Load(_folder);
@@ -48,7 +48,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_value_keeps_its_default_and_the_rest_of_the_file_is_used()
+    public void ABadValueKeepsItsDefaultAndTheRestOfTheFileIsUsed()
     {
         File.WriteAllText(FilePath, "{\"ads\":\"sometimes\",\"videoSeconds\":-3,\"channel\":\"common\",\"config\":{\"cp\":45},\"colour\":\"red\"}");
         var settings = DeviceSettings.Load(_folder);
@@ -62,7 +62,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Device_flags_are_applied_and_the_other_arguments_are_handed_back_in_order()
+    public void DeviceFlagsAreAppliedAndTheOtherArgumentsAreHandedBackInOrder()
     {
         var settings = new DeviceSettings();
         settings.ApplyArguments(["--fullscreen", "--offline", "--ads", "flaky", "--video-seconds=3.5", "--channel", "common",
@@ -84,7 +84,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData("--fill-rate", "1.5", "--fill-rate must be a number from 0 to 1")]
     [InlineData("--config", "cp", "--config needs KEY=VALUE")]
     [InlineData("--seed", "1.5", "--seed must be a whole number")]
-    public void Bad_flag_values_are_refused_with_a_clear_message(string flag, string value, string message)
+    public void BadFlagValuesAreRefusedWithAClearMessage(string flag, string value, string message)
     {
         var error = Assert.Throws<DeviceSettingsException>(() => new DeviceSettings().ApplyArguments([flag, value], out _));
         Assert.StartsWith(message, error.Message);
@@ -93,7 +93,7 @@ public sealed class SettingsTests : IDisposable
     [Theory]
     [InlineData("--channel")]
     [InlineData("--ads")]
-    public void A_flag_without_its_value_is_refused(string flag)
+    public void AFlagWithoutItsValueIsRefused(string flag)
     {
         var error = Assert.Throws<DeviceSettingsException>(() => new DeviceSettings().ApplyArguments([flag, "--offline"], out _));
         Assert.Equal($"{flag} needs a value.", error.Message);

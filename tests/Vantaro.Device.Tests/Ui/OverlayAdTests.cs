@@ -6,7 +6,7 @@ namespace Vantaro.Device.Tests.Ui;
 public sealed class OverlayAdTests
 {
     [Fact]
-    public void An_interstitial_can_be_closed_only_after_two_seconds_and_then_succeeds()
+    public void AnInterstitialCanBeClosedOnlyAfterTwoSecondsAndThenSucceeds()
     {
         using var f = new DeviceFixture();
         f.Call("openAd", "level_win");
@@ -27,7 +27,7 @@ public sealed class OverlayAdTests
     }
 
     [Fact]
-    public void The_banner_is_a_strip_at_the_bottom_while_open()
+    public void TheBannerIsAStripAtTheBottomWhileOpen()
     {
         using var f = new DeviceFixture();
         f.Call("openAd", "banner");
@@ -48,7 +48,7 @@ public sealed class OverlayAdTests
     }
 
     [Fact]
-    public void A_native_view_sits_at_the_requested_pixel_rectangle_measured_from_the_top_left()
+    public void ANativeViewSitsAtTheRequestedPixelRectangleMeasuredFromTheTopLeft()
     {
         using var f = new DeviceFixture();
         f.Host.Platform.ScreenWidth = 2560;
@@ -73,7 +73,7 @@ public sealed class OverlayAdTests
     [InlineData("{\"showRect\":{\"w\":300,\"h\":120,\"x\":10,\"y\":20},\"clickRect\":[]}", 0)]
     [InlineData("{\"clickRect\":[]}", 1)]
     [InlineData("not json", 1)]
-    public void A_message_ad_answers_its_show_with_MsgCallBack(string rectInfo, int result)
+    public void AMessageAdAnswersItsShowWithMsgCallBack(string rectInfo, int result)
     {
         using var f = new DeviceFixture();
         f.Call("showMsgAD", "load_msg", rectInfo);

@@ -7,7 +7,7 @@ public sealed class HostLocalTests
     private static readonly HostLocal<int> Level = new(() => 7);
 
     [Fact]
-    public void Each_host_starts_from_the_initial_value_and_keeps_its_own()
+    public void EachHostStartsFromTheInitialValueAndKeepsItsOwn()
     {
         using var first = new EngineHost();
         Assert.Equal(7, Level.Value);
@@ -24,7 +24,7 @@ public sealed class HostLocalTests
     }
 
     [Fact]
-    public void A_host_made_on_another_thread_leaves_this_hosts_value_alone()
+    public void AHostMadeOnAnotherThreadLeavesThisHostsValueAlone()
     {
         using var host = new EngineHost();
         Level.Value = 42;
@@ -45,7 +45,7 @@ public sealed class HostLocalTests
     }
 
     [Fact]
-    public void Reset_puts_back_only_the_current_hosts_value()
+    public void ResetPutsBackOnlyTheCurrentHostsValue()
     {
         using var first = new EngineHost();
         Level.Value = 1;
@@ -60,7 +60,7 @@ public sealed class HostLocalTests
     }
 
     [Fact]
-    public void The_value_is_a_reference_that_assignments_through_it_reach()
+    public void TheValueIsAReferenceThatAssignmentsThroughItReach()
     {
         var fields = new HostLocal<(int Coins, string Name)>(() => (0, "guest"));
         using var host = new EngineHost();

@@ -21,7 +21,7 @@ public sealed class ControlBindingsTests : IDisposable
     [InlineData(KeyCode.RightArrow, DrivingAction.Right, 1f, 0f)]
     [InlineData(KeyCode.Space, DrivingAction.Handbrake, 0f, 0f)]
     [InlineData(KeyCode.P, DrivingAction.Pause, 0f, 0f)]
-    public void The_default_keys_hold_their_actions_and_move_the_axes(KeyCode key, DrivingAction action, float horizontal, float vertical)
+    public void TheDefaultKeysHoldTheirActionsAndMoveTheAxes(KeyCode key, DrivingAction action, float horizontal, float vertical)
     {
         using var host = TestHost.Create();
         host.Input.SetKey(key, true);
@@ -36,7 +36,7 @@ public sealed class ControlBindingsTests : IDisposable
     }
 
     [Fact]
-    public void A_rebound_key_drives_its_new_action_and_leaves_the_one_it_was_taken_from()
+    public void AReboundKeyDrivesItsNewActionAndLeavesTheOneItWasTakenFrom()
     {
         using var host = TestHost.Create();
         var bindings = host.Input.Bindings;
@@ -53,7 +53,7 @@ public sealed class ControlBindingsTests : IDisposable
     }
 
     [Fact]
-    public void A_gamepad_button_drives_its_action_and_can_be_moved_to_another()
+    public void AGamepadButtonDrivesItsActionAndCanBeMovedToAnother()
     {
         using var host = TestHost.Create();
         host.Input.SetGamepadButton(GamepadButton.A, true);
@@ -67,7 +67,7 @@ public sealed class ControlBindingsTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_is_never_bound()
+    public void TheBackKeyIsNeverBound()
     {
         var bindings = new ControlBindings();
         Assert.False(bindings.BindKey(DrivingAction.Pause, KeyCode.Escape));
@@ -75,7 +75,7 @@ public sealed class ControlBindingsTests : IDisposable
     }
 
     [Fact]
-    public void Changes_are_stored_at_once_and_a_new_run_starts_with_them_until_a_reset()
+    public void ChangesAreStoredAtOnceAndANewRunStartsWithThemUntilAReset()
     {
         var first = new ControlBindings();
         ControlBindingsFile.Attach(_folder, first);
@@ -97,7 +97,7 @@ public sealed class ControlBindingsTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("{\"version\":1}")]
-    public void A_damaged_file_is_set_aside_with_a_log_line_and_the_defaults_drive(string content)
+    public void ADamagedFileIsSetAsideWithALogLineAndTheDefaultsDrive(string content)
     {
         using var host = TestHost.Create(out var log);
         string path = Path.Combine(_folder, ControlBindingsFile.FileName);

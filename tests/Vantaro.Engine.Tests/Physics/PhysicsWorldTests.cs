@@ -9,7 +9,7 @@ namespace Vantaro.Engine.Tests.Physics;
 public class PhysicsWorldTests
 {
     [Fact]
-    public void A_falling_box_comes_to_rest_on_the_ground_and_its_transform_follows()
+    public void AFallingBoxComesToRestOnTheGroundAndItsTransformFollows()
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsTestScene.Ground();
@@ -20,7 +20,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void Gravity_changed_at_run_time_takes_effect_on_a_resting_body()
+    public void GravityChangedAtRunTimeTakesEffectOnARestingBody()
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsTestScene.Ground();
@@ -41,7 +41,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void Forces_impulses_and_kinematic_moves()
+    public void ForcesImpulsesAndKinematicMoves()
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsApi.Gravity = Vector3.Zero;
@@ -73,7 +73,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void Moving_the_transform_teleports_the_body_and_the_velocity_can_be_cleared()
+    public void MovingTheTransformTeleportsTheBodyAndTheVelocityCanBeCleared()
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsTestScene.Ground();
@@ -90,7 +90,7 @@ public class PhysicsWorldTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_static_collider_follows_its_transform_or_its_parents_every_time_it_is_moved(bool moveParent)
+    public void AStaticColliderFollowsItsTransformOrItsParentsEveryTimeItIsMoved(bool moveParent)
     {
         using var host = PhysicsTestScene.NewHost();
         var holder = new GameObject("Holder");
@@ -124,7 +124,7 @@ public class PhysicsWorldTests
     };
 
     [Theory, MemberData(nameof(Rays))]
-    public void Ray_casts_hit_miss_and_respect_the_mask(Vector3 origin, Vector3 direction, float maxDistance, int mask, string? expected)
+    public void RayCastsHitMissAndRespectTheMask(Vector3 origin, Vector3 direction, float maxDistance, int mask, string? expected)
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsTestScene.Ground();
@@ -144,7 +144,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void Ray_casts_can_include_triggers_and_ignore_a_body()
+    public void RayCastsCanIncludeTriggersAndIgnoreABody()
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsTestScene.Ground();
@@ -181,7 +181,7 @@ public class PhysicsWorldTests
     [InlineData(false, 1)]
     [InlineData(true, 1)]
     [InlineData(false, 8)]   // more triggers than moving shapes: checked from the movers' side
-    public void A_body_passing_through_a_trigger_calls_enter_and_exit_once_on_both_objects(bool kinematic, int zones)
+    public void ABodyPassingThroughATriggerCallsEnterAndExitOnceOnBothObjects(bool kinematic, int zones)
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsApi.Gravity = Vector3.Zero;
@@ -211,7 +211,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void Inactive_objects_leave_the_world_and_come_back_when_activated()
+    public void InactiveObjectsLeaveTheWorldAndComeBackWhenActivated()
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsTestScene.Ground();
@@ -257,7 +257,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void Child_colliders_move_with_the_parent_body_and_capsules_and_spheres_collide()
+    public void ChildCollidersMoveWithTheParentBodyAndCapsulesAndSpheresCollide()
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsTestScene.Ground();
@@ -281,7 +281,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void Each_scene_gets_a_fresh_world_with_default_gravity()
+    public void EachSceneGetsAFreshWorldWithDefaultGravity()
     {
         var catalog = new Engine.Scenes.SceneCatalog();
         catalog.Register("Drop", () =>
@@ -305,7 +305,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void A_mass_that_is_not_positive_is_refused_and_logged()
+    public void AMassThatIsNotPositiveIsRefusedAndLogged()
     {
         var sink = new Engine.Logging.MemoryLogSink();
         using var host = new Vantaro.Engine.Hosting.EngineHost(new Vantaro.Engine.Hosting.EngineOptions { LogSinks = [sink] });
@@ -317,7 +317,7 @@ public class PhysicsWorldTests
     }
 
     [Fact]
-    public void A_collider_switched_to_a_trigger_at_run_time_lets_bodies_through_and_reports_them()
+    public void AColliderSwitchedToATriggerAtRunTimeLetsBodiesThroughAndReportsThem()
     {
         using var host = PhysicsTestScene.NewHost();
         PhysicsTestScene.Ground();

@@ -18,7 +18,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void A_second_claim_on_the_folder_is_refused_until_the_first_is_released()
+    public void ASecondClaimOnTheFolderIsRefusedUntilTheFirstIsReleased()
     {
         using (DataFolderLock.Acquire(_folder))
         {
@@ -31,7 +31,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void Taking_the_folder_deletes_the_temporary_files_of_interrupted_writes_and_nothing_else()
+    public void TakingTheFolderDeletesTheTemporaryFilesOfInterruptedWritesAndNothingElse()
     {
         Directory.CreateDirectory(Path.Combine(_folder, "gamesystem"));
         string[] stale = ["prefs.json.tmp", "device-identity.json.tmp", Path.Combine("gamesystem", "123456789.json.tmp")];
@@ -72,7 +72,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [UnlessRootFact]
-    public void A_read_only_folder_is_still_locked_through_an_existing_lock_file_and_without_one_the_game_runs_unlocked()
+    public void AReadOnlyFolderIsStillLockedThroughAnExistingLockFileAndWithoutOneTheGameRunsUnlocked()
     {
         if (OperatingSystem.IsWindows()) return;
         const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute;

@@ -8,7 +8,7 @@ namespace Vantaro.Engine.Tests.Timing;
 public sealed class WallClockTests
 {
     [Fact]
-    public void A_host_reports_the_date_its_clock_is_set_to_in_readings_log_lines_and_file_names()
+    public void AHostReportsTheDateItsClockIsSetToInReadingsLogLinesAndFileNames()
     {
         var clock = new ManualWallClock(new DateTimeOffset(2031, 2, 28, 23, 59, 30, TimeSpan.Zero),
             TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8"));

@@ -65,7 +65,7 @@ public class UiBuilderTests
 
     [Theory]
     [MemberData(nameof(ThemedParts))]
-    public void What_a_call_leaves_open_comes_from_the_theme_of_the_host_that_builds(string part)
+    public void WhatACallLeavesOpenComesFromTheThemeOfTheHostThatBuilds(string part)
     {
         using var plain = TestHost.Create();
         var (built, expected) = Read(part, NewCanvas(), UiTheme.Plain);
@@ -103,7 +103,7 @@ public class UiBuilderTests
 
     [Theory]
     [MemberData(nameof(ButtonKinds))]
-    public void A_tap_anywhere_on_a_button_clicks_it_once_and_a_dialog_over_it_takes_the_tap(string kind)
+    public void ATapAnywhereOnAButtonClicksItOnceAndADialogOverItTakesTheTap(string kind)
     {
         using var host = TestHost.Create();
         var canvas = NewCanvas();
@@ -123,7 +123,7 @@ public class UiBuilderTests
     }
 
     [Fact]
-    public void Moving_a_scroll_list_bar_scrolls_the_list_and_dragging_the_list_moves_the_bar()
+    public void MovingAScrollListBarScrollsTheListAndDraggingTheListMovesTheBar()
     {
         using var host = TestHost.Create();
         var canvas = NewCanvas();

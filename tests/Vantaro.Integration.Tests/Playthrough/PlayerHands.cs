@@ -9,7 +9,7 @@ namespace Vantaro.Integration.Tests.Playthrough;
 /// the screen, closes the interstitials that get in the way, and watches or abandons rewarded videos
 /// on the phone's own video screen.
 /// </summary>
-public sealed class PlayerHands(GameProcess game)
+public sealed class PlayerHands(GameLaunch game)
 {
     private const int Finger = 0;
     private const float InterstitialWait = 6f;

@@ -55,14 +55,14 @@ public class WholeGameTests
     private const string PlayerName = "Speedy";
 
     [Fact]
-    public void A_player_plays_every_mode_from_the_first_launch_and_finds_it_all_again_after_a_restart()
+    public void APlayerPlaysEveryModeFromTheFirstLaunchAndFindsItAllAgainAfterARestart()
     {
         string data = Path.Combine(Path.GetTempPath(), "vantaro-playthrough-" + Guid.NewGuid().ToString("N"));
         try
         {
             Dictionary<string, int> progress;
             int coins;
-            using (var game = new GameProcess(data))
+            using (var game = new GameLaunch(data))
             {
                 var hands = new PlayerHands(game);
                 FirstLaunch(game, hands);
@@ -79,7 +79,7 @@ public class WholeGameTests
                 game.Run(0.2f);
             }
 
-            using var again = new GameProcess(data);
+            using var again = new GameLaunch(data);
             var hands2 = new PlayerHands(again);
             SecondLaunch(again, hands2, progress, coins);
         }
@@ -100,7 +100,7 @@ public class WholeGameTests
         Menu.LevelSelection_panel4, Menu.LevelSelection_panel5, Menu.LevelSelection_panel6,
     ];
 
-    private static void FirstLaunch(GameProcess game, PlayerHands hands)
+    private static void FirstLaunch(GameLaunch game, PlayerHands hands)
     {
         var privacy = FindObject("privacypanel");
         Assert.True(privacy.ActiveSelf);
@@ -126,7 +126,7 @@ public class WholeGameTests
         Assert.True(Menu.Mainmenu_panel!.ActiveSelf);
     }
 
-    private static void EarnCoinsBuyAndUnlockCars(GameProcess game, PlayerHands hands)
+    private static void EarnCoinsBuyAndUnlockCars(GameLaunch game, PlayerHands hands)
     {
         // Coins by video: the first one closed early pays nothing, then watched ones pay 10000 each.
         hands.Tap(Menu.Mainmenu_panel, "Plus");
@@ -210,7 +210,7 @@ public class WholeGameTests
         Assert.Equal(play.Mode, PlayerPrefs.GetInt(GameKeys.Mode));
     }
 
-    private static void PlayFromTheMenu(GameProcess game, PlayerHands hands, LevelPlay play)
+    private static void PlayFromTheMenu(GameLaunch game, PlayerHands hands, LevelPlay play)
     {
         hands.WaitForNextVideo();
         OpenLevelList(hands, play);
@@ -246,7 +246,7 @@ public class WholeGameTests
 
     // ---- Level plays ----
 
-    private static void PlayTrackLevel(GameProcess game, PlayerHands hands, LevelPlay play)
+    private static void PlayTrackLevel(GameLaunch game, PlayerHands hands, LevelPlay play)
     {
         Assert.True(game.RunUntil(() => GameObject.FindObjectOfType<TrackLevelManager>() is { instructionPanel.ActiveSelf: true }, 5f));
         var m = GameObject.FindObjectOfType<TrackLevelManager>()!;
@@ -357,7 +357,7 @@ public class WholeGameTests
         hands.Tap(panel, "ThanksButton");
     }
 
-    private static void RunDry(GameProcess game, PlayerHands hands)
+    private static void RunDry(GameLaunch game, PlayerHands hands)
     {
         Assert.True(game.RunUntil(() => JBGameManagerFm.instance is { instructionPanel.ActiveSelf: true }, 5f));
         var m = JBGameManagerFm.instance!;
@@ -385,7 +385,7 @@ public class WholeGameTests
 
     // ---- The second launch ----
 
-    private static void SecondLaunch(GameProcess game, PlayerHands hands, Dictionary<string, int> progress, int coins)
+    private static void SecondLaunch(GameLaunch game, PlayerHands hands, Dictionary<string, int> progress, int coins)
     {
         Assert.False(FindObject("privacypanel").ActiveSelf);
         Assert.True(game.RunUntil(() => SceneManager.ActiveSceneName == SceneNames.Mainmenu && Mainmenu.instance is not null, 6f));

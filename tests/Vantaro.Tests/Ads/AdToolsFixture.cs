@@ -1,6 +1,5 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Messaging;
-using Vantaro.Services.SdkAccess;
 using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Ads;
@@ -15,7 +14,6 @@ public sealed class AdToolsFixture : IDisposable
     /// <param name="gameConfig">Remote game parameters; when given, the configuration request is answered with success.</param>
     public AdToolsFixture(Dictionary<string, string>? gameConfig = null)
     {
-        ServiceSdk.Current = null; // the real SDK managers
         Phone = new SdkTestHost(runtime: new RecordingNativeRuntime(withToastClass: true));
         var config = gameConfig ?? new Dictionary<string, string>();
         Native.Answers["getConfigValue"] = args => config.GetValueOrDefault((string)args[0]!);

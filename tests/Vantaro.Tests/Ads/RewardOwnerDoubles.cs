@@ -1,19 +1,26 @@
 using Vantaro.Ads;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
 
 namespace Vantaro.Tests.Ads;
 
-/// <summary>What the doubles granted, in order, across owners.</summary>
+/// <summary>What the doubles granted, in order, across owners (per engine host, as the game's statics are).</summary>
 public static class GrantLog
 {
-    public static readonly List<string> Grants = new();
+    private static readonly HostLocal<List<string>> Run = new(() => []);
+
+    public static List<string> Grants => Run.Value;
 }
 
-/// <summary>Stands in for a course-level manager: static flags, a static instance, reward operations.</summary>
+/// <summary>Stands in for a course-level manager: static flags and instance (per engine host), reward operations.</summary>
 public sealed class LevelManagerDouble : Behaviour
 {
-    public static LevelManagerDouble? instance;
-    public static bool isTime, isRespawn, isDouble;
+    private sealed class Statics { public LevelManagerDouble? instance; public bool isTime, isRespawn, isDouble; }
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+    public static ref LevelManagerDouble? instance => ref Run.Value.instance;
+    public static ref bool isTime => ref Run.Value.isTime;
+    public static ref bool isRespawn => ref Run.Value.isRespawn;
+    public static ref bool isDouble => ref Run.Value.isDouble;
 
     protected override void Awake()
     {
@@ -23,7 +30,7 @@ public sealed class LevelManagerDouble : Behaviour
         vidoeScenes.Register(RewardFlag.JBGameManagerIsDouble, () => isDouble, () => isDouble = false, () => instance, m => m.GiveDoubleCashReward());
     }
 
-    public static void Reset() { instance = null; isTime = isRespawn = isDouble = false; }
+    public static void Reset() => Run.Reset();
 
     // Each grant records which flags were still set when it ran, so the tests see "clear before grant".
     public void GiveTimeReward() => GrantLog.Grants.Add($"time(isTime={isTime})");
@@ -34,8 +41,10 @@ public sealed class LevelManagerDouble : Behaviour
 /// <summary>Stands in for the racing manager, whose respawn comes right after the course manager's.</summary>
 public sealed class RacingManagerDouble : Behaviour
 {
-    public static RacingManagerDouble? instance;
-    public static bool isRespawn;
+    private sealed class Statics { public RacingManagerDouble? instance; public bool isRespawn; }
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+    public static ref RacingManagerDouble? instance => ref Run.Value.instance;
+    public static ref bool isRespawn => ref Run.Value.isRespawn;
     public bool Throws;
 
     protected override void Awake()
@@ -44,7 +53,7 @@ public sealed class RacingManagerDouble : Behaviour
         vidoeScenes.Register(RewardFlag.GameManagerRacingIsRespawn, () => isRespawn, () => isRespawn = false, () => instance, m => m.GiveRespawnReward());
     }
 
-    public static void Reset() { instance = null; isRespawn = false; }
+    public static void Reset() => Run.Reset();
 
     public void GiveRespawnReward()
     {
@@ -56,8 +65,11 @@ public sealed class RacingManagerDouble : Behaviour
 /// <summary>Stands in for the main menu: static flags plus the per-instance videoCars.</summary>
 public sealed class MainMenuDouble : Behaviour
 {
-    public static MainMenuDouble? instance;
-    public static bool isCash, ismmskip;
+    private sealed class Statics { public MainMenuDouble? instance; public bool isCash, ismmskip; }
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
+    public static ref MainMenuDouble? instance => ref Run.Value.instance;
+    public static ref bool isCash => ref Run.Value.isCash;
+    public static ref bool ismmskip => ref Run.Value.ismmskip;
     public bool videoCars;
 
     protected override void Awake()
@@ -69,7 +81,7 @@ public sealed class MainMenuDouble : Behaviour
             () => instance, m => m.VideoCarsReward());
     }
 
-    public static void Reset() { instance = null; isCash = ismmskip = false; }
+    public static void Reset() => Run.Reset();
 
     public void GiveCashReward() => GrantLog.Grants.Add("cash");
     public void MMskippedReward() => GrantLog.Grants.Add("mmskip");

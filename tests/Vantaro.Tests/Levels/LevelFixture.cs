@@ -16,7 +16,6 @@ using Vantaro.Game.Levels.Racing;
 using Vantaro.Game.Levels.Stunt;
 using Vantaro.Game.Menus;
 using Vantaro.Game.State;
-using Vantaro.Services.SdkAccess;
 
 namespace Vantaro.Tests.Levels;
 
@@ -36,7 +35,6 @@ public sealed class LevelFixture : IDisposable
         bool prefsOnDisk = false)
     {
         track = realTracks ? null : track ?? FixtureTrack.Source;
-        ServiceSdk.Current = null;
         _ownsData = dataPath is null;
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "vantaro-levels-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);

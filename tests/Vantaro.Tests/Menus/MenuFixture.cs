@@ -8,7 +8,6 @@ using Vantaro.Engine.Platform;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Game.Menus;
-using Vantaro.Services.SdkAccess;
 
 namespace Vantaro.Tests.Menus;
 
@@ -23,7 +22,6 @@ public sealed class MenuFixture : IDisposable
 
     public MenuFixture(bool phone = false, Action<DeviceSettings>? device = null, int memoryMegabytes = 4096)
     {
-        ServiceSdk.Current = null; // the real SDK managers
         DataPath = Path.Combine(Path.GetTempPath(), "vantaro-menus-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Store = new MemoryPreferenceStore();

@@ -1,12 +1,20 @@
 using Vantaro.Ads;
+using Vantaro.Content;
 using Vantaro.Engine.Hosting;
 using Vantaro.Game.Levels.Course;
 using Vantaro.Game.Menus;
+using Vantaro.Game.Menus.Dialogs;
+using Vantaro.Game.Menus.ModesAndLevels;
+using Vantaro.Game.Menus.Startup;
 using Vantaro.Game.State;
 using Vantaro.Sdk.Ads;
 using Vantaro.Sdk.Core;
 using Vantaro.Services.Config;
+using Vantaro.Services.Save;
+using Vantaro.Services.SdkAccess;
 using Vantaro.Services.Toast;
+using Vantaro.Settings;
+using Vantaro.Tests.Services.Support;
 
 namespace Vantaro.Tests.State;
 
@@ -26,13 +34,21 @@ public sealed class PerRunStaticsTests
         ["ShowToast.toastString"] = (() => ShowToast.toastString, "", () => ShowToast.toastString = "hi"),
         ["CoreManager.applicationIsQuitting"] = (() => CoreManager.applicationIsQuitting, false, () => CoreManager.applicationIsQuitting = true),
         ["vidoeScenes.Instance"] = (() => vidoeScenes.Instance is null, true, () => new Engine.Core.GameObject("v").AddComponent<vidoeScenes>()),
+        ["ServiceSdk.Current"] = (() => ServiceSdk.Current?.GetType().Name, nameof(CoreServiceSdk), () => ServiceSdk.Current = new FakeServiceSdk()),
+        ["BuildSettings.Current"] = (() => BuildSettings.Current.ServerTimeHost, "", () => BuildSettings.Current = new BuildSettings { ServerTimeHost = "time.example" }),
+        ["SaveManager.PackagedSaveReader"] = (() => SaveManager.PackagedSaveReader(), null, () => SaveManager.PackagedSaveReader = () => "{}"),
+        ["GameMixers.Music"] = (() => GameMixers.Music.GetFloat("MusicVol", out float db) ? db : null, null, () => GameMixers.Music.SetFloat("MusicVol", -20f)),
+        ["Playername.instance"] = (() => Playername.instance is null, true, () => Playername.instance = new Engine.Core.GameObject("p").AddComponent<Playername>()),
+        ["loader.instance"] = (() => loader.instance is null, true, () => loader.instance = new Engine.Core.GameObject("l").AddComponent<loader>()),
+        ["CurrentLevelOnDisplayStunt.instance"] = (() => CurrentLevelOnDisplayStunt.instance is null, true,
+            () => CurrentLevelOnDisplayStunt.instance = new Engine.Core.GameObject("s").AddComponent<CurrentLevelOnDisplayStunt>()),
     };
 
     public static TheoryData<string> Names => new(Statics.Keys);
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_new_host_starts_afresh_and_a_host_on_another_thread_changes_nothing_here(string name)
+    public void ANewHostStartsAfreshAndAHostOnAnotherThreadChangesNothingHere(string name)
     {
         var (read, initial, change) = Statics[name];
         using var first = new EngineHost();

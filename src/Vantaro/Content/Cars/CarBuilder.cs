@@ -30,10 +30,10 @@ public static class CarBuilder
         rb.AngularDrag = 0.5f;
 
         // The chassis collider spans the body's footprint and sits above the origin, so the mass centre is low.
-        var (min, max) = Extent(definition.Body);
+        var (min, max) = (definition.ChassisMin, definition.ChassisMax);
         var chassis = car.AddComponent<BoxCollider>();
-        chassis.Size = new Vector3(max.X - min.X, 0.5f, max.Z - min.Z);
-        chassis.Center = new Vector3(0f, 0.5f, (max.Z + min.Z) / 2f);
+        chassis.Size = new Vector3(max.X - min.X, 0.5f, max.Y - min.Y);
+        chassis.Center = new Vector3(0f, 0.5f, (max.Y + min.Y) / 2f);
         chassis.Friction = 0.3f;
 
         var controller = car.AddComponent<VehicleController>();
@@ -62,6 +62,11 @@ public static class CarBuilder
             link.Controller = controller;
         }
 
+        var shape = definition.Shape;
+        var effects = CarEffects.AddTo(car, shape.HalfWidth, shape.Nose, shape.Tail, new Vector3(shape.HalfWidth * 0.45f, shape.Sill + 0.12f, shape.Tail - 0.05f));
+        effects.WallLayers = 1 << TrackParts.WallLayer;
+        effects.DustyGround = TrackMaterials.Dusty;
+
         car.AddComponent<CarAudio>();
         var camera = car.AddComponent<CarCameraConfig>();
         camera.Distance = definition.CameraDistance;
@@ -77,6 +82,7 @@ public static class CarBuilder
     {
         var root = new GameObject("Car" + definition.Slot);
         root.Transform.SetParent(parent, worldPositionStays: false);
+        root.AddComponent<ShadowGroup>();
         var model = new GameObject("Model");
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
         model.Transform.LocalPosition = new Vector3(0f, SuspensionTravel - WheelMountHeight + definition.WheelRadius, 0f);
@@ -102,40 +108,41 @@ public static class CarBuilder
     }
 
     /// <summary>
-    /// The visible car under <paramref name="car"/>: the body parts in the car's colours and the four
-    /// wheel pivots (front left, front right, rear left, rear right) with their tyres, at rest on their
-    /// springs. Answers the wheel pivots in that order.
+    /// The visible car under <paramref name="car"/>: the generated body parts in the car's colours and
+    /// the four wheel pivots (front left, front right, rear left, rear right) with their tyres and rims,
+    /// at rest on their springs, and the lights' script. Answers the wheel pivots in that order.
     /// </summary>
     private static GameObject[] BuildModel(CarDefinition definition, Transform car)
     {
-        var materials = new Dictionary<CarPaint, Material>
-        {
-            [CarPaint.Body] = new(definition.Name + " paint", definition.BodyColor),
-            [CarPaint.Accent] = new(definition.Name + " accent", definition.AccentColor),
-            [CarPaint.Glass] = new(definition.Name + " glass", new Color(0.12f, 0.16f, 0.22f)),
-            [CarPaint.Trim] = new(definition.Name + " trim", new Color(0.08f, 0.08f, 0.08f)),
-            [CarPaint.Lights] = new(definition.Name + " lights", new Color(1f, 0.97f, 0.85f)) { Emission = new Color(0.9f, 0.85f, 0.6f) },
-        };
+        var model = CarModel.For(definition);
+        var materials = new Dictionary<CarPaint, Material>();
+        foreach (var paint in Enum.GetValues<CarPaint>())
+            materials[paint] = new Material(definition.Name + " " + paint.ToString().ToLowerInvariant(), CarModel.PaintColor(definition, paint))
+            {
+                Emission = CarModel.PaintGlow(paint),
+                Shininess = paint switch { CarPaint.Body => 0.45f, CarPaint.Glass => 0.9f, CarPaint.Accent => 0.3f, _ => 0f },
+            };
 
         var bodyRoot = new GameObject("Body");
         bodyRoot.Transform.SetParent(car, false);
-        int index = 0;
-        foreach (var part in definition.Body)
-            AddPart(bodyRoot, $"Body part {index++}", part.Shape, materials[part.Paint], part.Position, part.EulerAngles, part.Size);
+        foreach (var (paint, mesh) in model.Parts)
+            if (mesh.TriangleCount > 0) AddPart(bodyRoot, paint.ToString(), mesh, materials[paint], Vector3.Zero);
+        var lights = bodyRoot.AddComponent<CarLights>();
+        lights.HeadLights = materials[CarPaint.Lights];
+        lights.TailLights = materials[CarPaint.TailLights];
+        lights.BeamStart = definition.Shape.Nose;
 
-        var tyre = new Material("Tyre", new Color(0.07f, 0.07f, 0.07f));
-        var rim = new Material(definition.Name + " rim", definition.AccentColor);
-        float r = definition.WheelRadius;
-        // The cylinders' axis lies along the axle.
-        var axle = new Vector3(0f, 0f, 90f);
+        var tyre = new Material("Tyre", CarModel.TyreColor);
+        var rim = new Material(definition.Name + " rim", CarModel.RimColor(definition));
         var pivots = new List<GameObject>();
         foreach (var (wheelName, mount, _) in WheelMounts(definition))
         {
             var pivot = new GameObject(wheelName);
             pivot.Transform.SetParent(car, false);
             pivot.Transform.LocalPosition = mount - new Vector3(0f, SuspensionTravel, 0f);
-            AddPart(pivot, "Tyre", PrimitiveShape.Cylinder, tyre, Vector3.Zero, axle, new Vector3(2f * r, 0.3f, 2f * r));
-            AddPart(pivot, "Rim", PrimitiveShape.Cylinder, rim, Vector3.Zero, axle, new Vector3(1.2f * r, 0.32f, 1.2f * r));
+            AddPart(pivot, "Tyre", model.Tyre, tyre, Vector3.Zero);
+            // The rim's outer face looks out of the car on both sides.
+            AddPart(pivot, "Rim", model.Rim, rim, Vector3.Zero);
             pivots.Add(pivot);
         }
         return pivots.ToArray();
@@ -154,28 +161,13 @@ public static class CarBuilder
         ];
     }
 
-    private static void AddPart(GameObject parent, string name, PrimitiveShape shape, Material material, Vector3 position, Vector3 euler, Vector3 scale)
+    private static void AddPart(GameObject parent, string name, MeshData mesh, Material material, Vector3 position)
     {
         var part = new GameObject(name);
         part.Transform.SetParent(parent.Transform, false);
         part.Transform.LocalPosition = position;
-        part.Transform.LocalEulerAngles = euler;
-        part.Transform.LocalScale = scale;
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Material = material;
-    }
-
-    private static (Vector3 Min, Vector3 Max) Extent(IReadOnlyList<CarBodyPart> parts)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in parts)
-        {
-            if (p.Paint == CarPaint.Lights) continue;
-            min = Vector3.Min(min, p.Position - p.Size / 2f);
-            max = Vector3.Max(max, p.Position + p.Size / 2f);
-        }
-        return (min, max);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantaro.Engine.MathUtil;
-using Vantaro.Engine.Rendering;
 using Vantaro.Engine.Vehicles;
 
 namespace Vantaro.Content.Cars;
@@ -35,7 +34,9 @@ public static class CarCatalog
         AccelerationStat = StatFill(n, 13),
         BodyColor = Color.FromHex(BodyColors[n]),
         AccentColor = Color.FromHex(AccentColors[n]),
-        Body = Bodies(n),
+        Shape = Shapes(n),
+        ChassisMin = ChassisFootprint(n).Min,
+        ChassisMax = ChassisFootprint(n).Max,
         Mass = 1250f + 20f * n,
         WheelSpread = n is 3 or 7 ? new Vector2(0.9f, 1.5f) : new Vector2(0.82f, 1.35f),
         WheelRadius = n is 3 or 7 ? 0.4f : 0.35f,
@@ -52,81 +53,107 @@ public static class CarCatalog
     private static readonly uint[] AccentColors =
         { 0x2D3436, 0x222222, 0xF5F6FA, 0xD9A441, 0x111111, 0xF1C40F, 0xECF0F1, 0xF39C12, 0xFFFFFF, 0xE1B12C };
 
-    /// <summary>Each slot's own silhouette, built from a few primitives around a shared chassis height.</summary>
-    private static IReadOnlyList<CarBodyPart> Bodies(int n)
-    {
-        var parts = new List<CarBodyPart>();
-        void Add(PrimitiveShape s, float x, float y, float z, float w, float h, float l, CarPaint p, float yaw = 0f) =>
-            parts.Add(new CarBodyPart(s, new Vector3(x, y, z), new Vector3(w, h, l), p, new Vector3(0f, yaw, 0f)));
+    private static Vector2 V(float z, float y) => new(z, y);
 
-        switch (n)
+    /// <summary>
+    /// Each slot's body, in the order of the ladder: hatchback, sedan, coupe, pickup, muscle car, rally
+    /// car, roadster, off-roader, grand tourer, supercar. Lengths and widths fill the chassis footprint.
+    /// </summary>
+    private static CarShape Shapes(int n) => n switch
+    {
+        0 => new CarShape
         {
-            case 0: // small hatchback
-                Add(PrimitiveShape.Box, 0, 0.45f, 0, 1.7f, 0.5f, 3.6f, CarPaint.Body);
-                Add(PrimitiveShape.Box, 0, 0.9f, -0.3f, 1.5f, 0.45f, 2.0f, CarPaint.Glass);
-                break;
-            case 1: // city car with a round roof
-                Add(PrimitiveShape.Box, 0, 0.45f, 0, 1.7f, 0.5f, 3.4f, CarPaint.Body);
-                Add(PrimitiveShape.Cylinder, 0, 0.85f, -0.1f, 1.4f, 0.4f, 1.8f, CarPaint.Glass);
-                Add(PrimitiveShape.Box, 0, 0.35f, 1.72f, 1.6f, 0.2f, 0.1f, CarPaint.Accent);
-                break;
-            case 2: // saloon
-                Add(PrimitiveShape.Box, 0, 0.45f, 0, 1.8f, 0.5f, 4.2f, CarPaint.Body);
-                Add(PrimitiveShape.Box, 0, 0.92f, -0.2f, 1.55f, 0.45f, 2.1f, CarPaint.Glass);
-                Add(PrimitiveShape.Box, 0, 0.72f, 1.4f, 1.7f, 0.08f, 1.2f, CarPaint.Accent);
-                break;
-            case 3: // pickup
-                Add(PrimitiveShape.Box, 0, 0.6f, 0, 1.95f, 0.6f, 4.6f, CarPaint.Body);
-                Add(PrimitiveShape.Box, 0, 1.2f, 0.5f, 1.8f, 0.6f, 1.6f, CarPaint.Glass);
-                Add(PrimitiveShape.Box, 0, 1.0f, -1.5f, 1.9f, 0.2f, 1.6f, CarPaint.Trim);
-                Add(PrimitiveShape.Box, 0, 0.5f, 2.35f, 1.9f, 0.35f, 0.15f, CarPaint.Accent);
-                break;
-            case 4: // muscle car with a bonnet stripe
-                Add(PrimitiveShape.Box, 0, 0.45f, 0, 1.9f, 0.5f, 4.4f, CarPaint.Body);
-                Add(PrimitiveShape.Box, 0, 0.88f, -0.5f, 1.6f, 0.4f, 1.8f, CarPaint.Glass);
-                Add(PrimitiveShape.Box, 0, 0.71f, 1.2f, 0.5f, 0.03f, 2.0f, CarPaint.Accent);
-                Add(PrimitiveShape.Box, 0, 0.95f, -2.05f, 1.8f, 0.08f, 0.35f, CarPaint.Accent);
-                break;
-            case 5: // rally car with a roof scoop
-                Add(PrimitiveShape.Box, 0, 0.5f, 0, 1.8f, 0.55f, 4.0f, CarPaint.Body);
-                Add(PrimitiveShape.Box, 0, 0.98f, -0.3f, 1.55f, 0.45f, 1.9f, CarPaint.Glass);
-                Add(PrimitiveShape.Box, 0, 1.26f, 0.1f, 0.5f, 0.12f, 0.6f, CarPaint.Accent);
-                Add(PrimitiveShape.Box, 0, 1.1f, -2.0f, 1.7f, 0.06f, 0.4f, CarPaint.Accent);
-                break;
-            case 6: // wedge sports car
-                Add(PrimitiveShape.Box, 0, 0.4f, -0.3f, 1.9f, 0.42f, 3.4f, CarPaint.Body);
-                Add(PrimitiveShape.Wedge, 0, 0.4f, 1.75f, 1.9f, 0.42f, 1.1f, CarPaint.Body, yaw: 180f);   // nose slopes down to the front
-                Add(PrimitiveShape.Box, 0, 0.75f, -0.4f, 1.5f, 0.32f, 1.5f, CarPaint.Glass);
-                break;
-            case 7: // off-roader with a roof rack
-                Add(PrimitiveShape.Box, 0, 0.7f, 0, 2.0f, 0.8f, 4.3f, CarPaint.Body);
-                Add(PrimitiveShape.Box, 0, 1.4f, -0.2f, 1.9f, 0.6f, 2.6f, CarPaint.Glass);
-                Add(PrimitiveShape.Box, 0, 1.75f, -0.2f, 1.7f, 0.1f, 2.2f, CarPaint.Trim);
-                Add(PrimitiveShape.Box, 0, 0.55f, 2.2f, 1.9f, 0.4f, 0.2f, CarPaint.Accent);
-                break;
-            case 8: // grand tourer with a rear wing
-                Add(PrimitiveShape.Box, 0, 0.42f, 0, 1.95f, 0.45f, 4.5f, CarPaint.Body);
-                Add(PrimitiveShape.Box, 0, 0.8f, -0.4f, 1.55f, 0.33f, 1.8f, CarPaint.Glass);
-                Add(PrimitiveShape.Box, 0, 1.05f, -2.1f, 1.9f, 0.06f, 0.4f, CarPaint.Accent);
-                Add(PrimitiveShape.Box, 0.7f, 0.85f, -2.1f, 0.06f, 0.35f, 0.2f, CarPaint.Trim);
-                Add(PrimitiveShape.Box, -0.7f, 0.85f, -2.1f, 0.06f, 0.35f, 0.2f, CarPaint.Trim);
-                break;
-            default: // hypercar: low body, side pods, twin fins
-                Add(PrimitiveShape.Box, 0, 0.38f, 0, 2.0f, 0.38f, 4.6f, CarPaint.Body);
-                Add(PrimitiveShape.Sphere, 0, 0.62f, -0.2f, 1.3f, 0.5f, 1.9f, CarPaint.Glass);
-                Add(PrimitiveShape.Box, 0.95f, 0.45f, -0.6f, 0.25f, 0.3f, 2.2f, CarPaint.Accent);
-                Add(PrimitiveShape.Box, -0.95f, 0.45f, -0.6f, 0.25f, 0.3f, 2.2f, CarPaint.Accent);
-                Add(PrimitiveShape.Box, 0.45f, 0.85f, -2.0f, 0.05f, 0.5f, 0.5f, CarPaint.Accent);
-                Add(PrimitiveShape.Box, -0.45f, 0.85f, -2.0f, 0.05f, 0.5f, 0.5f, CarPaint.Accent);
-                break;
+            Tail = -1.82f, Nose = 1.8f, HalfWidth = 0.85f, Sill = -0.1f, RoofHalfWidth = 0.64f, Spoiler = CarSpoiler.Lip,
+            TopLine = [V(-1.82f, 0.52f), V(-1.7f, 0.62f), V(0.7f, 0.6f), V(1.45f, 0.48f), V(1.8f, 0.32f)],
+            CabinLine = [V(-1.66f, 0.62f), V(-1.42f, 1.06f), V(0.05f, 1.1f), V(0.72f, 0.6f)],
+        },
+        1 => new CarShape
+        {
+            Tail = -1.72f, Nose = 1.77f, HalfWidth = 0.85f, Sill = -0.1f, RoofHalfWidth = 0.62f,
+            TopLine = [V(-1.72f, 0.5f), V(-1.55f, 0.6f), V(-1.0f, 0.62f), V(0.75f, 0.6f), V(1.45f, 0.5f), V(1.77f, 0.34f)],
+            CabinLine = [V(-1.05f, 0.62f), V(-0.55f, 1.05f), V(0.1f, 1.08f), V(0.75f, 0.6f)],
+        },
+        2 => new CarShape
+        {
+            Tail = -2.12f, Nose = 2.1f, HalfWidth = 0.9f, Sill = -0.13f, RoofHalfWidth = 0.58f, Spoiler = CarSpoiler.Lip,
+            TopLine = [V(-2.12f, 0.48f), V(-1.95f, 0.56f), V(-1.2f, 0.56f), V(0.55f, 0.54f), V(1.7f, 0.42f), V(2.1f, 0.26f)],
+            CabinLine = [V(-1.4f, 0.56f), V(-0.75f, 0.96f), V(-0.15f, 0.98f), V(0.6f, 0.54f)],
+        },
+        3 => new CarShape
+        {
+            Tail = -2.32f, Nose = 2.42f, HalfWidth = 0.97f, Sill = 0.02f, RoofHalfWidth = 0.78f, BedFront = -0.35f, LightBar = true, Squareness = 4.5f,
+            TopLine = [V(-2.32f, 0.62f), V(-2.2f, 0.74f), V(-0.35f, 0.74f), V(1.1f, 0.76f), V(2.0f, 0.68f), V(2.42f, 0.46f)],
+            CabinLine = [V(-0.35f, 0.76f), V(-0.3f, 1.34f), V(0.45f, 1.36f), V(1.12f, 0.76f)],
+        },
+        4 => new CarShape
+        {
+            Tail = -2.24f, Nose = 2.2f, HalfWidth = 0.95f, Sill = -0.1f, RoofHalfWidth = 0.62f, BonnetScoop = true, Spoiler = CarSpoiler.Lip, Squareness = 3.8f,
+            TopLine = [V(-2.24f, 0.5f), V(-2.1f, 0.62f), V(-1.3f, 0.62f), V(0.5f, 0.6f), V(1.9f, 0.55f), V(2.2f, 0.36f)],
+            CabinLine = [V(-1.35f, 0.62f), V(-0.8f, 0.98f), V(-0.2f, 1.0f), V(0.55f, 0.6f)],
+        },
+        5 => new CarShape
+        {
+            Tail = -2.22f, Nose = 2.0f, HalfWidth = 0.9f, Sill = -0.06f, RoofHalfWidth = 0.66f, Spoiler = CarSpoiler.Wing, RoofScoop = true,
+            TopLine = [V(-2.22f, 0.55f), V(-2.1f, 0.66f), V(0.55f, 0.64f), V(1.6f, 0.52f), V(2.0f, 0.35f)],
+            CabinLine = [V(-2.02f, 0.66f), V(-1.72f, 1.12f), V(-0.1f, 1.14f), V(0.6f, 0.64f)],
+        },
+        6 => new CarShape
+        {
+            Tail = -2.02f, Nose = 2.3f, HalfWidth = 0.95f, Sill = -0.14f, OpenTop = true, Squareness = 2.8f,
+            TopLine = [V(-2.02f, 0.42f), V(-1.85f, 0.52f), V(-0.3f, 0.5f), V(1.8f, 0.42f), V(2.3f, 0.22f)],
+            CabinLine = [V(0.1f, 0.86f), V(0.18f, 0.86f), V(0.5f, 0.5f)],
+        },
+        7 => new CarShape
+        {
+            Tail = -2.17f, Nose = 2.3f, HalfWidth = 1f, Sill = 0.06f, RoofHalfWidth = 0.84f, LightBar = true, Squareness = 5f,
+            TopLine = [V(-2.17f, 0.76f), V(-2.05f, 0.88f), V(0.9f, 0.86f), V(2.0f, 0.8f), V(2.3f, 0.6f)],
+            CabinLine = [V(-2.0f, 0.88f), V(-1.9f, 1.46f), V(0.3f, 1.46f), V(1.0f, 0.86f)],
+        },
+        8 => new CarShape
+        {
+            Tail = -2.32f, Nose = 2.25f, HalfWidth = 0.97f, Sill = -0.12f, RoofHalfWidth = 0.6f, Spoiler = CarSpoiler.Wing,
+            TopLine = [V(-2.32f, 0.5f), V(-2.15f, 0.58f), V(-1.4f, 0.58f), V(0.45f, 0.54f), V(1.9f, 0.44f), V(2.25f, 0.28f)],
+            CabinLine = [V(-1.55f, 0.58f), V(-0.95f, 0.92f), V(-0.3f, 0.94f), V(0.5f, 0.54f)],
+        },
+        _ => new CarShape
+        {
+            Tail = -2.32f, Nose = 2.3f, HalfWidth = 1.05f, Sill = -0.16f, RoofHalfWidth = 0.55f, Spoiler = CarSpoiler.Wing, SideIntakes = true, Squareness = 2.8f,
+            TopLine = [V(-2.32f, 0.44f), V(-2.1f, 0.54f), V(-0.95f, 0.52f), V(0.1f, 0.42f), V(1.6f, 0.3f), V(2.3f, 0.14f)],
+            CabinLine = [V(-1.05f, 0.52f), V(-0.55f, 0.8f), V(0.0f, 0.8f), V(0.9f, 0.4f)],
+        },
+    };
+
+    /// <summary>
+    /// The chassis collider's footprint of each slot: the boxes (x, z, width, length) it spans, with the
+    /// two tail-light blocks at the back. The handling of every car was tuned on exactly this collider,
+    /// so it is kept as it was measured, whatever the drawn body looks like.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max) ChassisFootprint(int n)
+    {
+        (float X, float Z, float W, float L)[] boxes = n switch
+        {
+            0 => [(0, 0, 1.7f, 3.6f), (0, -0.3f, 1.5f, 2.0f)],
+            1 => [(0, 0, 1.7f, 3.4f), (0, -0.1f, 1.4f, 1.8f), (0, 1.72f, 1.6f, 0.1f)],
+            2 => [(0, 0, 1.8f, 4.2f), (0, -0.2f, 1.55f, 2.1f), (0, 1.4f, 1.7f, 1.2f)],
+            3 => [(0, 0, 1.95f, 4.6f), (0, 0.5f, 1.8f, 1.6f), (0, -1.5f, 1.9f, 1.6f), (0, 2.35f, 1.9f, 0.15f)],
+            4 => [(0, 0, 1.9f, 4.4f), (0, -0.5f, 1.6f, 1.8f), (0, 1.2f, 0.5f, 2.0f), (0, -2.05f, 1.8f, 0.35f)],
+            5 => [(0, 0, 1.8f, 4.0f), (0, -0.3f, 1.55f, 1.9f), (0, 0.1f, 0.5f, 0.6f), (0, -2.0f, 1.7f, 0.4f)],
+            6 => [(0, -0.3f, 1.9f, 3.4f), (0, 1.75f, 1.9f, 1.1f), (0, -0.4f, 1.5f, 1.5f)],
+            7 => [(0, 0, 2.0f, 4.3f), (0, -0.2f, 1.9f, 2.6f), (0, -0.2f, 1.7f, 2.2f), (0, 2.2f, 1.9f, 0.2f)],
+            8 => [(0, 0, 1.95f, 4.5f), (0, -0.4f, 1.55f, 1.8f), (0, -2.1f, 1.9f, 0.4f), (0.7f, -2.1f, 0.06f, 0.2f), (-0.7f, -2.1f, 0.06f, 0.2f)],
+            _ => [(0, 0, 2.0f, 4.6f), (0, -0.2f, 1.3f, 1.9f), (0.95f, -0.6f, 0.25f, 2.2f), (-0.95f, -0.6f, 0.25f, 2.2f), (0.45f, -2.0f, 0.05f, 0.5f), (-0.45f, -2.0f, 0.05f, 0.5f)],
+        };
+        float back = boxes.Min(b => b.Z - b.L / 2f);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Span(float x, float z, float w, float l)
+        {
+            min = Vector2.Min(min, new Vector2(x - w / 2f, z - l / 2f));
+            max = Vector2.Max(max, new Vector2(x + w / 2f, z + l / 2f));
         }
-        float front = parts.Max(p => p.Position.Z + p.Size.Z / 2f);
-        float back = parts.Min(p => p.Position.Z - p.Size.Z / 2f);
-        // Head and tail lights on every body.
-        Add(PrimitiveShape.Box, 0.6f, 0.5f, front, 0.35f, 0.12f, 0.05f, CarPaint.Lights);
-        Add(PrimitiveShape.Box, -0.6f, 0.5f, front, 0.35f, 0.12f, 0.05f, CarPaint.Lights);
-        Add(PrimitiveShape.Box, 0.65f, 0.55f, back, 0.3f, 0.1f, 0.05f, CarPaint.Trim);
-        Add(PrimitiveShape.Box, -0.65f, 0.55f, back, 0.3f, 0.1f, 0.05f, CarPaint.Trim);
-        return parts;
+        foreach (var b in boxes) Span(b.X, b.Z, b.W, b.L);
+        Span(0.65f, back, 0.3f, 0.05f);
+        Span(-0.65f, back, 0.3f, 0.05f);
+        return (min, max);
     }
 }

@@ -18,7 +18,14 @@ public sealed class CarDefinition
     public required float AccelerationStat { get; init; }
     public required Color BodyColor { get; init; }
     public required Color AccentColor { get; init; }
-    public required IReadOnlyList<CarBodyPart> Body { get; init; }
+    /// <summary>The description the car's model is generated from.</summary>
+    public required CarShape Shape { get; init; }
+    /// <summary>
+    /// The corners of the chassis collider's footprint (x across, z along): the body the car meets
+    /// walls and other cars with. Its height is the same for every car.
+    /// </summary>
+    public required Vector2 ChassisMin { get; init; }
+    public required Vector2 ChassisMax { get; init; }
     public float Mass { get; init; } = 1350f;
     /// <summary>Half the track width and half the wheelbase: where the wheels hang.</summary>
     public Vector2 WheelSpread { get; init; } = new(0.82f, 1.35f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Content.Cars;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.UI;
 using static Vantaro.Content.Look.PixelPainter;
@@ -127,33 +128,11 @@ public static class MenuArt
 
     // ---- Cars ----
 
-    private static readonly Lazy<Sprite>[] CarSides = Enumerable.Range(0, 10).Select(i => new Lazy<Sprite>(() => PaintCar(i))).ToArray();
+    private static readonly Lazy<Sprite>[] CarSides = Enumerable.Range(0, 10)
+        .Select(i => new Lazy<Sprite>(() => CarPortrait.Paint(CarCatalog.Get(i), 224, 112))).ToArray();
 
-    /// <summary>A side view of garage car <paramref name="car"/>: each car has its own colour and roof line.</summary>
+    /// <summary>The picture of garage car <paramref name="car"/>, painted from the car's own model.</summary>
     public static Sprite CarSide(int car) => CarSides[Math.Clamp(car, 0, 9)].Value;
-
-    private static Sprite PaintCar(int car)
-    {
-        var body = MenuPalette.Cars[car];
-        var dark = body * 0.6f;
-        float roof = 12 + (car % 3) * 3;       // taller roof on some cars
-        float cabinStart = 34 - car % 4 * 2f, cabinEnd = 72 + car % 3 * 3f;
-        var p = new PixelPainter(112, 56);
-        p.Shape(Box(56, 49, 48, 3, 3), Color.FromHex(0x000000, 0.35f));
-        p.Shape(Polygon(V(cabinStart, 24), V(cabinStart + 12, roof), V(cabinEnd - 10, roof), V(cabinEnd + 6, 24)), dark);
-        p.Shape(Polygon(V(cabinStart + 5, 23), V(cabinStart + 14, roof + 3), V(cabinEnd - 11, roof + 3), V(cabinEnd - 1, 23)), Color.FromHex(0x9FD8FF));
-        p.Shape(Box(56, 32, 50, 10, 7), body);
-        p.Shape(Box(56, 28, 46, 2, 1), Color.White.WithAlpha(0.35f));
-        p.Shape(Box(101, 30, 4, 3, 1), Color.FromHex(0xFFF3B0));
-        p.Shape(Box(10, 30, 3, 3, 1), Color.FromHex(0xFF4040));
-        if (car >= 5) p.Shape(Box(14, 18, 8, 2, 1), dark); // a spoiler on the faster half
-        foreach (float wx in new[] { 28f, 84f })
-        {
-            p.Shape(Circle(wx, 42, 10), Color.FromHex(0x15171C));
-            p.Shape(Circle(wx, 42, 5), Color.FromHex(0xC8CCD6));
-        }
-        return p.ToSprite("car-" + car);
-    }
 
     // ---- Mode pictures ----
 

@@ -25,7 +25,7 @@ public static partial class LevelsGroundScene
         LevelHud.BuildOnScreenControls(t, manager);
         LevelHud.BuildPauseAndSettings(t, manager, manager.Gameplay_Buttons);
         var reset = IconButton(t, "ResetButton", MenuArt.Icon("restart"), Captions.BackOnRoad, MenuPalette.Go, manager.PlaceCarOnRandomPosbtn, 80);
-        reset.GameObject.Place(Left, 80, 120, 80, 80);
+        reset.GameObject.Place(Left, 80, 160, 80, 80);
 
         var coins = CoinBar(t, "CoinsBar", onPlus: null);
         coins.Transform.Parent!.GameObject.Place(TopRight, -24, -24, 230, 60, pivot: TopRight);

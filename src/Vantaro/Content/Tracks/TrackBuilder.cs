@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantaro.Engine.Animation;
 using Vantaro.Engine.Core;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
@@ -59,8 +60,10 @@ public static class TrackBuilder
         TrackScenery.Build(road, plan.Seed, t, TrackLayout.GroundLevel);
         foreach (var obstacle in layout.Obstacles)
             TrackParts.Wall(t, "Obstacle", obstacle.Pose.Position, obstacle.Pose.Rotation, obstacle.Size, TrackMaterials.Obstacle);
+        // Boost strips are chevrons painted on the road, pointing the way they throw the car.
         foreach (var strip in layout.BoostStrips)
-            TrackParts.Box(t, "Boost strip", strip.Pose.Position, strip.Pose.Rotation, strip.Size, TrackMaterials.Boost, false);
+            TrackParts.Box(t, "Boost strip", strip.Pose.Position, strip.Pose.Rotation, strip.Size, TrackMaterials.Boost, false)
+                .GetComponent<MeshRenderer>()!.Mesh = TrackMeshes.Chevrons;
 
         var startArch = road.At(layout.StartArchAt);
         TrackParts.Arch(t, "Start arch", TrackLayout.PoseOn(startArch, 0f), startArch.Width, TrackMaterials.ArchFrame, TrackMaterials.StartBanner);
@@ -142,14 +145,17 @@ public static class TrackBuilder
         var collider = can.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Size = new Vector3(3f, 3f, 3f);
-        TrackParts.Box(can.Transform, "Can", at, Rotation.Euler(0f, 30f, 0f), new Vector3(0.7f, 0.9f, 0.45f), TrackMaterials.Fuel, false, isStatic: false);
-        TrackParts.Shape(can.Transform, "Cap", PrimitiveShape.Cylinder, at + new Vector3(0.15f, 0.55f, 0f), Quaternion.Identity, new Vector3(0.18f, 0.2f, 0.18f), TrackMaterials.Sign, isStatic: false);
+        var body = TrackParts.Shape(can.Transform, "Can", PrimitiveShape.Box, at - new Vector3(0f, 0.45f, 0f), Rotation.Euler(0f, 30f, 0f), Vector3.One, TrackMaterials.Fuel, isStatic: false, castShadows: false);
+        body.GetComponent<MeshRenderer>()!.Mesh = TrackMeshes.FuelCan;
+        body.AddComponent<Spinner>().DegreesPerSecond = 45f;
         return can;
     }
 
     private static GameObject Coin(Transform parent, Vector3 at)
     {
-        var coin = TrackParts.Shape(parent, "Coin", PrimitiveShape.Cylinder, at, Rotation.Euler(90f, 0f, 0f), new Vector3(1.1f, 0.15f, 1.1f), TrackMaterials.Coin, isStatic: false);
+        var coin = TrackParts.Shape(parent, "Coin", PrimitiveShape.Cylinder, at, Quaternion.Identity, new Vector3(1.1f), TrackMaterials.Coin, isStatic: false, castShadows: false);
+        coin.GetComponent<MeshRenderer>()!.Mesh = TrackMeshes.Coin;
+        coin.AddComponent<Spinner>();
         coin.Tag = "coin";
         // A sphere collider takes the largest axis of the scale: about a metre round.
         var collider = coin.AddComponent<SphereCollider>();

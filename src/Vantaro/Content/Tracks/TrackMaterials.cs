@@ -33,7 +33,9 @@ public static class TrackMaterials
     public static Material GateFrame { get; } = new("Gate frame", Color.FromHex(0x2E86DE)) { Emission = Color.FromHex(0x081A30) };
     public static Material Obstacle { get; } = new("Obstacle", Color.FromHex(0xE67E22));
     public static Material Boost { get; } = new("Boost strip", Color.FromHex(0x22D3EE)) { Emission = Color.FromHex(0x0E7490) };
-    public static Material Fuel { get; } = new("Fuel can", Color.FromHex(0xD63031)) { Emission = Color.FromHex(0x300808) };
-    public static Material Coin { get; } = new("Coin", Color.FromHex(0xF7C948)) { Emission = Color.FromHex(0x6B4E00) };
+    public static Material Fuel { get; } = new("Fuel can", Color.FromHex(0xD63031)) { Emission = Color.FromHex(0x300808), Shininess = 0.4f };
+    public static Material Coin { get; } = new("Coin", Color.FromHex(0xF7C948)) { Emission = Color.FromHex(0x5A4000), Shininess = 1.2f };
+    /// <summary>The ground a car's wheels raise dust from.</summary>
+    public static IReadOnlySet<Material> Dusty { get; } = new HashSet<Material>([Grass, Meadow, Hill]);
     public static Material Sign { get; } = new("Sign", Color.FromHex(0xF1C40F)) { Emission = Color.FromHex(0x2A2200) };
 }

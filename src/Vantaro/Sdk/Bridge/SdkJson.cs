@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.Json;
 using System.Text;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Sdk.Bridge;
 
@@ -10,13 +11,10 @@ namespace Vantaro.Sdk.Bridge;
 /// The SDK's JSON reading and writing. Reading is forgiving field by field (a number sent as text
 /// still counts, a member of the wrong kind keeps its default), because callback strings come from
 /// native code we do not control. Writing keeps Chinese text readable instead of \u escapes.
-/// A text is readable only when it is JSON and every name and string in it is valid UTF-16: an
-/// unpaired surrogate, raw or escaped ("\ud800"), makes the reader fail in ways other than a JSON
-/// error, so such texts count as unreadable here, once, for every reader of callback text.
+/// A text is readable only as the one safe parse (<see cref="StoredJson.TryParse"/>) reads it.
 /// </summary>
 internal static class SdkJson
 {
-
     /// <summary>True when the text is one complete, readable JSON value.</summary>
     public static bool IsJson(string? text)
     {
@@ -26,33 +24,8 @@ internal static class SdkJson
     }
 
     /// <summary>Parses one readable JSON value; false (and no document) for anything else.</summary>
-    public static bool TryParse(string? text, [NotNullWhen(true)] out JsonDocument? document)
-    {
-        document = null;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        JsonDocument parsed;
-        try
-        {
-            parsed = JsonDocument.Parse(text);
-        }
-        // ArgumentException: the text itself is not valid UTF-16 and cannot be read at all.
-        catch (Exception e) when (e is JsonException or ArgumentException)
-        {
-            return false;
-        }
-        try
-        {
-            DecodeStrings(parsed.RootElement);
-        }
-        // InvalidOperationException: a name or string escapes an unpaired surrogate.
-        catch (InvalidOperationException)
-        {
-            parsed.Dispose();
-            return false;
-        }
-        document = parsed;
-        return true;
-    }
+    public static bool TryParse(string? text, [NotNullWhen(true)] out JsonDocument? document) =>
+        StoredJson.TryParse(text, StoredJson.Lenient, out document);
 
     /// <summary>Parses a readable JSON object; false (and no document) for anything else.</summary>
     public static bool TryParseObject(string? text, [NotNullWhen(true)] out JsonDocument? document)
@@ -64,50 +37,11 @@ internal static class SdkJson
     }
 
     /// <summary>A readable JSON text as a node tree; null for anything else.</summary>
-    public static JsonNode? TryParseNode(string? text) => IsJson(text) ? JsonNode.Parse(text!) : null;
+    public static JsonNode? TryParseNode(string? text) => StoredJson.TryParseNode(text, StoredJson.Lenient);
 
     /// <summary>A readable JSON text read into a record; false (and no record) for anything else.</summary>
-    public static bool TryDeserialize<TRecord>(string? text, JsonSerializerOptions options, [NotNullWhen(true)] out TRecord? record, out string? error)
-        where TRecord : class
-    {
-        record = null;
-        error = null;
-        if (!IsJson(text))
-        {
-            error = "not readable JSON";
-            return false;
-        }
-        try
-        {
-            record = JsonSerializer.Deserialize<TRecord>(text!, options);
-            if (record is null) error = "empty JSON";
-        }
-        catch (JsonException e)
-        {
-            error = e.Message;
-        }
-        return record is not null;
-    }
-
-    private static void DecodeStrings(JsonElement element)
-    {
-        switch (element.ValueKind)
-        {
-            case JsonValueKind.String:
-                element.GetString();
-                break;
-            case JsonValueKind.Object:
-                foreach (var member in element.EnumerateObject())
-                {
-                    _ = member.Name;
-                    DecodeStrings(member.Value);
-                }
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray()) DecodeStrings(item);
-                break;
-        }
-    }
+    public static bool TryDeserialize<TRecord>(string? text, [NotNullWhen(true)] out TRecord? record, out string? error)
+        where TRecord : class => StoredJson.TryDeserialize(text, out record, out error);
 
     /// <summary>A text member: strings as they are, numbers and booleans as their JSON text; anything else keeps the fallback.</summary>
     public static string ReadString(JsonElement obj, string name, string fallback)
@@ -145,13 +79,13 @@ internal static class SdkJson
     }
 
     /// <summary>A JSON string literal, quotes included.</summary>
-    public static string Quote(string? text) => JsonSerializer.Serialize(text ?? "", GameJson.Options);
+    public static string Quote(string? text) => JsonSerializer.Serialize(text ?? "", StoredJson.Compact);
 
     /// <summary>Writes one JSON object with the writer callback; the result is compact text.</summary>
     public static string WriteObject(Action<Utf8JsonWriter> body)
     {
         using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, GameJson.Writer))
+        using (var writer = new Utf8JsonWriter(stream, StoredJson.Writer))
         {
             writer.WriteStartObject();
             body(writer);
@@ -185,7 +119,7 @@ internal static class SdkJson
                 w.WritePropertyName(key);
                 if (value is null) { w.WriteNullValue(); continue; }
                 string json;
-                try { json = JsonSerializer.Serialize(value, value.GetType(), GameJson.Options); }
+                try { json = JsonSerializer.Serialize(value, value.GetType(), StoredJson.Compact); }
                 catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
                 {
                     json = Quote(Convert.ToString(value, CultureInfo.InvariantCulture));

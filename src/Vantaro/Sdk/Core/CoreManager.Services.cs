@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text;
 using Vantaro.Engine.Platform;
 using Vantaro.Engine.Scenes;
+using Vantaro.Engine.Storage;
 using Vantaro.Engine.UI;
 using Vantaro.Sdk.Ads;
 using Vantaro.Sdk.Bridge;
@@ -68,8 +69,8 @@ public sealed partial class CoreManager
     {
         EngineLog.Info("PushSubscribe pushId = " + pushId.ToString(CultureInfo.InvariantCulture));
         if (!RegisterPush("subscribe", callback)) return;
-        string bodyText = EscapeJsonContent(JsonSerializer.Serialize(body ?? new PushBody(), GameJson.Options));
-        string policyText = EscapeJsonContent(JsonSerializer.Serialize(policy ?? new PushPolicy(), GameJson.Options));
+        string bodyText = EscapeJsonContent(JsonSerializer.Serialize(body ?? new PushBody(), StoredJson.Compact));
+        string policyText = EscapeJsonContent(JsonSerializer.Serialize(policy ?? new PushPolicy(), StoredJson.Compact));
         EngineLog.Info("PushSubscribe body = " + bodyText);
         EngineLog.Info("PushSubscribe policy = " + policyText);
         Core.PushSubscribe(pushId.ToString(CultureInfo.InvariantCulture), bodyText, policyText);
@@ -487,7 +488,7 @@ public sealed partial class CoreManager
 
     private static bool TryReadJson<TRecord>(string text, string what, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out TRecord? record) where TRecord : class
     {
-        if (SdkJson.TryDeserialize(text, GameJson.Options, out record, out string? error)) return true;
+        if (SdkJson.TryDeserialize(text, out record, out string? error)) return true;
         EngineLog.Error($"CoreManager: {what} reply is not readable JSON: {error}");
         return false;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Sdk.Core;
 
@@ -12,5 +13,5 @@ public sealed class GameSystemShareInfo
     public string imageUrlId = "";
     public string shareGiftInfo = "";
 
-    public override string ToString() => JsonSerializer.Serialize(this, GameJson.Options);
+    public override string ToString() => JsonSerializer.Serialize(this, StoredJson.Compact);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vantaro.Engine.Storage;
 
 namespace Vantaro.Sdk.Core;
 
@@ -34,5 +35,5 @@ public sealed class UpdateInfo
     public string GetNotifyIcon() => notifyIcon;
     public string GetTips() => tips;
 
-    public override string ToString() => JsonSerializer.Serialize(this, GameJson.Options);
+    public override string ToString() => JsonSerializer.Serialize(this, StoredJson.Compact);
 }

@@ -22,7 +22,7 @@ public sealed class ServerTimerManager : Behaviour
     /// <summary>1970-01-01 00:00:00 with no time zone attached.</summary>
     public static readonly DateTime EpochL = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    private static ServerTimerManager? _instance;
+    private static readonly HostLocal<ServerTimerManager?> Running = new();
 
     private DateTime _initDateTime;
     private float _lastSaveTime;
@@ -30,7 +30,7 @@ public sealed class ServerTimerManager : Behaviour
     private Coroutine? _fetch;
 
     public static ServerTimerManager? I =>
-        _instance is { IsDestroyed: false } timer && timer.GameObject.Host == EngineHost.Current ? timer : null;
+        Running.Value is { IsDestroyed: false } timer && timer.GameObject.Host == EngineHost.Current ? timer : null;
 
     /// <summary>True once a server answer has set the clock.</summary>
     public bool HasServerTime { get; private set; }
@@ -40,14 +40,14 @@ public sealed class ServerTimerManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        Running.Value = this;
         DontDestroyOnLoad(GameObject);
         Init(WallClock.Now);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Running.Value == this) Running.Value = null;
     }
 
     /// <summary>Sets the clock to <paramref name="dateTime"/> as of now.</summary>

@@ -18,11 +18,11 @@ public sealed class GuestLoginService : Behaviour
     public const string ObjectName = "GuestLoginService";
     public const float RetrySeconds = 30f;
 
-    private static GuestLoginService? _instance;
+    private static readonly HostLocal<GuestLoginService?> Running = new();
     private bool _requestInFlight;
 
     public static GuestLoginService? I =>
-        _instance is { IsDestroyed: false } service && service.GameObject.Host == EngineHost.Current ? service : null;
+        Running.Value is { IsDestroyed: false } service && service.GameObject.Host == EngineHost.Current ? service : null;
 
     /// <summary>True once a login answer has been handed to the save manager.</summary>
     public bool LoggedIn { get; private set; }
@@ -34,13 +34,13 @@ public sealed class GuestLoginService : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        Running.Value = this;
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Running.Value == this) Running.Value = null;
     }
 
     protected override void Start() => Login();

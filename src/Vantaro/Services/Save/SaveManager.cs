@@ -30,7 +30,13 @@ public sealed class SaveManager : Behaviour
     public const int UploadAttempts = 2;
     private const int AutoSaveSeconds = 30;
 
-    private static SaveManager? _instance;
+    // Per host: the running manager and where it reads the packaged record (tests give their own).
+    private sealed class Statics
+    {
+        public SaveManager? instance;
+        public Func<string?> packagedSaveReader = ReadPackagedSave;
+    }
+    private static readonly HostLocal<Statics> Run = new(() => new Statics());
 
     private UserData? _userData;
     private string _openid = "";
@@ -54,11 +60,15 @@ public sealed class SaveManager : Behaviour
     public int ng = 1;
 
     /// <summary>Reads the packaged record's JSON; null when the build ships none.</summary>
-    public static Func<string?> PackagedSaveReader { get; set; } = ReadPackagedSave;
+    public static Func<string?> PackagedSaveReader
+    {
+        get => Run.Value.packagedSaveReader;
+        set => Run.Value.packagedSaveReader = value;
+    }
 
     /// <summary>The single instance in the running engine, or null before it is made.</summary>
     public static SaveManager? I =>
-        _instance is { IsDestroyed: false } manager && manager.GameObject.Host == EngineHost.Current ? manager : null;
+        Run.Value.instance is { IsDestroyed: false } manager && manager.GameObject.Host == EngineHost.Current ? manager : null;
 
     public UserData? UserSaveData => _userData;
     public string OpenID => _openid;
@@ -72,13 +82,13 @@ public sealed class SaveManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        Run.Value.instance = this;
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Run.Value.instance == this) Run.Value.instance = null;
     }
 
     public void SetOpenID(string id) => _openid = id ?? "";

@@ -14,21 +14,19 @@ public static class EncryptionModule
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private static byte[]? s_aesIV;
-    private static string? s_aesIVText;
+    // The text and its bytes are swapped as one object, so hosts with different settings never mix them up.
+    private sealed record DecodedIV(string Text, byte[] Bytes);
+    private static DecodedIV? s_aesIV;
 
-    /// <summary>The initialisation vector, decoded from the build settings when first needed.</summary>
+    /// <summary>The initialisation vector of the current build settings, decoded when it changes.</summary>
     internal static byte[] AesIV
     {
         get
         {
             string text = BuildSettings.Current.SaveIV;
-            if (s_aesIV is null || s_aesIVText != text)
-            {
-                s_aesIV = Convert.FromBase64String(text);
-                s_aesIVText = text;
-            }
-            return s_aesIV;
+            var cached = s_aesIV;
+            if (cached is null || cached.Text != text) s_aesIV = cached = new DecodedIV(text, Convert.FromBase64String(text));
+            return cached.Bytes;
         }
     }
 

@@ -14,7 +14,7 @@ public class CarBuilderTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(9)]
-    public void The_garage_model_shows_exactly_the_body_and_wheels_of_the_driven_car(int slot)
+    public void TheGarageModelShowsExactlyTheBodyAndWheelsOfTheDrivenCar(int slot)
     {
         using var host = new EngineHost(new EngineOptions());
         var definition = CarCatalog.Get(slot);
@@ -32,9 +32,9 @@ public class CarBuilderTests
         Assert.Equal(0f, lowest, 3);
     }
 
-    /// <summary>Every mesh relative to the car's root: shape, place, size and colour.</summary>
+    /// <summary>Every mesh relative to the car's root: its mesh, place, size and colour.</summary>
     private static List<string> Looks(Transform root) => root.GameObject.GetComponentsInChildren<MeshRenderer>()
-        .Select(m => $"{m.GameObject.Name} {m.Shape} {Round(root.InverseTransformPoint(m.Transform.Position))} {Round(m.Transform.LossyScale)} {m.Material.Color}")
+        .Select(m => $"{m.GameObject.Name} {m.Mesh?.Name ?? m.Shape.ToString()} {Round(root.InverseTransformPoint(m.Transform.Position))} {Round(m.Transform.LossyScale)} {m.Material.Color}")
         .ToList();
 
     private static string Round(Vector3 v) => $"({v.X:F3}, {v.Y:F3}, {v.Z:F3})".Replace("-0.000", "0.000");

@@ -12,7 +12,7 @@ namespace Vantaro.Tests.Content.Cars;
 public class FollowCameraTests
 {
     [Fact]
-    public void The_camera_follows_behind_and_above_the_car_looking_at_it()
+    public void TheCameraFollowsBehindAndAboveTheCarLookingAtIt()
     {
         var (host, car) = VehicleTestScene.FlatStrip(slot: 3);
         using var _ = host;
@@ -45,7 +45,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void Switching_the_camera_object_off_and_on_replays_the_fade()
+    public void SwitchingTheCameraObjectOffAndOnReplaysTheFade()
     {
         var (host, _) = VehicleTestScene.FlatStrip();
         using var __ = host;

@@ -19,7 +19,7 @@ public class HandlingRuleTests
     [InlineData(3, 100f)]
     [InlineData(9, 66f)]
     [InlineData(9, 200f)]
-    public void A_sudden_full_lock_on_flat_ground_never_lifts_the_car_onto_two_wheels(int slot, float kmh)
+    public void ASuddenFullLockOnFlatGroundNeverLiftsTheCarOntoTwoWheels(int slot, float kmh)
     {
         var (worstRoll, onTwoWheels) = HandlingTrials.SuddenFullLock(slot, kmh);
         Assert.True(worstRoll < 15f, $"rolled {worstRoll:F1}°");
@@ -31,7 +31,7 @@ public class HandlingRuleTests
     [InlineData(4, 90f)]
     [InlineData(9, 60f)]
     [InlineData(9, 90f)]
-    public void A_car_off_the_ramp_flies_and_lands_on_all_four_wheels_without_a_hop(int slot, float kmh)
+    public void ACarOffTheRampFliesAndLandsOnAllFourWheelsWithoutAHop(int slot, float kmh)
     {
         var jump = HandlingTrials.RampJump(slot, kmh);
         Assert.True(jump.Range > 10f, $"flew {jump.Range:F1} m");
@@ -42,13 +42,13 @@ public class HandlingRuleTests
     [Theory]
     [InlineData(0)]
     [InlineData(9)]
-    public void A_car_that_has_stopped_reads_exactly_zero_within_a_second(int slot)
+    public void ACarThatHasStoppedReadsExactlyZeroWithinASecond(int slot)
     {
         Assert.True(HandlingTrials.StandingStill(slot) < 1f);
     }
 
     [Fact]
-    public void A_parked_car_drives_off_when_the_throttle_is_pressed_and_a_moved_one_lands_where_it_was_put()
+    public void AParkedCarDrivesOffWhenTheThrottleIsPressedAndAMovedOneLandsWhereItWasPut()
     {
         using var run = HandlingTrials.Flat(0);
         var car = run.Car;
@@ -74,7 +74,7 @@ public class HandlingRuleTests
     }
 
     [Fact]
-    public void Leaving_the_test_track_onto_the_grass_keeps_the_car_on_its_wheels_and_a_fall_off_the_world_brings_it_back()
+    public void LeavingTheTestTrackOntoTheGrassKeepsTheCarOnItsWheelsAndAFallOffTheWorldBringsItBack()
     {
         var figures = HandlingTrials.LeaveTheRoad(1);
         Assert.True(figures.WentOffRoad);
@@ -84,7 +84,7 @@ public class HandlingRuleTests
     }
 
     [Fact]
-    public void A_car_driven_off_the_edge_of_a_floating_platform_is_put_back_on_it_at_rest()
+    public void ACarDrivenOffTheEdgeOfAFloatingPlatformIsPutBackOnItAtRest()
     {
         using var host = new EngineHost(new EngineOptions());
         var platform = TrackParts.Ground(20f, 60f, new Material("Platform", Engine.MathUtil.Color.Gray), new Vector3(0f, 50f, 20f));

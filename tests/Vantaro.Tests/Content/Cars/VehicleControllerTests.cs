@@ -10,7 +10,7 @@ namespace Vantaro.Tests.Content.Cars;
 public class VehicleControllerTests
 {
     [Fact]
-    public void A_car_on_flat_ground_accelerates_and_settles_at_its_top_speed()
+    public void ACarOnFlatGroundAcceleratesAndSettlesAtItsTopSpeed()
     {
         var (host, car) = VehicleTestScene.FlatStrip(slot: 0);
         using var _ = host;
@@ -29,7 +29,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void The_handbrake_stops_a_moving_car()
+    public void TheHandbrakeStopsAMovingCar()
     {
         var (host, car) = VehicleTestScene.FlatStrip(slot: 2);
         using var _ = host;
@@ -46,7 +46,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void A_higher_garage_slot_is_faster_than_a_lower_one()
+    public void AHigherGarageSlotIsFasterThanALowerOne()
     {
         float Reach(int slot, float seconds)
         {
@@ -73,7 +73,7 @@ public class VehicleControllerTests
     [InlineData(6, 70, 77, 84, 91)]
     [InlineData(7, 80, 88, 96, 100)]
     [InlineData(9, 100, 100, 100, 100)]
-    public void Car_stats_follow_the_garage_bars(int slot, int speed, int handling, int brakes, int acceleration)
+    public void CarStatsFollowTheGarageBars(int slot, int speed, int handling, int brakes, int acceleration)
     {
         var car = CarCatalog.Get(slot);
         Assert.Equal(speed, (int)MathF.Round(car.SpeedStat * 100f));
@@ -83,15 +83,15 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void Every_garage_car_has_its_own_body_and_colours()
+    public void EveryGarageCarHasItsOwnBodyAndColours()
     {
-        var looks = CarCatalog.All.Select(c => string.Join("|", c.Body.Select(p => $"{p.Shape}{p.Position}{p.Size}"))).ToHashSet();
+        var looks = CarCatalog.All.Select(c => string.Join("|", c.Shape.TopLine.Concat(c.Shape.CabinLine))).ToHashSet();
         Assert.Equal(CarCatalog.Count, looks.Count);
         Assert.Equal(CarCatalog.Count, CarCatalog.All.Select(c => c.BodyColor).Distinct().Count());
     }
 
     [Fact]
-    public void The_car_stays_upright_over_a_ramp_and_after_a_jump()
+    public void TheCarStaysUprightOverARampAndAfterAJump()
     {
         var (host, car) = VehicleTestScene.FlatStrip(slot: 4);
         using var _ = host;
@@ -123,7 +123,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void Nitro_drains_while_used_and_refills_slowly()
+    public void NitroDrainsWhileUsedAndRefillsSlowly()
     {
         var (host, car) = VehicleTestScene.FlatStrip(slot: 3);
         using var _ = host;
@@ -142,7 +142,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void Wheels_report_contact_and_skid_in_a_handbrake_turn()
+    public void WheelsReportContactAndSkidInAHandbrakeTurn()
     {
         var (host, car) = VehicleTestScene.FlatStrip(slot: 5);
         using var _ = host;
@@ -165,7 +165,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void The_same_inputs_give_the_same_positions_on_two_runs()
+    public void TheSameInputsGiveTheSamePositionsOnTwoRuns()
     {
         static List<Vector3> Run()
         {
@@ -190,7 +190,7 @@ public class VehicleControllerTests
     }
 
     [Fact]
-    public void A_car_moved_by_code_while_driving_lands_calmly_where_it_was_put()
+    public void ACarMovedByCodeWhileDrivingLandsCalmlyWhereItWasPut()
     {
         var (host, car) = VehicleTestScene.FlatStrip(slot: 2);
         using var _ = host;

@@ -26,7 +26,7 @@ public class VehicleControlsTests
     private static Vector2 Centre(Component c) => c.GetComponent<RectTransform>()!.CanvasRect.Center;
 
     [Fact]
-    public void Holding_the_on_screen_gas_button_drives_the_players_car()
+    public void HoldingTheOnScreenGasButtonDrivesThePlayersCar()
     {
         var (host, car, controls) = Scene();
         using var _ = host;
@@ -53,7 +53,7 @@ public class VehicleControlsTests
     };
 
     [Theory, MemberData(nameof(Keys))]
-    public void The_keyboard_drives_the_car_in_every_scheme(KeyCode key, string input, float expected)
+    public void TheKeyboardDrivesTheCarInEveryScheme(KeyCode key, string input, float expected)
     {
         foreach (var scheme in Enum.GetValues<MobileInputScheme>())
         {
@@ -75,7 +75,7 @@ public class VehicleControlsTests
     }
 
     [Fact]
-    public void A_gamepad_stick_steers_and_accelerates()
+    public void AGamepadStickSteersAndAccelerates()
     {
         var (host, car, _) = Scene();
         using var __ = host;
@@ -87,7 +87,7 @@ public class VehicleControlsTests
     }
 
     [Fact]
-    public void The_handbrake_button_is_tagged_and_can_be_held_by_code()
+    public void TheHandbrakeButtonIsTaggedAndCanBeHeldByCode()
     {
         var (host, car, _) = Scene();
         using var __ = host;
@@ -101,7 +101,7 @@ public class VehicleControlsTests
     }
 
     [Fact]
-    public void Schemes_show_their_own_steering_controls()
+    public void SchemesShowTheirOwnSteeringControls()
     {
         var (host, car, controls) = Scene();
         using var _ = host;
@@ -134,7 +134,7 @@ public class VehicleControlsTests
     }
 
     [Fact]
-    public void Dragging_the_steering_wheel_clockwise_steers_right_and_it_springs_back()
+    public void DraggingTheSteeringWheelClockwiseSteersRightAndItSpringsBack()
     {
         var (host, car, controls) = Scene();
         using var _ = host;
@@ -169,7 +169,7 @@ public class VehicleControlsTests
     }
 
     [Fact]
-    public void Inputs_set_by_game_code_each_frame_override_the_player()
+    public void InputsSetByGameCodeEachFrameOverrideThePlayer()
     {
         var (host, car, _) = Scene();
         using var __ = host;

@@ -11,7 +11,7 @@ public class GameThemeTests
     [Theory]
     [InlineData(SceneNames.Startup)]
     [InlineData(SceneNames.Mainmenu)]
-    public void The_game_scenes_are_built_in_the_game_look(string scene)
+    public void TheGameScenesAreBuiltInTheGameLook(string scene)
     {
         using var f = new MenuFixture();
         Assert.Same(UiTheme.Plain, f.Host.Ui.Theme);

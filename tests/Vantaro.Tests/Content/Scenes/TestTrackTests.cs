@@ -31,7 +31,7 @@ public class TestTrackTests
         GameObject.FindGameObjectsWithTag(TestTrackScene.OpponentTag).Single().GetComponent<ComputerDriver>()!;
 
     [Fact]
-    public void The_scene_holds_the_track_cars_camera_light_and_controls()
+    public void TheSceneHoldsTheTrackCarsCameraLightAndControls()
     {
         using var host = LoadTrack();
         var player = GameObject.FindWithTag(TestTrackScene.PlayerTag)!;
@@ -50,7 +50,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void The_computer_driver_laps_the_circuit_and_crosses_the_checkpoint_once_per_lap()
+    public void TheComputerDriverLapsTheCircuitAndCrossesTheCheckpointOncePerLap()
     {
         using var host = LoadTrack();
         var driver = Opponent();
@@ -73,7 +73,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void Two_runs_of_the_track_give_the_same_positions()
+    public void TwoRunsOfTheTrackGiveTheSamePositions()
     {
         static List<Vector3> Run()
         {
@@ -91,7 +91,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void A_disabled_driver_lets_go_and_an_enabled_one_drives_on()
+    public void ADisabledDriverLetsGoAndAnEnabledOneDrivesOn()
     {
         using var host = LoadTrack();
         var driver = Opponent();
@@ -106,7 +106,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void An_upside_down_car_is_put_back_on_its_last_waypoint_after_a_few_seconds()
+    public void AnUpsideDownCarIsPutBackOnItsLastWaypointAfterAFewSeconds()
     {
         using var host = LoadTrack();
         var driver = Opponent();
@@ -126,7 +126,7 @@ public class TestTrackTests
     }
 
     [Fact]
-    public void A_car_whose_driver_waits_disabled_ignores_the_players_keys()
+    public void ACarWhoseDriverWaitsDisabledIgnoresThePlayersKeys()
     {
         var catalog = new SceneCatalog();
         catalog.Register("Grid", () =>

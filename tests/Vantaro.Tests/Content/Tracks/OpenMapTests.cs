@@ -28,7 +28,7 @@ public class OpenMapTests
     }
 
     [Fact]
-    public void The_plan_is_the_same_every_time()
+    public void ThePlanIsTheSameEveryTime()
     {
         var a = TrackBuilder.Plan(TrackSet.Ground, 1);
         var b = TrackBuilder.Plan(TrackSet.Ground, 1);
@@ -39,7 +39,7 @@ public class OpenMapTests
     }
 
     [Fact]
-    public void Forty_start_positions_stand_on_roads_spread_over_a_town_of_more_than_a_kilometre_square()
+    public void FortyStartPositionsStandOnRoadsSpreadOverATownOfMoreThanAKilometreSquare()
     {
         using var map = new BuiltMap();
         var starts = map.Plan.StartPositions;
@@ -57,7 +57,7 @@ public class OpenMapTests
     }
 
     [Fact]
-    public void The_builder_makes_the_zones_coin_groups_and_fuel_cans_with_their_tags()
+    public void TheBuilderMakesTheZonesCoinGroupsAndFuelCansWithTheirTags()
     {
         using var map = new BuiltMap();
         Assert.Equal(map.Plan.Zones.Select(z => z.Tag), map.Built.Zones.Select(z => z.Tag));
@@ -80,7 +80,7 @@ public class OpenMapTests
     }
 
     [Fact]
-    public void Everything_but_the_pick_ups_is_static_so_it_merges_per_ground_cell()
+    public void EverythingButThePickUpsIsStaticSoItMergesPerGroundCell()
     {
         using var map = new BuiltMap();
         var pickUps = map.Built.Coins.Concat(map.Built.FuelCans).SelectMany(p => p.GetComponentsInChildren<MeshRenderer>()).ToHashSet();

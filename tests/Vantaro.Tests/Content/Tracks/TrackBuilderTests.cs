@@ -12,7 +12,7 @@ public class TrackBuilderTests
 
     [Theory]
     [MemberData(nameof(TrackCases.Sets), MemberType = typeof(TrackCases))]
-    public void Plans_are_the_same_on_every_call_and_different_for_every_level(TrackSet set)
+    public void PlansAreTheSameOnEveryCallAndDifferentForEveryLevel(TrackSet set)
     {
         var first = TrackCases.AllPlans(set).ToList();
         var again = TrackCases.AllPlans(set).ToList();
@@ -30,14 +30,14 @@ public class TrackBuilderTests
     [InlineData(TrackSet.Levels)]
     [InlineData(TrackSet.LevelsMaster)]
     [InlineData(TrackSet.Racing)]
-    public void Every_level_is_longer_than_the_one_before(TrackSet set)
+    public void EveryLevelIsLongerThanTheOneBefore(TrackSet set)
     {
         var lengths = TrackCases.AllPlans(set).Select(p => p.Length).ToList();
         for (int i = 1; i < lengths.Count; i++) Assert.True(lengths[i] > lengths[i - 1], $"level {i + 1}: {lengths[i]} m after {lengths[i - 1]} m");
     }
 
     [Fact]
-    public void Master_tracks_are_longer_than_the_plain_levels_they_follow()
+    public void MasterTracksAreLongerThanThePlainLevelsTheyFollow()
     {
         var plain = TrackCases.AllPlans(TrackSet.Levels).ToList();
         var master = TrackCases.AllPlans(TrackSet.LevelsMaster).ToList();
@@ -47,7 +47,7 @@ public class TrackBuilderTests
 
     [Theory]
     [MemberData(nameof(CourseSets))]
-    public void Course_tracks_start_at_the_scene_start_with_the_start_line_a_short_way_ahead(TrackSet set)
+    public void CourseTracksStartAtTheSceneStartWithTheStartLineAShortWayAhead(TrackSet set)
     {
         var plans = TrackCases.AllPlans(set).ToList();
         Assert.All(plans, p => Assert.Equal(plans[0].Start, p.Start));
@@ -65,7 +65,7 @@ public class TrackBuilderTests
     [InlineData(TrackSet.Levels, 41)]
     [InlineData(TrackSet.Racing, 11)]
     [InlineData(TrackSet.Ground, 2)]
-    public void Levels_outside_a_set_are_refused(TrackSet set, int level) =>
+    public void LevelsOutsideASetAreRefused(TrackSet set, int level) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => TrackBuilder.Plan(set, level));
 
     [Theory]
@@ -73,7 +73,7 @@ public class TrackBuilderTests
     [InlineData(TrackSet.LevelsMaster, 25)]
     [InlineData(TrackSet.Stunt, 7)]
     [InlineData(TrackSet.Racing, 10)]
-    public void Build_makes_the_plans_triggers_with_their_tags(TrackSet set, int level)
+    public void BuildMakesThePlansTriggersWithTheirTags(TrackSet set, int level)
     {
         using var host = new EngineHost();
         var plan = TrackBuilder.Plan(set, level);

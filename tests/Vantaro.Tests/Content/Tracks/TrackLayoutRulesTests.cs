@@ -20,7 +20,7 @@ public class TrackLayoutRulesTests
 
     [Theory]
     [MemberData(nameof(TrackCases.Sets), MemberType = typeof(TrackCases))]
-    public void The_route_the_start_and_the_respawns_lie_outside_every_fall_zone(TrackSet set)
+    public void TheRouteTheStartAndTheRespawnsLieOutsideEveryFallZone(TrackSet set)
     {
         foreach (var plan in TrackCases.AllPlans(set))
         {
@@ -76,7 +76,7 @@ public class TrackLayoutRulesTests
     }
 
     [Fact]
-    public void Race_routes_end_at_the_line_with_the_grid_and_the_end_poses_clear_of_it()
+    public void RaceRoutesEndAtTheLineWithTheGridAndTheEndPosesClearOfIt()
     {
         foreach (var plan in TrackCases.AllPlans(TrackSet.Racing))
         {
@@ -92,7 +92,7 @@ public class TrackLayoutRulesTests
     }
 
     [Fact]
-    public void Stunt_tracks_give_every_jump_a_zone_a_target_and_coins_and_use_every_stunt_tag()
+    public void StuntTracksGiveEveryJumpAZoneATargetAndCoinsAndUseEveryStuntTag()
     {
         var plans = TrackCases.AllPlans(TrackSet.Stunt).ToList();
         foreach (var plan in plans)
@@ -107,7 +107,7 @@ public class TrackLayoutRulesTests
     }
 
     [Fact]
-    public void Boost_strips_have_a_jumpin_before_and_a_jumpout_after()
+    public void BoostStripsHaveAJumpinBeforeAndAJumpoutAfter()
     {
         var zones = TrackCases.AllPlans(TrackSet.Levels).SelectMany(p => p.Zones).ToList();
         Assert.NotEmpty(zones);
@@ -123,7 +123,7 @@ public class TrackLayoutRulesTests
     [InlineData(TrackSet.LevelsMaster, 18)]
     [InlineData(TrackSet.Stunt, 20)]
     [InlineData(TrackSet.Racing, 6)]
-    public void Every_respawn_and_fuel_can_stands_over_solid_road(TrackSet set, int level)
+    public void EveryRespawnAndFuelCanStandsOverSolidRoad(TrackSet set, int level)
     {
         using var host = new EngineHost();
         var plan = TrackBuilder.Plan(set, level);
@@ -144,7 +144,7 @@ public class TrackLayoutRulesTests
     [InlineData(TrackSet.Levels, 40)]
     [InlineData(TrackSet.LevelsMaster, 9)]
     [InlineData(TrackSet.LevelsMaster, 25)]
-    public void The_intro_stations_look_at_the_road_and_the_signs_they_reveal_stand_beside_it(TrackSet set, int level)
+    public void TheIntroStationsLookAtTheRoadAndTheSignsTheyRevealStandBesideIt(TrackSet set, int level)
     {
         using var host = new EngineHost();
         var plan = TrackBuilder.Plan(set, level);
@@ -164,7 +164,7 @@ public class TrackLayoutRulesTests
     }
 
     [Fact]
-    public void Everything_a_build_makes_is_under_the_level_child_and_the_scenery_is_static()
+    public void EverythingABuildMakesIsUnderTheLevelChildAndTheSceneryIsStatic()
     {
         using var host = new EngineHost();
         var levelChild = new GameObject("Level 3");

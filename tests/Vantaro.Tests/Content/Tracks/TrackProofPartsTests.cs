@@ -11,7 +11,7 @@ public class TrackProofPartsTests
     [InlineData(12f, 10f, 0.85f)]
     [InlineData(0f, 100f, 1f)]         // standing costs nothing
     [InlineData(150f, 20f, 0.7f)]
-    public void Fuel_drains_only_above_walking_pace(float speed, float seconds, float expected)
+    public void FuelDrainsOnlyAboveWalkingPace(float speed, float seconds, float expected)
     {
         var fuel = new CourseFuel();
         for (int i = 0; i < (int)(seconds / 0.02f + 0.5f); i++) fuel.Drive(speed, 0.02f);
@@ -19,7 +19,7 @@ public class TrackProofPartsTests
     }
 
     [Fact]
-    public void A_full_tank_lasts_about_67_seconds_and_a_can_fills_it()
+    public void AFullTankLastsAbout67SecondsAndACanFillsIt()
     {
         var fuel = new CourseFuel();
         int frames = 0;
@@ -39,7 +39,7 @@ public class TrackProofPartsTests
     [InlineData(TrackSet.Levels, 1, 68.1f, 101f)]      // rounded up to a second
     [InlineData(TrackSet.Levels, 40, 88f, 100f)]       // 12 % on the last
     [InlineData(TrackSet.LevelsMaster, 13, 78f, 100f)] // 22 % half way
-    public void A_limit_leaves_the_new_player_a_margin_that_shrinks_from_the_first_level_to_the_last(TrackSet set, int level, float newPlayer, float limit) =>
+    public void ALimitLeavesTheNewPlayerAMarginThatShrinksFromTheFirstLevelToTheLast(TrackSet set, int level, float newPlayer, float limit) =>
         Assert.Equal(limit, TrackProof.LimitFor(newPlayer, set, level));
 
     private static TrackRunResult Run(TrackSet set, int level, float seconds, bool finished = true, ProofDriver? driver = null) =>
@@ -52,7 +52,7 @@ public class TrackProofPartsTests
             .ToList();
 
     [Fact]
-    public void The_table_takes_its_limits_from_the_runs_and_its_rewards_grow_with_the_level()
+    public void TheTableTakesItsLimitsFromTheRunsAndItsRewardsGrowWithTheLevel()
     {
         // Times that fall back at level 5, where a short level's reward still rises.
         var table = TrackTableWriter.FromRuns(Runs((set, level) => level == 5 ? 20f : 30f + level));
@@ -70,7 +70,7 @@ public class TrackProofPartsTests
     }
 
     [Fact]
-    public void No_table_is_made_from_a_run_with_an_unfinished_timed_level()
+    public void NoTableIsMadeFromARunWithAnUnfinishedTimedLevel()
     {
         var runs = Runs((_, _) => 40f);
         int newPlayerOnLevel4 = runs.FindIndex(r => r.Set == TrackSet.Levels && r.Level == 4 && r.Driver == ProofDriver.NewPlayer);
@@ -80,7 +80,7 @@ public class TrackProofPartsTests
     }
 
     [Fact]
-    public void A_run_leaves_the_callers_host_current()
+    public void ARunLeavesTheCallersHostCurrent()
     {
         using var host = new EngineHost();
         var run = TrackRun.Drive(TrackSet.Stunt, 1);

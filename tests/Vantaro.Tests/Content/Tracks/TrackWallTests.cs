@@ -60,7 +60,7 @@ public class TrackWallTests
     [InlineData(15f, 60f)]
     [InlineData(25f, 100f)]
     [InlineData(40f, 30f)]
-    public void A_glancing_hit_slides_on_along_the_barrier(float angle, float kmh)
+    public void AGlancingHitSlidesOnAlongTheBarrier(float angle, float kmh)
     {
         using var run = new Run(angle, kmh);
         run.Car.ThrottleInput = 1f;
@@ -78,7 +78,7 @@ public class TrackWallTests
     [InlineData(70f, 80f, 0f)]
     [InlineData(85f, 30f, -1f)]
     [InlineData(60f, 60f, 1f)]
-    public void A_car_stopped_against_the_barrier_backs_free_within_two_seconds(float angle, float kmh, float steer)
+    public void ACarStoppedAgainstTheBarrierBacksFreeWithinTwoSeconds(float angle, float kmh, float steer)
     {
         using var run = new Run(angle, kmh);
         run.Car.ThrottleInput = 1f;
@@ -128,7 +128,7 @@ public class TrackWallTests
     [Theory]
     [InlineData(TrackSet.Levels)]
     [InlineData(TrackSet.LevelsMaster)]
-    public void Every_arch_post_stands_outside_the_barriers(TrackSet set)
+    public void EveryArchPostStandsOutsideTheBarriers(TrackSet set)
     {
         using var host = new EngineHost(new EngineOptions { MinimumLogLevel = Vantaro.Engine.Logging.LogLevel.Warning });
         for (int level = 1; level <= TrackBuilder.LevelCount(set); level++)

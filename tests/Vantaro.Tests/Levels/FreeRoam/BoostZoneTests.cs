@@ -16,7 +16,7 @@ public class BoostZoneTests
     [InlineData(0f, 0f, 0f, 1000f)]
     [InlineData(0f, -20f, 0f, 2500f)]
     [InlineData(3f, 1f, 0f, 1350f)]
-    public void Leaving_a_tunnel_always_restores_gravity_and_the_cars_mass(float gx, float gy, float gz, float massInside)
+    public void LeavingATunnelAlwaysRestoresGravityAndTheCarsMass(float gx, float gy, float gz, float massInside)
     {
         using var f = new FreeRoamFixture();
         var tunnel = Zone(CarFreemode.ZeroGravityTag);
@@ -44,7 +44,7 @@ public class BoostZoneTests
     }
 
     [Fact]
-    public void A_speed_strip_lifts_top_speed_and_downforce_while_the_car_is_on_it()
+    public void ASpeedStripLiftsTopSpeedAndDownforceWhileTheCarIsOnIt()
     {
         using var f = new FreeRoamFixture();
         var strip = Zone(CarFreemode.SpeedStripTag);
@@ -60,7 +60,7 @@ public class BoostZoneTests
     }
 
     [Fact]
-    public void Tunnels_run_along_the_push_and_are_long_enough_to_fly_through()
+    public void TunnelsRunAlongThePushAndAreLongEnoughToFlyThrough()
     {
         var tunnels = TrackBuilder.Plan(TrackSet.Ground, 1).Zones.Where(z => z.Tag == CarFreemode.ZeroGravityTag).ToList();
         Assert.NotEmpty(tunnels);

@@ -75,7 +75,7 @@ public class DriftManagerTests
     [InlineData(50f, 30, 2f, 0.5f, 1.0f, 15f)]
     // The multiplier stops at 2.
     [InlineData(100f, 90, 0.05f, 0.3f, 2.0f, 180f)]
-    public void An_ended_drift_banks_its_score_times_the_multiplier(float speed, int frames, float factorDelay, float driftTime, float factor, float banked)
+    public void AnEndedDriftBanksItsScoreTimesTheMultiplier(float speed, int frames, float factorDelay, float driftTime, float factor, float banked)
     {
         using var rig = new Rig(factorDelay: factorDelay, driftTime: driftTime);
         for (int i = 0; i < frames; i++) rig.Skid(speed);
@@ -101,7 +101,7 @@ public class DriftManagerTests
     [InlineData(9.05f, "x1.9")]
     [InlineData(10.05f, "x2")]
     [InlineData(14.05f, "x2")]
-    public void The_multiplier_climbs_a_tenth_a_second_to_two(float seconds, string shown)
+    public void TheMultiplierClimbsATenthASecondToTwo(float seconds, string shown)
     {
         using var rig = new Rig(driftTime: 0.5f);
         rig.Skid(60f);
@@ -112,7 +112,7 @@ public class DriftManagerTests
     }
 
     [Fact]
-    public void Ending_a_drift_resets_the_multiplier_and_the_next_drift_starts_at_one()
+    public void EndingADriftResetsTheMultiplierAndTheNextDriftStartsAtOne()
     {
         using var rig = new Rig(driftTime: 0.5f);
         for (int i = 0; i < 200; i++) rig.Skid(60f);
@@ -129,7 +129,7 @@ public class DriftManagerTests
     }
 
     [Fact]
-    public void A_skid_within_the_drift_time_keeps_the_drift_going()
+    public void ASkidWithinTheDriftTimeKeepsTheDriftGoing()
     {
         using var rig = new Rig(factorDelay: 10f, driftTime: 1f);
         for (int i = 0; i < 30; i++) rig.Skid(100f);
@@ -145,7 +145,7 @@ public class DriftManagerTests
     }
 
     [Fact]
-    public void A_frozen_game_neither_banks_nor_advances_the_multiplier()
+    public void AFrozenGameNeitherBanksNorAdvancesTheMultiplier()
     {
         using var rig = new Rig(driftTime: 0.5f);
         for (int i = 0; i < 30; i++) rig.Skid(100f);
@@ -164,7 +164,7 @@ public class DriftManagerTests
     [InlineData(DriftMode.Power, false)]
     [InlineData(DriftMode.Delay, false)]
     [InlineData(DriftMode.DelayPower, false)]
-    public void Only_the_normal_mode_scores_and_it_hides_the_other_modes_gauges(DriftMode mode, bool scores)
+    public void OnlyTheNormalModeScoresAndItHidesTheOtherModesGauges(DriftMode mode, bool scores)
     {
         using var rig = new Rig(mode, driftTime: 0.2f);
         for (int i = 0; i < 30; i++) rig.Skid(100f);
@@ -182,7 +182,7 @@ public class DriftManagerTests
     [InlineData("road", true, false)]
     // Road detection with no road test running never scores.
     [InlineData("Road", false, false)]
-    public void With_road_detection_only_a_skid_over_the_road_scores(string surfaceTag, bool testStarted, bool scores)
+    public void WithRoadDetectionOnlyASkidOverTheRoadScores(string surfaceTag, bool testStarted, bool scores)
     {
         using var rig = new Rig(driftTime: 0.2f, setUp: drift =>
         {
@@ -201,7 +201,7 @@ public class DriftManagerTests
     }
 
     [Fact]
-    public void Every_visit_starts_from_zero_and_the_whole_score_is_stored_every_three_seconds()
+    public void EveryVisitStartsFromZeroAndTheWholeScoreIsStoredEveryThreeSeconds()
     {
         using var rig = new Rig(factorDelay: 10f, driftTime: 0.2f, setUp: _ => PlayerPrefs.SetInt(GameKeys.TotalScores, 999));
         Assert.Equal(0, PlayerPrefs.GetInt(GameKeys.TotalScores));
@@ -219,6 +219,6 @@ public class DriftManagerTests
     [InlineData(62.4f, "62")]
     [InlineData(1234.9f, "1,234")]
     [InlineData(12345678f, "12,345,678")]
-    public void The_total_shows_whole_points_with_thousands_separated(float total, string shown) =>
+    public void TheTotalShowsWholePointsWithThousandsSeparated(float total, string shown) =>
         Assert.Equal(shown, DriftManager.FormatTotal(total));
 }

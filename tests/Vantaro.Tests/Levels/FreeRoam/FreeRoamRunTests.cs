@@ -39,7 +39,7 @@ public class FreeRoamRunTests
     }
 
     [Fact]
-    public void The_summary_pays_five_hundred_a_coin_plus_the_whole_drift_score()
+    public void TheSummaryPaysFiveHundredACoinPlusTheWholeDriftScore()
     {
         using var f = new FreeRoamFixture();
         PlayerPrefs.SetInt(GameKeys.TotalCoins, 1000);
@@ -68,7 +68,7 @@ public class FreeRoamRunTests
     }
 
     [Fact]
-    public void Two_coins_of_a_group_picked_five_seconds_apart_come_back_together_twenty_seconds_after_the_first()
+    public void TwoCoinsOfAGroupPickedFiveSecondsApartComeBackTogetherTwentySecondsAfterTheFirst()
     {
         using var f = new FreeRoamFixture();
         var group = TrackBuilder.Plan(TrackSet.Ground, 1).CoinGroups[0];
@@ -99,7 +99,7 @@ public class FreeRoamRunTests
     [InlineData(60f, 20f, 0.90f)]
     [InlineData(11.9f, 10f, 1.00f)]
     [InlineData(0f, 10f, 1.00f)]
-    public void Fuel_burns_only_above_eleven_kilometres_an_hour(float kmh, float seconds, float left)
+    public void FuelBurnsOnlyAboveElevenKilometresAnHour(float kmh, float seconds, float left)
     {
         using var f = new FreeRoamFixture();
         // No fuel can on the way refills the tank meanwhile.
@@ -110,7 +110,7 @@ public class FreeRoamRunTests
     }
 
     [Fact]
-    public void An_empty_tank_opens_the_offer_once_and_a_refill_rearms_it()
+    public void AnEmptyTankOpensTheOfferOnceAndARefillRearmsIt()
     {
         using var f = new FreeRoamFixture();
         RunDry(f);
@@ -133,7 +133,7 @@ public class FreeRoamRunTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_fuel_video_watched_refills_and_one_closed_early_leaves_the_offer_open_and_frozen(bool watched)
+    public void AFuelVideoWatchedRefillsAndOneClosedEarlyLeavesTheOfferOpenAndFrozen(bool watched)
     {
         using var f = new FreeRoamFixture();
         RunDry(f);
@@ -155,7 +155,7 @@ public class FreeRoamRunTests
     }
 
     [Fact]
-    public void A_pause_panel_refill_fills_the_tank_and_shows_it_full()
+    public void APausePanelRefillFillsTheTankAndShowsItFull()
     {
         using var f = new FreeRoamFixture();
         f.Fuel.Fuel_Image!.FillAmount = 0.4f;
@@ -174,7 +174,7 @@ public class FreeRoamRunTests
     }
 
     [Fact]
-    public void Two_reset_presses_within_the_cover_each_put_the_car_on_a_start_position_standing_still()
+    public void TwoResetPressesWithinTheCoverEachPutTheCarOnAStartPositionStandingStill()
     {
         using var f = new FreeRoamFixture(seed: 3);
         var starts = f.Manager.CarStartPosition!.Children.Select(c => c.Position).ToList();
@@ -200,7 +200,7 @@ public class FreeRoamRunTests
     }
 
     [Fact]
-    public void From_the_menu_to_a_run_and_its_summary_and_back_to_mode_selection()
+    public void FromTheMenuToARunAndItsSummaryAndBackToModeSelection()
     {
         using var menu = new MenuFixture();
         menu.Load(SceneNames.Mainmenu);
@@ -239,7 +239,7 @@ public class FreeRoamRunTests
     }
 
     [Fact]
-    public void Home_leaves_for_the_menu_with_the_free_roam_flag_set()
+    public void HomeLeavesForTheMenuWithTheFreeRoamFlagSet()
     {
         using var f = new FreeRoamFixture();
         f.Manager.Gameplay_Buttons("home");

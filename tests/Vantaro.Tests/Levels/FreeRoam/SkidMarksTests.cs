@@ -14,7 +14,7 @@ public class SkidMarksTests
     [InlineData(6f, 0f, true)]
     [InlineData(0f, 15f, false)]
     [InlineData(0.2f, 15f, false)]
-    public void A_sideways_slide_lays_marks_raises_smoke_and_drives_the_drift(float sideways, float forward, bool skids)
+    public void ASidewaysSlideLaysMarksRaisesSmokeAndDrivesTheDrift(float sideways, float forward, bool skids)
     {
         using var f = new FreeRoamFixture();
         var marks = f.Car.GetComponentsInChildren<SkidMarks>();
@@ -43,7 +43,7 @@ public class SkidMarksTests
     }
 
     [Fact]
-    public void The_trail_lies_on_the_road_under_each_wheel()
+    public void TheTrailLiesOnTheRoadUnderEachWheel()
     {
         using var f = new FreeRoamFixture();
         f.Hold(f.Car.Transform.Right * 8f + f.Car.Transform.Forward * 8f, 0.3f);

@@ -39,7 +39,7 @@ public sealed class DeviceContractTests
 
     [Theory]
     [MemberData(nameof(OperationNames))]
-    public void Every_native_call_of_the_operation_exists_on_the_phone_with_its_kinds(string operation, bool ohos)
+    public void EveryNativeCallOfTheOperationExistsOnThePhoneWithItsKinds(string operation, bool ohos)
     {
         using var phone = new DevicePhone(ohos);
         // The managers' own start-up calls belong to the contract too.
@@ -55,7 +55,7 @@ public sealed class DeviceContractTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_operations_reach_the_phone(bool ohos)
+    public void TheOperationsReachThePhone(bool ohos)
     {
         using var phone = new DevicePhone(ohos);
         foreach (var operation in Operations.Values) operation(ohos);

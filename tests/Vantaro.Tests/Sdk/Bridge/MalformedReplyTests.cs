@@ -37,7 +37,7 @@ public sealed class MalformedReplyTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void A_video_reply_is_dropped_and_the_next_one_completes_its_caller_once(string name)
+    public void AVideoReplyIsDroppedAndTheNextOneCompletesItsCallerOnce(string name)
     {
         string text = Texts[name];
         using var sdk = new SdkTestHost();
@@ -58,7 +58,7 @@ public sealed class MalformedReplyTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void A_message_ad_reply_is_dropped_and_the_next_one_completes_its_caller_once(string name)
+    public void AMessageAdReplyIsDroppedAndTheNextOneCompletesItsCallerOnce(string name)
     {
         string text = Texts[name];
         using var sdk = new SdkTestHost();
@@ -77,7 +77,7 @@ public sealed class MalformedReplyTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void A_profile_reply_answers_a_failure_once(string name)
+    public void AProfileReplyAnswersAFailureOnce(string name)
     {
         string text = Texts[name];
         using var sdk = new SdkTestHost();
@@ -93,7 +93,7 @@ public sealed class MalformedReplyTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void A_permission_reply_answers_a_refusal_once(string name)
+    public void APermissionReplyAnswersARefusalOnce(string name)
     {
         string text = Texts[name];
         using var sdk = new SdkTestHost();
@@ -108,7 +108,7 @@ public sealed class MalformedReplyTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void An_account_info_reply_answers_a_failure_once(string name)
+    public void AnAccountInfoReplyAnswersAFailureOnce(string name)
     {
         string text = Texts[name];
         using var sdk = new SdkTestHost();
@@ -123,7 +123,7 @@ public sealed class MalformedReplyTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void An_update_reply_answers_an_empty_record_once(string name)
+    public void AnUpdateReplyAnswersAnEmptyRecordOnce(string name)
     {
         string text = Texts[name];
         using var sdk = new SdkTestHost();
@@ -139,7 +139,7 @@ public sealed class MalformedReplyTests
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void Queued_report_replies_each_reach_their_own_caller(string name)
+    public void QueuedReportRepliesEachReachTheirOwnCaller(string name)
     {
         string text = Texts[name];
         using var sdk = new SdkTestHost();

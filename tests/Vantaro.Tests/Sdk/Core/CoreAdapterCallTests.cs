@@ -191,7 +191,7 @@ public class CoreAdapterCallTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Android_adapter_sends_the_native_call_of_each_operation(string operation)
+    public void AndroidAdapterSendsTheNativeCallOfEachOperation(string operation)
     {
         using var sdk = new SdkTestHost(RuntimePlatform.Android);
         var (act, android, _) = Cases[operation];
@@ -204,7 +204,7 @@ public class CoreAdapterCallTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void OpenHarmony_adapter_sends_the_native_call_of_each_operation(string operation)
+    public void OpenHarmonyAdapterSendsTheNativeCallOfEachOperation(string operation)
     {
         using var sdk = new SdkTestHost(RuntimePlatform.OpenHarmony);
         var (act, android, ohos) = Cases[operation];
@@ -217,7 +217,7 @@ public class CoreAdapterCallTests
     }
 
     [Fact]
-    public void The_table_covers_every_core_adapter_operation()
+    public void TheTableCoversEveryCoreAdapterOperation()
     {
         var operations = typeof(CoreBase).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
             .Where(m => m.IsVirtual)
@@ -228,7 +228,7 @@ public class CoreAdapterCallTests
     }
 
     [Fact]
-    public void Without_the_bridge_class_calls_go_to_the_current_activity()
+    public void WithoutTheBridgeClassCallsGoToTheCurrentActivity()
     {
         using var sdk = new SdkTestHost(RuntimePlatform.Android, new TestSupport.RecordingNativeRuntime(withBridgeClass: false));
         new CoreAndroid().OpenClientCenter("Help", "L");
@@ -241,7 +241,7 @@ public class CoreAdapterCallTests
     }
 
     [Fact]
-    public void A_platform_without_native_layer_answers_defaults_and_reports_its_set_up()
+    public void APlatformWithoutNativeLayerAnswersDefaultsAndReportsItsSetUp()
     {
         var logs = new Vantaro.Engine.Logging.MemoryLogSink();
         using var host = new Vantaro.Engine.Hosting.EngineHost(new Vantaro.Engine.Hosting.EngineOptions
@@ -259,7 +259,7 @@ public class CoreAdapterCallTests
     }
 
     [Fact]
-    public void Without_any_engine_host_the_adapters_answer_defaults_and_do_not_throw()
+    public void WithoutAnyEngineHostTheAdaptersAnswerDefaultsAndDoNotThrow()
     {
         new SdkTestHost().Dispose();
         Assert.Null(Vantaro.Engine.Hosting.EngineHost.Current);

@@ -70,7 +70,7 @@ public class CoreAdapterResultTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Android_answers_the_native_result(string operation)
+    public void AndroidAnswersTheNativeResult(string operation)
     {
         using var sdk = new SdkTestHost(RuntimePlatform.Android);
         var c = Cases[operation];
@@ -80,7 +80,7 @@ public class CoreAdapterResultTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void OpenHarmony_answers_the_native_result_or_the_base_default(string operation)
+    public void OpenHarmonyAnswersTheNativeResultOrTheBaseDefault(string operation)
     {
         using var sdk = new SdkTestHost(RuntimePlatform.OpenHarmony);
         var c = Cases[operation];
@@ -90,7 +90,7 @@ public class CoreAdapterResultTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void The_base_answers_its_default_without_a_native_call(string operation)
+    public void TheBaseAnswersItsDefaultWithoutANativeCall(string operation)
     {
         using var sdk = new SdkTestHost(RuntimePlatform.Android);
         var c = Cases[operation];
@@ -99,7 +99,7 @@ public class CoreAdapterResultTests
     }
 
     [Fact]
-    public void A_native_string_answer_of_none_becomes_empty_text()
+    public void ANativeStringAnswerOfNoneBecomesEmptyText()
     {
         using var sdk = new SdkTestHost(RuntimePlatform.Android);
         Assert.Equal("", new CoreAndroid().GetChannel());

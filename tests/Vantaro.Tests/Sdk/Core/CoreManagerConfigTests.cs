@@ -17,7 +17,7 @@ public class CoreManagerConfigTests
         """;
 
     [Fact]
-    public void A_second_configuration_request_replaces_the_first_callback_which_is_never_called()
+    public void ASecondConfigurationRequestReplacesTheFirstCallbackWhichIsNeverCalled()
     {
         using var sdk = new SdkTestHost();
         var calls = new List<string>();
@@ -36,7 +36,7 @@ public class CoreManagerConfigTests
     [InlineData("1", false)]
     [InlineData("", false)]
     [InlineData(" 0", false)]
-    public void Only_the_reply_0_is_success(string reply, bool expected)
+    public void OnlyTheReply0IsSuccess(string reply, bool expected)
     {
         using var sdk = new SdkTestHost();
         bool? result = null;
@@ -46,7 +46,7 @@ public class CoreManagerConfigTests
     }
 
     [Fact]
-    public void A_callback_that_asks_again_keeps_its_new_registration()
+    public void ACallbackThatAsksAgainKeepsItsNewRegistration()
     {
         using var sdk = new SdkTestHost();
         int answers = 0;
@@ -58,7 +58,7 @@ public class CoreManagerConfigTests
     }
 
     [Fact]
-    public void Configuration_values_come_from_the_native_layer()
+    public void ConfigurationValuesComeFromTheNativeLayer()
     {
         using var sdk = new SdkTestHost();
         sdk.Runtime.Answers["getConfigValue"] = args => (string)args[0]! == "cp" ? "45" : "";
@@ -73,7 +73,7 @@ public class CoreManagerConfigTests
     [InlineData("oppo", "appId", "o-1")]
     [InlineData("oppo", "bannerPos", "")]
     [InlineData("vivo", "appId", "")]
-    public void GameConfig_xml_answers_the_first_channel_element_holding_the_key(string channel, string key, string expected)
+    public void GameConfigXmlAnswersTheFirstChannelElementHoldingTheKey(string channel, string key, string expected)
     {
         using var sdk = new SdkTestHost();
         sdk.Runtime.Answer("getChannel", channel);
@@ -88,7 +88,7 @@ public class CoreManagerConfigTests
     [InlineData("<root><huawei><appId>x</appId></huawei>", true)]
     [InlineData("<other><huawei><appId>x</appId></huawei></other>", false)]
     [InlineData("<!DOCTYPE root [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><root><huawei><appId>&e;</appId></huawei></root>", true)]
-    public void A_missing_damaged_or_foreign_GameConfig_xml_answers_empty(string? file, bool logsError)
+    public void AMissingDamagedOrForeignGameConfigXmlAnswersEmpty(string? file, bool logsError)
     {
         using var sdk = new SdkTestHost();
         sdk.Runtime.Answer("getChannel", "huawei");
@@ -104,7 +104,7 @@ public class CoreManagerConfigTests
     [InlineData("AppleOversea", "US", true)]
     [InlineData("appleoversea", "CN", false)]
     [InlineData("huawei", "US", false)]
-    public void IsOverSea_follows_the_channel_and_the_country(string channel, string country, bool expected)
+    public void IsOverSeaFollowsTheChannelAndTheCountry(string channel, string country, bool expected)
     {
         using var sdk = new SdkTestHost();
         sdk.Runtime.Answer("getChannel", channel);
@@ -132,11 +132,11 @@ public class CoreManagerConfigTests
     [InlineData(LoginType.TYPE_GoogleGame, AccountType.GoogleGame)]
     [InlineData((LoginType)17, AccountType.Travel)]
     [InlineData((LoginType)(-1), AccountType.Travel)]
-    public void Login_kinds_map_to_account_kinds(LoginType login, AccountType expected) =>
+    public void LoginKindsMapToAccountKinds(LoginType login, AccountType expected) =>
         Assert.Equal(expected, CoreManager.LoginTypeToAccountType(login));
 
     [Fact]
-    public void Switches_and_deep_links_read_the_native_answers()
+    public void SwitchesAndDeepLinksReadTheNativeAnswers()
     {
         using var sdk = new SdkTestHost();
         sdk.Runtime.Answers["getCustomSwitch"] = args => "switch:" + args[0];
@@ -151,7 +151,7 @@ public class CoreManagerConfigTests
     }
 
     [Fact]
-    public void Server_time_is_handed_to_the_waiting_callback_once()
+    public void ServerTimeIsHandedToTheWaitingCallbackOnce()
     {
         using var sdk = new SdkTestHost();
         var answers = new List<string>();

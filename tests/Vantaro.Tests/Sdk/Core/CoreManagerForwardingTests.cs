@@ -55,7 +55,7 @@ public class CoreManagerForwardingTests
 
     [Theory]
     [MemberData(nameof(ServiceNames))]
-    public void Fire_and_forget_operations_send_their_native_call(string operation)
+    public void FireAndForgetOperationsSendTheirNativeCall(string operation)
     {
         using var sdk = new SdkTestHost();
         var (act, android) = Services[operation];
@@ -110,7 +110,7 @@ public class CoreManagerForwardingTests
 
     [Theory]
     [MemberData(nameof(QuestionNames))]
-    public void Questions_answer_what_the_native_layer_says(string operation)
+    public void QuestionsAnswerWhatTheNativeLayerSays(string operation)
     {
         using var sdk = new SdkTestHost();
         var (ask, method, native) = Questions[operation];

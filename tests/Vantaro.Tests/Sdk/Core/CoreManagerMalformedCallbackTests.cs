@@ -32,7 +32,7 @@ public class CoreManagerMalformedCallbackTests
         .ToList();
 
     [Fact]
-    public void The_manager_offers_every_native_callback()
+    public void TheManagerOffersEveryNativeCallback()
     {
         Assert.Equal(ExpectedCallbacks.Order(), StringCallbacks().Select(m => m.Name).Order());
         Assert.NotNull(typeof(CoreManager).GetMethod("GetSceneNameCallBack", Type.EmptyTypes));
@@ -68,7 +68,7 @@ public class CoreManagerMalformedCallbackTests
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void Every_callback_handles_malformed_text_without_raising(string? message)
+    public void EveryCallbackHandlesMalformedTextWithoutRaising(string? message)
     {
         using var sdk = new SdkTestHost();
         var core = sdk.Core;
@@ -86,7 +86,7 @@ public class CoreManagerMalformedCallbackTests
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void Malformed_messages_delivered_by_the_engine_are_handled(string? message)
+    public void MalformedMessagesDeliveredByTheEngineAreHandled(string? message)
     {
         using var sdk = new SdkTestHost();
         RegisterEverything(sdk.Core);

@@ -18,7 +18,7 @@ public class CoreManagerServiceTests
     [InlineData(new[] { "A", "B", "C" }, "A#B#C")]
     [InlineData(new[] { "A" }, "A")]
     [InlineData(new string[0], "")]
-    public void Permission_names_are_sent_joined_by_hash(string[] names, string sent)
+    public void PermissionNamesAreSentJoinedByHash(string[] names, string sent)
     {
         using var sdk = new SdkTestHost();
         sdk.Core.RequestPermission(names, (_, _) => { });
@@ -27,7 +27,7 @@ public class CoreManagerServiceTests
     }
 
     [Fact]
-    public void A_permission_reply_reaches_the_latest_request_once_and_a_blank_one_keeps_it_waiting()
+    public void APermissionReplyReachesTheLatestRequestOnceAndABlankOneKeepsItWaiting()
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -47,7 +47,7 @@ public class CoreManagerServiceTests
     [InlineData("{\"requestCode\":3}", false)] // status absent: −1
     [InlineData("{\"status\":0}", true)]
     [InlineData("{oops", false)]
-    public void Only_status_0_grants(string reply, bool granted)
+    public void OnlyStatus0Grants(string reply, bool granted)
     {
         using var sdk = new SdkTestHost();
         bool? got = null;
@@ -59,7 +59,7 @@ public class CoreManagerServiceTests
     // ---- Local push ----
 
     [Fact]
-    public void A_push_subscription_sends_the_id_as_text_and_the_records_as_escaped_json()
+    public void APushSubscriptionSendsTheIdAsTextAndTheRecordsAsEscapedJson()
     {
         using var sdk = new SdkTestHost();
         var body = new PushBody { msg = new Msg { title = "Race \"now\"", body = "C:\\cars\n赛车" }, extra = { ["level"] = "3" } };
@@ -80,7 +80,7 @@ public class CoreManagerServiceTests
     }
 
     [Fact]
-    public void Push_replies_reach_the_callback_of_their_action_once()
+    public void PushRepliesReachTheCallbackOfTheirActionOnce()
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -96,7 +96,7 @@ public class CoreManagerServiceTests
     }
 
     [Fact]
-    public void A_second_subscription_while_one_waits_is_refused_and_a_bad_code_calls_nothing()
+    public void ASecondSubscriptionWhileOneWaitsIsRefusedAndABadCodeCallsNothing()
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -122,7 +122,7 @@ public class CoreManagerServiceTests
     [InlineData("{\"a\":1,broken,\"c\":\"\"}", new[] { "a=1", "c=" })]
     [InlineData("{\"a\":1,\"a\":2}", new[] { "a=2" })]
     [InlineData("\"\"\"\"\"\"", new string[0])]
-    public void Launch_options_are_read_from_the_native_text(string raw, string[] expected)
+    public void LaunchOptionsAreReadFromTheNativeText(string raw, string[] expected)
     {
         using var sdk = new SdkTestHost();
         sdk.Runtime.Answer("getLaunchOption", raw);
@@ -134,7 +134,7 @@ public class CoreManagerServiceTests
     // ---- Partner configuration and start-up data ----
 
     [Fact]
-    public void Ab_answers_reach_the_stored_callback_which_stays_stored()
+    public void AbAnswersReachTheStoredCallbackWhichStaysStored()
     {
         using var sdk = new SdkTestHost();
         sdk.Core.AbConfigCallBack("early");
@@ -154,7 +154,7 @@ public class CoreManagerServiceTests
     [InlineData("d#i#s", "False d i - -", "初始化失败")]
     [InlineData("d", "False d - - -", "初始化失败")]
     [InlineData("", "False  - - -", "初始化失败")]
-    public void Start_up_data_with_four_parts_succeeds_and_fewer_fail(string reply, string expected, string logged)
+    public void StartUpDataWithFourPartsSucceedsAndFewerFail(string reply, string expected, string logged)
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -176,7 +176,7 @@ public class CoreManagerServiceTests
     [InlineData("queryPopList#1", false)]
     [InlineData("queryPopList#12", true)]
     [InlineData("downComplete#", false)]
-    public void Page_replies_decide_success_by_action(string reply, bool isSuc)
+    public void PageRepliesDecideSuccessByAction(string reply, bool isSuc)
     {
         using var sdk = new SdkTestHost();
         var questions = new List<bool>();
@@ -198,7 +198,7 @@ public class CoreManagerServiceTests
     }
 
     [Fact]
-    public void Page_replies_answer_in_request_order_and_unknown_actions_are_dropped()
+    public void PageRepliesAnswerInRequestOrderAndUnknownActionsAreDropped()
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -216,7 +216,7 @@ public class CoreManagerServiceTests
     [InlineData("true", true)]
     [InlineData("True", false)]
     [InlineData("", false)]
-    public void The_questionnaire_reply_is_true_only_for_the_word_true(string reply, bool expected)
+    public void TheQuestionnaireReplyIsTrueOnlyForTheWordTrue(string reply, bool expected)
     {
         using var sdk = new SdkTestHost();
         var log = new List<bool>();
@@ -227,7 +227,7 @@ public class CoreManagerServiceTests
     }
 
     [Fact]
-    public void Result_states_of_the_pages_are_read_as_enumerations()
+    public void ResultStatesOfThePagesAreReadAsEnumerations()
     {
         using var sdk = new SdkTestHost();
         sdk.Runtime.Answer("getQuestionResState", 2);
@@ -239,7 +239,7 @@ public class CoreManagerServiceTests
     // ---- Upload ----
 
     [Fact]
-    public void Upload_callbacks_for_one_destination_are_chained_and_answered_once()
+    public void UploadCallbacksForOneDestinationAreChainedAndAnsweredOnce()
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -256,7 +256,7 @@ public class CoreManagerServiceTests
     }
 
     [Fact]
-    public void OpenHarmony_has_no_upload()
+    public void OpenHarmonyHasNoUpload()
     {
         using var sdk = new SdkTestHost(RuntimePlatform.OpenHarmony);
         sdk.Core.UpLoadFile("/a", "/x", (_, _) => { });
@@ -272,7 +272,7 @@ public class CoreManagerServiceTests
     [InlineData("boxshow#x", null)]
     [InlineData("9#x", null)]
     [InlineData("BoxClick, BoxShow#x", null)]
-    public void Box_events_are_read_by_name_or_number(string reply, string? expected)
+    public void BoxEventsAreReadByNameOrNumber(string reply, string? expected)
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -290,7 +290,7 @@ public class CoreManagerServiceTests
     [InlineData("2#a#b", "Fail a#b")]
     [InlineData("7#x", null)]
     [InlineData("open#x", null)]
-    public void Web_game_states_reach_the_callback_which_stays_set(string reply, string? expected)
+    public void WebGameStatesReachTheCallbackWhichStaysSet(string reply, string? expected)
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -306,7 +306,7 @@ public class CoreManagerServiceTests
     [InlineData("0#verified#18", 0, 18)]
     [InlineData("3#no#x", 3, -1)]
     [InlineData("bad", -1, -1)]
-    public void Certification_replies_carry_both_codes_and_the_whole_message(string reply, int first, int third)
+    public void CertificationRepliesCarryBothCodesAndTheWholeMessage(string reply, int first, int third)
     {
         using var sdk = new SdkTestHost();
         var log = new List<(int, string, int)>();
@@ -324,7 +324,7 @@ public class CoreManagerServiceTests
     [InlineData("12", "level True 12")]
     [InlineData("{\"vip\":2}", "info True 2")]
     [InlineData("{not json}", "info False null")]
-    public void The_account_reply_goes_to_the_level_or_the_info_request_and_clears_both(string reply, string expected)
+    public void TheAccountReplyGoesToTheLevelOrTheInfoRequestAndClearsBoth(string reply, string expected)
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -345,7 +345,7 @@ public class CoreManagerServiceTests
     [InlineData("{\"flag\":\"0\",\"version\":\"2.0\",\"downurl\":\"https://d\"}", UpdateFlags.None, false, "")]
     [InlineData("", UpdateFlags.None, false, "")]
     [InlineData("{broken", UpdateFlags.None, false, "")]
-    public void Update_replies_become_update_records(string reply, UpdateFlags flag, bool canUpdate, string version)
+    public void UpdateRepliesBecomeUpdateRecords(string reply, UpdateFlags flag, bool canUpdate, string version)
     {
         using var sdk = new SdkTestHost();
         var got = new List<UpdateInfo>();
@@ -363,7 +363,7 @@ public class CoreManagerServiceTests
     }
 
     [Fact]
-    public void An_update_record_writes_itself_as_json()
+    public void AnUpdateRecordWritesItselfAsJson()
     {
         var info = new UpdateInfo { server = "s", flag = "1", tips = "新版本" };
         Assert.Equal("{\"server\":\"s\",\"progressType\":\"\",\"flag\":\"1\",\"downurl\":\"\",\"domain\":\"\",\"resultCode\":\"\",\"notifyIcon\":\"\",\"version\":\"\",\"tips\":\"新版本\"}",
@@ -378,7 +378,7 @@ public class CoreManagerServiceTests
     [InlineData("{\"left\":0,\"top\":0,\"right\":1280,\"bottom\":400}", false)]
     [InlineData("{\"left\":0,\"top\":0,\"right\":1280,\"bottom\":410}", true)]
     [InlineData("", false)]
-    public void A_rectangle_is_checked_against_the_native_safe_area(string safeArea, bool inside)
+    public void ARectangleIsCheckedAgainstTheNativeSafeArea(string safeArea, bool inside)
     {
         using var sdk = new SdkTestHost();
         sdk.Runtime.Answer("getScreenSafeRect", safeArea);
@@ -394,7 +394,7 @@ public class CoreManagerServiceTests
     }
 
     [Fact]
-    public void The_scene_name_is_sent_when_the_native_layer_asks()
+    public void TheSceneNameIsSentWhenTheNativeLayerAsks()
     {
         using var sdk = new SdkTestHost();
         sdk.Core.GetSceneNameCallBack();

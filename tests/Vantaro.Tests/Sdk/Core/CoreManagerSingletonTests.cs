@@ -14,7 +14,7 @@ public class CoreManagerSingletonTests
     [InlineData(RuntimePlatform.Android, typeof(CoreAndroid))]
     [InlineData(RuntimePlatform.Desktop, typeof(CoreAndroid))]
     [InlineData(RuntimePlatform.OpenHarmony, typeof(CoreOhos))]
-    public void First_use_makes_one_persistent_object_named_after_the_class_with_the_platform_adapter(RuntimePlatform platform, Type adapter)
+    public void FirstUseMakesOnePersistentObjectNamedAfterTheClassWithThePlatformAdapter(RuntimePlatform platform, Type adapter)
     {
         using var sdk = new SdkTestHost(platform);
         var core = sdk.Core;
@@ -29,7 +29,7 @@ public class CoreManagerSingletonTests
     }
 
     [Fact]
-    public void The_manager_survives_a_scene_load()
+    public void TheManagerSurvivesASceneLoad()
     {
         var catalog = new SceneCatalog();
         catalog.Register("Racing", () => { _ = new GameObject("Track"); });
@@ -44,7 +44,7 @@ public class CoreManagerSingletonTests
     }
 
     [Fact]
-    public void Destroying_the_object_ends_the_manager_for_the_rest_of_the_run()
+    public void DestroyingTheObjectEndsTheManagerForTheRestOfTheRun()
     {
         using var sdk = new SdkTestHost();
         GameObject.Destroy(sdk.Core.GameObject);
@@ -59,7 +59,7 @@ public class CoreManagerSingletonTests
     }
 
     [Fact]
-    public void Log_lines_of_every_manager_go_to_the_native_log()
+    public void LogLinesOfEveryManagerGoToTheNativeLog()
     {
         using var sdk = new SdkTestHost();
         sdk.Core.Log("AD", "OpenAd : home_mfzs");
@@ -67,7 +67,7 @@ public class CoreManagerSingletonTests
     }
 
     [Fact]
-    public void Callbacks_sent_as_messages_reach_the_manager_between_frames()
+    public void CallbacksSentAsMessagesReachTheManagerBetweenFrames()
     {
         using var sdk = new SdkTestHost();
         bool? result = null;

@@ -11,7 +11,7 @@ public class CoreManagerTickerTests
     [InlineData(3, new[] { 2, 1, 0 })]
     [InlineData(1, new[] { 0 })]
     [InlineData(0, new int[0])]
-    public void A_task_with_n_firings_fires_n_times_counting_down_then_is_removed_one_period_later(int rTimes, int[] expected)
+    public void ATaskWithNFiringsFiresNTimesCountingDownThenIsRemovedOnePeriodLater(int rTimes, int[] expected)
     {
         using var sdk = new SdkTestHost();
         var fired = new List<(int Left, int Second)>();
@@ -28,7 +28,7 @@ public class CoreManagerTickerTests
     }
 
     [Fact]
-    public void A_task_is_removed_exactly_one_period_after_its_last_firing()
+    public void ATaskIsRemovedExactlyOnePeriodAfterItsLastFiring()
     {
         using var sdk = new SdkTestHost();
         var core = sdk.Core;
@@ -40,7 +40,7 @@ public class CoreManagerTickerTests
     }
 
     [Fact]
-    public void A_recurring_task_fires_every_period_with_minus_one_and_stays()
+    public void ARecurringTaskFiresEveryPeriodWithMinusOneAndStays()
     {
         using var sdk = new SdkTestHost();
         var fired = new List<int>();
@@ -55,7 +55,7 @@ public class CoreManagerTickerTests
     }
 
     [Fact]
-    public void A_frame_of_one_and_a_half_seconds_runs_one_tick_not_two()
+    public void AFrameOfOneAndAHalfSecondsRunsOneTickNotTwo()
     {
         using var sdk = new SdkTestHost();
         Time.MaximumDeltaTime = 2f;
@@ -70,7 +70,7 @@ public class CoreManagerTickerTests
     }
 
     [Fact]
-    public void The_ticker_runs_on_game_time_and_stops_while_the_game_is_frozen()
+    public void TheTickerRunsOnGameTimeAndStopsWhileTheGameIsFrozen()
     {
         using var sdk = new SdkTestHost();
         var ticks = 0;
@@ -86,7 +86,7 @@ public class CoreManagerTickerTests
     }
 
     [Fact]
-    public void Paused_tasks_do_not_count_and_tasks_can_be_removed_by_tag_or_by_themselves()
+    public void PausedTasksDoNotCountAndTasksCanBeRemovedByTagOrByThemselves()
     {
         using var sdk = new SdkTestHost();
         var core = sdk.Core;
@@ -107,7 +107,7 @@ public class CoreManagerTickerTests
     }
 
     [Fact]
-    public void A_failing_task_is_logged_and_the_others_still_fire()
+    public void AFailingTaskIsLoggedAndTheOthersStillFire()
     {
         using var sdk = new SdkTestHost();
         var core = sdk.Core;

@@ -55,7 +55,7 @@ public class CoreManagerUserDataTests
 
     [Theory]
     [MemberData(nameof(RequestNames))]
-    public void Each_request_queues_under_its_action_sends_its_call_and_gets_its_reply(string request)
+    public void EachRequestQueuesUnderItsActionSendsItsCallAndGetsItsReply(string request)
     {
         using var sdk = new SdkTestHost();
         var (ask, action, android) = Requests[request];
@@ -71,7 +71,7 @@ public class CoreManagerUserDataTests
     }
 
     [Fact]
-    public void Replies_answer_the_callbacks_of_their_action_in_request_order_each_once()
+    public void RepliesAnswerTheCallbacksOfTheirActionInRequestOrderEachOnce()
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -96,7 +96,7 @@ public class CoreManagerUserDataTests
     [InlineData("report#true", true, "")]
     [InlineData("report", true, "")]
     [InlineData("report#true#{\"t\":\"a#b\"}", true, "{\"t\":\"a#b\"}")]
-    public void The_flag_is_false_only_when_exactly_false_and_the_json_part_may_be_missing_or_hold_hashes(string reply, bool ret, string json)
+    public void TheFlagIsFalseOnlyWhenExactlyFalseAndTheJsonPartMayBeMissingOrHoldHashes(string reply, bool ret, string json)
     {
         using var sdk = new SdkTestHost();
         (bool, string)? got = null;
@@ -106,7 +106,7 @@ public class CoreManagerUserDataTests
     }
 
     [Fact]
-    public void A_reply_that_is_not_json_is_logged_and_still_answered()
+    public void AReplyThatIsNotJsonIsLoggedAndStillAnswered()
     {
         using var sdk = new SdkTestHost();
         string? got = null;
@@ -117,7 +117,7 @@ public class CoreManagerUserDataTests
     }
 
     [Fact]
-    public void A_none_callback_takes_its_turn_in_the_queue()
+    public void ANoneCallbackTakesItsTurnInTheQueue()
     {
         using var sdk = new SdkTestHost();
         var log = new List<string>();
@@ -130,7 +130,7 @@ public class CoreManagerUserDataTests
     }
 
     [Fact]
-    public void The_aes_key_reply_is_answered_but_never_written_to_the_log()
+    public void TheAesKeyReplyIsAnsweredButNeverWrittenToTheLog()
     {
         using var sdk = new SdkTestHost();
         string? got = null;
@@ -142,7 +142,7 @@ public class CoreManagerUserDataTests
     }
 
     [Fact]
-    public void On_OpenHarmony_the_login_goes_without_token_and_the_account_deletion_makes_no_call()
+    public void OnOpenHarmonyTheLoginGoesWithoutTokenAndTheAccountDeletionMakesNoCall()
     {
         using var sdk = new SdkTestHost(RuntimePlatform.OpenHarmony);
         sdk.Core.gameSystemLogin("open", "n", "h", AccountType.WeChat, 1, 2, 3, Items, (_, _) => { }, "tok");

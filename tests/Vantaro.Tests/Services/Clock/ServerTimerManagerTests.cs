@@ -17,8 +17,7 @@ public class ServerTimerManagerTests
     [Fact]
     public void WithoutAHostTheClockRunsFromTheDeviceTimeAndNothingIsFetched()
     {
-        BuildSettings.Current = new BuildSettings { ServerTimeHost = "" };
-        using var env = new ServiceHost();
+        using var env = new ServiceHost(settings: new BuildSettings { ServerTimeHost = "" });
         var timer = ServerTimerManager.Create();
         env.Clock.Advance(TimeSpan.FromHours(5)); // the device clock is read once, at creation
         SaveManager.Create().SetLoginID("p");
@@ -35,8 +34,7 @@ public class ServerTimerManagerTests
     public void TheServerAnswerSetsTheClockAndRealTimeAdvancesIt()
     {
         using var server = new LoopbackServer(_ => (200, "1700000000000"));
-        BuildSettings.Current = new BuildSettings { ServerTimeHost = server.Host };
-        using var env = new ServiceHost();
+        using var env = new ServiceHost(settings: new BuildSettings { ServerTimeHost = server.Host });
         var timer = ServerTimerManager.Create();
         env.Host.RunFor(5f, 0.25f);
 
@@ -59,8 +57,7 @@ public class ServerTimerManagerTests
     {
         int calls = 0;
         using var server = new LoopbackServer(_ => Interlocked.Increment(ref calls) <= 2 ? (500, "busy") : (200, "1700000000000"));
-        BuildSettings.Current = new BuildSettings { ServerTimeHost = "http://" + server.Host + "/" };
-        using var env = new ServiceHost();
+        using var env = new ServiceHost(settings: new BuildSettings { ServerTimeHost = "http://" + server.Host + "/" });
         var timer = ServerTimerManager.Create();
         timer.GetServeTime();
         Assert.True(env.Host.WaitForBackgroundWork(Limit));
@@ -90,8 +87,7 @@ public class ServerTimerManagerTests
     public void AnUnparsableAnswerKeepsTheClockAndIsNotRetried(string body)
     {
         using var server = new LoopbackServer(_ => (200, body));
-        BuildSettings.Current = new BuildSettings { ServerTimeHost = server.Host };
-        using var env = new ServiceHost();
+        using var env = new ServiceHost(settings: new BuildSettings { ServerTimeHost = server.Host });
         var timer = ServerTimerManager.Create();
         var start = timer.GetCurrentDateTimeUtc();
         timer.GetServeTime();
@@ -108,7 +104,6 @@ public class ServerTimerManagerTests
     [Fact]
     public void TheInstanceIsClearedWhenDestroyed()
     {
-        BuildSettings.Current = new BuildSettings();
         using var env = new ServiceHost();
         var timer = ServerTimerManager.Create();
         Assert.Same(timer, ServerTimerManager.I);

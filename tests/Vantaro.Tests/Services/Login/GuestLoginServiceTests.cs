@@ -5,19 +5,12 @@ using Vantaro.Services.Config;
 using Vantaro.Services.Login;
 using Vantaro.Services.Save;
 using Vantaro.Services;
-using Vantaro.Settings;
 using Vantaro.Tests.Services.Support;
 
 namespace Vantaro.Tests.Services.Login;
 
 public class GuestLoginServiceTests
 {
-    public GuestLoginServiceTests()
-    {
-        BuildSettings.Current = new BuildSettings();
-        SaveManager.PackagedSaveReader = () => null;
-    }
-
     private static string Answer(string loginId, long version, string data, int code = 0) =>
         $"{{\"code\":{code},\"cmd\":1,\"body\":{{\"player\":{{\"loginId\":\"{loginId}\",\"lv\":1,\"level\":1,\"gold\":0," +
         $"\"itemList\":{{\"zvwx_version\":{version},\"data\":\"{data}\"}}}},\"notice\":[],\"forbidden\":{{\"leftTime\":\"\",\"reason\":\"\",\"forbiddenTime\":\"\"}}}}}}";

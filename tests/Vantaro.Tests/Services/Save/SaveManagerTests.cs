@@ -2,7 +2,6 @@ using System.Text.Json;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Timing;
 using Vantaro.Services.Save;
-using Vantaro.Settings;
 using Vantaro.Tests.Services.Support;
 
 namespace Vantaro.Tests.Services.Save;
@@ -10,12 +9,6 @@ namespace Vantaro.Tests.Services.Save;
 public class SaveManagerTests
 {
     private const float Frame = 0.25f;
-
-    public SaveManagerTests()
-    {
-        BuildSettings.Current = new BuildSettings();
-        SaveManager.PackagedSaveReader = () => null;
-    }
 
     /// <summary>A running save manager for login "p" whose record starts at <paramref name="start"/>, with real time past 0.</summary>
     private static SaveManager Running(ServiceHost env, long start = 0)

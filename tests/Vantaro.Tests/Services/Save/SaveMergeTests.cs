@@ -1,18 +1,11 @@
 using Vantaro.Engine.Preferences;
 using Vantaro.Services.Save;
-using Vantaro.Settings;
 using Vantaro.Tests.Services.Support;
 
 namespace Vantaro.Tests.Services.Save;
 
 public class SaveMergeTests
 {
-    public SaveMergeTests()
-    {
-        BuildSettings.Current = new BuildSettings();
-        SaveManager.PackagedSaveReader = () => null;
-    }
-
     // Local copy: a number is a readable save with that index (adRemoved false); "none" no key;
     // "garbage" an unreadable text; "int" a value of the wrong kind under the key.
     // Server copy: "empty" no text; "garbage" an unreadable text; a number a readable text with

@@ -11,8 +11,6 @@ namespace Vantaro.Tests.Services.Save;
 
 public class SaveTextTests
 {
-    public SaveTextTests() => BuildSettings.Current = new BuildSettings();
-
     [Fact]
     public void ASaveTextDecodesStepByStepWithStandardToolsToTheRecordJson()
     {

@@ -19,7 +19,7 @@ public class ServerReplyTextTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void A_reply_the_reader_refuses_has_no_code(string name)
+    public void AReplyTheReaderRefusesHasNoCode(string name)
     {
         var (text, code) = Replies[name];
         bool read = SaveManager.TryReadCode(text, out int found);
@@ -27,7 +27,7 @@ public class ServerReplyTextTests
     }
 
     [Fact]
-    public void A_save_record_that_is_not_valid_text_reads_as_none()
+    public void ASaveRecordThatIsNotValidTextReadsAsNone()
     {
         Assert.Null(ServiceJson.TryDeserialize<UserData>("{\"zvwx_version\":2,\"data\":\"\ud800\"}"));
     }

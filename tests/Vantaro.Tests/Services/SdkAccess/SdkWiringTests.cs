@@ -5,7 +5,6 @@ using Vantaro.Services.Config;
 using Vantaro.Services.Login;
 using Vantaro.Services.Save;
 using Vantaro.Services;
-using Vantaro.Settings;
 using Vantaro.TestSupport;
 using Vantaro.Tests.Services.Support;
 
@@ -15,12 +14,6 @@ namespace Vantaro.Tests.Services.SdkAccess;
 public class SdkWiringTests
 {
     private const string Bridge = "com.quenzo.game.AndroidBridge";
-
-    public SdkWiringTests()
-    {
-        BuildSettings.Current = new BuildSettings();
-        SaveManager.PackagedSaveReader = () => null;
-    }
 
     private static ServiceHost RealSdk() => new(installFakeSdk: false);
 

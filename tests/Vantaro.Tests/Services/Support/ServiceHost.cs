@@ -2,21 +2,28 @@ using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Timing;
+using Vantaro.Services.Save;
 using Vantaro.Services.SdkAccess;
+using Vantaro.Settings;
 using Vantaro.TestSupport;
 
 namespace Vantaro.Tests.Services.Support;
 
-/// <summary>The test host for service tests, on Android, with a fake SDK installed for the services to call.</summary>
+/// <summary>
+/// The test host for service tests, on Android, with a fake SDK installed for the services to call,
+/// the built-in build settings (or the ones given) and no packaged save record.
+/// </summary>
 public sealed class ServiceHost : IDisposable
 {
     private readonly SdkTestHost _phone;
 
-    public ServiceHost(IPreferenceStore? preferences = null, bool installFakeSdk = true)
+    public ServiceHost(IPreferenceStore? preferences = null, bool installFakeSdk = true, BuildSettings? settings = null)
     {
         _phone = new SdkTestHost(preferences: preferences, wallClock: Clock);
         Sdk = new FakeServiceSdk();
         ServiceSdk.Current = installFakeSdk ? Sdk : null;
+        BuildSettings.Current = settings ?? new BuildSettings();
+        SaveManager.PackagedSaveReader = () => null;
     }
 
     public EngineHost Host => _phone.Host;
@@ -27,9 +34,5 @@ public sealed class ServiceHost : IDisposable
     public static readonly DateTime Start = new(2024, 3, 5, 22, 0, 0);
     public FakeServiceSdk Sdk { get; }
 
-    public void Dispose()
-    {
-        ServiceSdk.Current = null;
-        _phone.Dispose();
-    }
+    public void Dispose() => _phone.Dispose();
 }

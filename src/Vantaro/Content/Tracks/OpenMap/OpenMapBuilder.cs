@@ -308,7 +308,8 @@ internal static class OpenMapBuilder
                 slot.Transform.SetParent(group.Transform, false);
                 slot.Transform.Position = at;
                 var coin = TrackParts.Trigger(slot.Transform, "Coin", "coin", new Volume(Pose.At(at), new Vector3(2f, 2.4f, 2f)));
-                TrackParts.Shape(coin.Transform, "Face", PrimitiveShape.Cylinder, at, Rotation.Euler(90f, 0f, 0f), new Vector3(1.2f, 0.16f, 1.2f), TrackMaterials.Coin, isStatic: false);
+                TrackParts.Shape(coin.Transform, "Face", PrimitiveShape.Cylinder, at, Quaternion.Identity, new Vector3(1.2f), TrackMaterials.Coin, isStatic: false, castShadows: false)
+                    .GetComponent<MeshRenderer>()!.Mesh = TrackMeshes.Coin;
                 coins.Add(coin);
             }
         }

@@ -14,4 +14,13 @@ public sealed class ManagerRun<TManager>(params RewardFlag[] rewards) where TMan
     public RewardFlags Rewards { get; } = new(rewards);
     public TManager? instance;
     public bool isFuel, isTime;
+
+    /// <summary>Back to the state of a fresh process; the reward bindings stay, as they read these flags.</summary>
+    public void Reset()
+    {
+        Flags.Reset();
+        Rewards.ClearAll();
+        isFuel = isTime = false;
+        instance = null;
+    }
 }

@@ -99,19 +99,12 @@ public abstract class StartLightsLevelManager : TrackLevelManager
     public virtual void CancelAd() => CancelRewards();
 
     /// <summary>The finish: the level's effect on, the following camera and the HUD off.</summary>
-    public void ReleaseParticle()
+    public override void ReleaseParticle()
     {
         int index = LevelNumber - 1;
         if (index >= 0 && index < LevelCompleteParticles.Length) SetActive(LevelCompleteParticles[index], true);
         SetActive(followcammainobj, false);
         SetActive(Gamepaly_panel, false);
-    }
-
-    /// <summary>The finish sound and the music stopped.</summary>
-    protected void PlayFinishSounds()
-    {
-        Clappingsound?.Play();
-        gameplayAudiosource?.Stop();
     }
 
     /// <summary>The completion's shared start: interstitial, flag, HUD away, panel up, progress.</summary>

@@ -286,6 +286,9 @@ public abstract class TrackLevelManager : LevelManager
     /// <summary>The manager's own completion: panels, progress, reward.</summary>
     protected abstract void CompleteLevel();
 
+    /// <summary>The finish effects, started by the finish line.</summary>
+    public abstract void ReleaseParticle();
+
     public abstract void LevelFailedFun();
 
     /// <summary>Raises a progress key to the played level unless it is the mode's last; it never decreases.</summary>

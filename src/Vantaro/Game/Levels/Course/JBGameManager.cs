@@ -30,12 +30,7 @@ public sealed class JBGameManager : TrackLevelManager
     private static RewardFlags RewardState => Run.Value.Rewards;
 
     /// <summary>Back to the state of a fresh process.</summary>
-    public static void ResetStatics()
-    {
-        RunFlags.Reset();
-        RewardState.ClearAll();
-        instance = null;
-    }
+    public static void ResetStatics() => Run.Value.Reset();
 
     public static ref JBGameManager? instance => ref Run.Value.instance;
 
@@ -214,7 +209,7 @@ public sealed class JBGameManager : TrackLevelManager
     }
 
     /// <summary>The finish: particles, finish camera, stars; the countdown and its warning stop.</summary>
-    public void ReleaseParticle()
+    public override void ReleaseParticle()
     {
         StartFinishShow();
         JB_Timer.startcountdown = false;

@@ -34,12 +34,7 @@ public sealed class JBGameManagerFm : LevelManager
     private static RewardFlags RewardState => Run.Value.Rewards;
 
     /// <summary>Back to the state of a fresh process.</summary>
-    public static void ResetStatics()
-    {
-        RunFlags.Reset();
-        RewardState.ClearAll();
-        instance = null;
-    }
+    public static void ResetStatics() => Run.Value.Reset();
 
     public static ref JBGameManagerFm? instance => ref Run.Value.instance;
 

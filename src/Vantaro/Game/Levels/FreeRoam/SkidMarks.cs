@@ -17,7 +17,9 @@ public sealed class SkidMarks : Behaviour
 {
     public const float SkidThreshold = 0.14f;
     public const float SkidPitch = 1.4f;
-    public const float SmokePerSecond = 45f;
+    public const float SmokePerSecond = 18f;
+    /// <summary>The breeze tyre smoke drifts on.</summary>
+    public static readonly Vector3 SmokeWind = new(1.4f, 0.35f, 0.8f);
 
     /// <summary>The wheel of the car's controller this mark belongs to.</summary>
     public int wheelIndex;
@@ -79,7 +81,10 @@ public sealed class SkidMarks : Behaviour
     private void SetEffects(bool on)
     {
         if (skidTrail is not null) skidTrail.Emitting = on;
-        if (smoke is not null) smoke.EmissionRate = on ? SmokePerSecond : 0f;
+        if (smoke is null) return;
+        smoke.EmissionRate = on ? SmokePerSecond : 0f;
+        // New puffs leave with a little of the car's speed, then the air slows them to the wind's.
+        if (_body is not null) smoke.BaseVelocity = _body.Velocity * 0.3f;
     }
 
     /// <summary>Adds a mark, with its trail and smoke, for each wheel of a car.</summary>
@@ -105,14 +110,18 @@ public sealed class SkidMarks : Behaviour
             mark.skidTrail = trail;
 
             var smoke = ground.AddComponent<ParticleBurst>();
-            smoke.StartColor = new Engine.MathUtil.Color(0.86f, 0.86f, 0.88f, 0.55f);
-            smoke.EndColor = new Engine.MathUtil.Color(0.95f, 0.95f, 0.97f, 0f);
-            smoke.StartSize = 0.35f;
-            smoke.EndSize = 1.6f;
-            smoke.Lifetime = 1.1f;
-            smoke.Speed = 1.4f;
-            smoke.SpreadAngle = 55f;
-            smoke.Gravity = new Vector3(0f, 0.6f, 0f);
+            // Soft round puffs that swell, drift downwind and thin out to nothing.
+            smoke.Style = ParticleStyle.Puff;
+            smoke.StartColor = new Engine.MathUtil.Color(0.9f, 0.9f, 0.92f, 0.6f);
+            smoke.EndColor = new Engine.MathUtil.Color(0.96f, 0.96f, 0.98f, 0f);
+            smoke.StartSize = 0.5f;
+            smoke.EndSize = 2.8f;
+            smoke.Lifetime = 1.6f;
+            smoke.Speed = 1.2f;
+            smoke.SpreadAngle = 60f;
+            smoke.Gravity = new Vector3(0f, 0.5f, 0f);
+            smoke.Wind = SmokeWind;
+            smoke.Drag = 1.6f;
             smoke.MaxParticles = 120;
             smoke.Seed = 31 + i;
             mark.smoke = smoke;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vantaro.Engine.Audio;
 using Vantaro.Engine.Core;
-using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Physics;
 using Vantaro.Engine.Vehicles;
+using Vantaro.Game.Levels.Common;
 using Vantaro.Game.Levels.Records;
 using Vantaro.Game.Menus;
 
@@ -15,7 +15,7 @@ namespace Vantaro.Game.Levels.Racing;
 /// frozen at the next end pose; the player's arrival also shows its badge and row, the finish show,
 /// the completion canvas 2 s later and the completed step 6 s later.
 /// </summary>
-public sealed class FinishTriggerRacing : Behaviour
+public sealed class FinishTriggerRacing() : FinishLine<FinishTriggerRacing>(CanvasDelay, CompletionDelay)
 {
     public const float CanvasDelay = 2f;
     public const float CompletionDelay = 6f;
@@ -23,16 +23,9 @@ public sealed class FinishTriggerRacing : Behaviour
 
     public AudioSource? clapping;
 
-    // Statics of one run: each engine host has its own.
-    private sealed class Statics
-    {
-        public bool finsihedtriggered;
-    }
-
-    private static readonly HostLocal<Statics> Run = new(() => new Statics());
-
-    /// <summary>Left clear by the race: the player's car is frozen at its end pose instead of braking.</summary>
-    public static ref bool finsihedtriggered => ref Run.Value.finsihedtriggered;
+    // finsihedtriggered is left clear by the race: the player's car is frozen at its end pose instead of braking.
+    protected override TrackLevelManager? Manager => GameManagerRacing.instance;
+    protected override AudioSource? Applause => GameManagerRacing.instance?.Clappingsound;
 
     private int Opponentcounter;
     /// <summary>The standings of the cars that have crossed the line, in the order they crossed it.</summary>
@@ -44,7 +37,7 @@ public sealed class FinishTriggerRacing : Behaviour
 
     protected override void Start()
     {
-        finsihedtriggered = false;
+        base.Start();
         Opponentcounter = 0;
         _finishers.Clear();
         _player = null;
@@ -76,11 +69,7 @@ public sealed class FinishTriggerRacing : Behaviour
             WriteTable(manager);
         }
         FreezeAtEndPose(manager, car);
-        manager.ReleaseParticle();
-        manager.Clappingsound?.Play();
-        manager.gameplayAudiosource?.Stop();
-        Invoke(compcnvsinvoke, CanvasDelay);
-        Invoke(CompleteLevel, CompletionDelay);
+        PlayFinishShow();
     }
 
     private void OpponentArrives(GameManagerRacing manager, GameObject car)
@@ -149,5 +138,5 @@ public sealed class FinishTriggerRacing : Behaviour
     /// <summary>For the scene to bind: the completion canvas.</summary>
     public void compcnvsinvoke() => GameManagerRacing.instance?.completcnvsftn();
 
-    private void CompleteLevel() => GameManagerRacing.instance?.LevelCompletedFun();
+    protected override void ShowCompletionCanvas() => compcnvsinvoke();
 }

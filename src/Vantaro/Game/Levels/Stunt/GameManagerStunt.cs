@@ -30,14 +30,7 @@ public sealed class GameManagerStunt : StartLightsLevelManager
     private static RewardFlags RewardState => Run.Value.Rewards;
 
     /// <summary>Back to the state of a fresh process.</summary>
-    public static void ResetStatics()
-    {
-        RunFlags.Reset();
-        RewardState.ClearAll();
-        isFuel = false;
-        isTime = false;
-        instance = null;
-    }
+    public static void ResetStatics() => Run.Value.Reset();
 
     public static ref GameManagerStunt? instance => ref Run.Value.instance;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Preferences;
 using Vantaro.Engine.UI;
 using Vantaro.Game.State;
@@ -15,7 +16,8 @@ public sealed class Playername : Behaviour
 {
     public const int MaxNameLength = 12;
 
-    public static Playername? instance;
+    private static readonly HostLocal<Playername?> Current = new();
+    public static ref Playername? instance => ref Current.Value;
 
     public InputField? PlayerNameinput;
     public GameObject? playernamepanel;

@@ -74,7 +74,18 @@ public static class GarageBuilder
         orbit.target = pivot.Transform;
         orbit.distance = 9f;
         cameraObject.Transform.Position = TurntableCentre + Vector3.Transform(new Vector3(0, 0, -orbit.distance), cameraObject.Transform.Rotation);
+        // The car on show stays whole between the arrows, whatever the window's shape.
+        var framing = cameraObject.AddComponent<GarageFraming>();
+        framing.orbit = orbit;
+        framing.pivot = pivot.Transform;
+        framing.cars = carsRoot.Transform;
+        framing.centre = TurntableCentre;
+        framing.leftInset = ArrowInsetLeft + ArrowWidth;
+        framing.rightInset = ArrowInsetRight + ArrowWidth;
     }
+
+    /// <summary>Where the car-browsing arrows stand: canvas units from the screen's edges, and their width.</summary>
+    private const float ArrowInsetLeft = 410f, ArrowInsetRight = 350f, ArrowWidth = 84f;
 
     /// <summary>A ring of glowing motes in the car's colour, slowly circling the turntable.</summary>
     private static GameObject BuildSparkles(int car)
@@ -154,9 +165,9 @@ public static class GarageBuilder
 
         // Browsing arrows either side of the car.
         SquareButton(t, "PreviousCar", MenuArt.Icon("left"), MenuPalette.Accent, () => menu.Mainmenu_Buttons("carprevious"))
-            .GameObject.Place(Left, 410, 40, 84, 110, pivot: Left);
+            .GameObject.Place(Left, ArrowInsetLeft, 40, ArrowWidth, 110, pivot: Left);
         SquareButton(t, "NextCar", MenuArt.Icon("right"), MenuPalette.Accent, () => menu.Mainmenu_Buttons("carnext"))
-            .GameObject.Place(Right, -350, 40, 84, 110, pivot: Right);
+            .GameObject.Place(Right, -ArrowInsetRight, 40, ArrowWidth, 110, pivot: Right);
 
         // The lock badge over a car that is still for sale.
         var locks = Box(t, "locks", MenuPalette.Dim, MenuArt.Pill);

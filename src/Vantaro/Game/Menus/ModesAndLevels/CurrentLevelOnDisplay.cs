@@ -1,3 +1,4 @@
+using Vantaro.Engine.Hosting;
 using Vantaro.Game.State;
 
 namespace Vantaro.Game.Menus.ModesAndLevels;
@@ -5,7 +6,8 @@ namespace Vantaro.Game.Menus.ModesAndLevels;
 /// <summary>The scroll of the Mode 0 and Mode 1 lists (40 levels), by the progress of the stored mode.</summary>
 public sealed class CurrentLevelOnDisplay : LevelListScroll
 {
-    public static CurrentLevelOnDisplay? instance;
+    private static readonly HostLocal<CurrentLevelOnDisplay?> Current = new();
+    public static ref CurrentLevelOnDisplay? instance => ref Current.Value;
 
     internal static readonly float[] Table =
     [

@@ -1,3 +1,4 @@
+using Vantaro.Engine.Hosting;
 using Vantaro.Game.State;
 
 namespace Vantaro.Game.Menus.ModesAndLevels;
@@ -5,7 +6,8 @@ namespace Vantaro.Game.Menus.ModesAndLevels;
 /// <summary>The scroll of the Mode 2 and Mode 3 lists (25 levels), by the progress of the stored mode.</summary>
 public sealed class CurrentLevelOnDisplayMaster : LevelListScroll
 {
-    public static CurrentLevelOnDisplayMaster? instance;
+    private static readonly HostLocal<CurrentLevelOnDisplayMaster?> Current = new();
+    public static ref CurrentLevelOnDisplayMaster? instance => ref Current.Value;
 
     internal static readonly float[] Table =
     [

@@ -1,3 +1,4 @@
+using Vantaro.Engine.Hosting;
 using Vantaro.Game.State;
 
 namespace Vantaro.Game.Menus.ModesAndLevels;
@@ -5,7 +6,8 @@ namespace Vantaro.Game.Menus.ModesAndLevels;
 /// <summary>The scroll of the stunt list (20 levels).</summary>
 public sealed class CurrentLevelOnDisplayStunt : LevelListScroll
 {
-    public static CurrentLevelOnDisplayStunt? instance;
+    private static readonly HostLocal<CurrentLevelOnDisplayStunt?> Current = new();
+    public static ref CurrentLevelOnDisplayStunt? instance => ref Current.Value;
 
     internal static readonly float[] Table =
     [

@@ -1,4 +1,5 @@
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
 using Vantaro.Engine.UI;
 using Vantaro.Game.State;
 
@@ -7,7 +8,8 @@ namespace Vantaro.Game.Menus.ModesAndLevels;
 /// <summary>Scrolls the mode list to the stored mode each time the list is shown.</summary>
 public sealed class currentLevelOnDisplayMode : Behaviour
 {
-    public static currentLevelOnDisplayMode? instance;
+    private static readonly HostLocal<currentLevelOnDisplayMode?> Current = new();
+    public static ref currentLevelOnDisplayMode? instance => ref Current.Value;
 
     public int level;
     public Scrollbar? scrollbar;

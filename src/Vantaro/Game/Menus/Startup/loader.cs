@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Input;
 using Vantaro.Engine.Logging;
 using Vantaro.Engine.Platform;
@@ -22,7 +23,8 @@ public sealed class loader : Behaviour
     public const float MainMenuDelay = 4f;
     public const int PageCount = 5;
 
-    public static loader? instance;
+    private static readonly HostLocal<loader?> Current = new();
+    public static ref loader? instance => ref Current.Value;
 
     public GameObject? loadingpanel;
     public GameObject? directionpanel;

@@ -1,41 +1,32 @@
 using Vantaro.Content.Scenes;
-using Vantaro.Device.Settings;
+using Vantaro.Desktop.Hosting;
 using Vantaro.Device;
 using Vantaro.Engine.Hosting;
 using Vantaro.Engine.Logging;
-using Vantaro.Engine.Platform;
-using Vantaro.Engine.Preferences;
 using Vantaro.Engine.Scenes;
 using Vantaro.Game.State;
-using Vantaro.Services.SdkAccess;
 
 namespace Vantaro.Integration.Tests.Playthrough;
 
 /// <summary>
-/// One launch of the game as the desktop starts it: the game's scenes, the stored preferences in a
-/// file in the data folder, the simulated phone, and the start-up scene first. A second launch on the
-/// same folder is the same player's next session.
+/// One launch of the game, started the way the desktop starts it, on the game's scenes with the
+/// start-up scene first. A second launch on the same folder is the same player's next session.
 /// </summary>
-public sealed class GameProcess : IDisposable
+public sealed class GameLaunch : IDisposable
 {
     public const float Frame = 1f / 50f;
     public const float VideoSeconds = 1f;
 
-    public GameProcess(string dataPath)
+    public GameLaunch(string dataPath)
     {
-        ServiceSdk.Current = null; // the real SDK managers, as on the phone
         DataPath = dataPath;
-        Directory.CreateDirectory(dataPath);
-        Host = new EngineHost(new EngineOptions
+        (Host, Device) = GameStartup.Start(new GameStartOptions
         {
+            DataDir = dataPath,
             Scenes = GameScenes.Register(new SceneCatalog()),
-            Preferences = new JsonFilePreferenceStore(dataPath),
             LogSinks = [Log],
-            Platform = new PlatformState { DataPath = dataPath, Platform = RuntimePlatform.Android },
+            ConfigureDevice = settings => settings.VideoSeconds = (int)VideoSeconds,
         });
-        var settings = DeviceSettings.Load(dataPath);
-        settings.VideoSeconds = (int)VideoSeconds;
-        Device = PhoneDevice.Install(Host, settings);
         Assert.True(Host.LoadScene(SceneNames.Startup));
         Host.Step(Frame);
     }

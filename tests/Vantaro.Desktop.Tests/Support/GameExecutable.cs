@@ -9,7 +9,7 @@ public sealed record GameRun(int ExitCode, string Stdout, string Stderr);
 /// Starts the game's built dll (the one this test project's build produced) as a separate process,
 /// under xvfb-run when that is installed, so smoke tests never open a window on a real desktop.
 /// </summary>
-public static class GameProcess
+public static class GameExecutable
 {
     public static readonly string DllPath = LocateDll();
 
