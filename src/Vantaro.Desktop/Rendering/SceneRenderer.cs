@@ -402,7 +402,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             float depth = Vector3.Dot(world - _view.Position, forward);
             if (depth < 0.3f || depth > label.MaxDistance) continue;
             var screen = Raylib.GetWorldToScreen(world, _view);
-            float size = Math.Clamp(label.WorldHeight * _focalPixels / depth, 6f, 220f);
+            float size = label.PixelHeight(depth, _focalPixels, height);
             float textWidth = _ui.Text.Measure(text, size);
             var box = new Rectangle(screen.X - textWidth / 2f, screen.Y - size / 2f, textWidth, size);
             if (box.X > width || box.Y > height || box.X + box.Width < 0 || box.Y + box.Height < 0) continue;

@@ -22,6 +22,14 @@ public sealed class FloatingText : Behaviour
     /// <summary>Beyond this distance in metres the text is not drawn.</summary>
     public float MaxDistance { get; set; } = 150f;
     public bool Bold { get; set; } = true;
+    /// <summary>Tallest the letters are drawn, as a share of the screen's height: a car right by the camera keeps a readable label.</summary>
+    public float MaxScreenShare { get; set; } = 0.3f;
+    /// <summary>Smallest the letters are drawn, in pixels.</summary>
+    public const float MinPixels = 6f;
+
+    /// <summary>The letters' drawn height in pixels at a depth in front of a camera of this focal length (in pixels).</summary>
+    public float PixelHeight(float depth, float focalPixels, int screenHeight) =>
+        Math.Clamp(WorldHeight * focalPixels / Math.Max(depth, 1e-3f), MinPixels, Math.Max(MinPixels, MaxScreenShare * screenHeight));
 
     public Vector3 WorldPosition => Transform.Position + Offset;
 }

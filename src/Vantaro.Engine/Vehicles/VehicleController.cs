@@ -68,6 +68,12 @@ public sealed class VehicleController : Behaviour
     private const float LooseGrip = 0.85f;
     /// <summary>...and full throttle spins it this many m/s faster than the road goes by; below this much throttle it does not spin.</summary>
     private const float LooseWheelspin = 10f, SpinFromThrottle = 0.4f;
+    /// <summary>
+    /// Share of the way toward the car's travel the front wheels trail in a drift: the tyres' aligning pull turns
+    /// them, the steering's own stiffness holds back the rest. Trailing all the way would leave the front nothing to
+    /// turn the car with, so a handbrake tap's swing would die the moment the handbrake is let go.
+    /// </summary>
+    private const float DriftTrail = 0.9f;
     /// <summary>Share of full lock the wheel steers either side of the way the car travels while it drifts.</summary>
     private const float DriftLock = 0.3f;
     /// <summary>Sideways slip (sine of the slide angle) above which a locked wheel counts as broken loose, and below which a loose one, let go, grips again.</summary>
@@ -282,12 +288,12 @@ public sealed class VehicleController : Behaviour
         // still tightens the turn and a flick at speed does not just scrub the front wheels.
         SteerLimit = MaxSteerAngle * SteerLimitFactor(speed);
         float steerAngle = SteerLimit * _steer;
-        // In a drift the front wheels trail the way the car travels (as a castored wheel does) and the wheel steers
-        // either side of that, so counter-steer can catch a slide however fast the car goes.
+        // In a drift the front wheels trail toward the way the car travels (as a castored wheel does) and the wheel
+        // steers either side of that, so counter-steer can catch a slide however fast the car goes.
         if (handbrake <= 0.05f && AnyWheelLoose() && Vector3.Dot(velocity, forward) > 1f)
         {
             float travel = MathF.Atan2(Vector3.Dot(velocity, Vector3.Cross(up, forward)), Vector3.Dot(velocity, forward)) * Mathf.Rad2Deg;
-            steerAngle = Math.Clamp(travel + MaxSteerAngle * DriftLock * _steer, -MaxSteerAngle, MaxSteerAngle);
+            steerAngle = Math.Clamp(travel * DriftTrail + MaxSteerAngle * DriftLock * _steer, -MaxSteerAngle, MaxSteerAngle);
         }
 
         // First pass: the rays, tested against the shapes found once around the whole car.

@@ -29,6 +29,9 @@ public static class RacingScene
     public static readonly IReadOnlyList<string> OpponentNames =
         ["闪电", "疾风", "雷霆", "猎豹", "飞鹰", "火箭", "幻影", "银狐", "黑豹", "旋风"];
 
+    /// <summary>Tallest an opponent's floating place number is drawn, as a share of the screen's height.</summary>
+    public const float PlaceNumberScreenShare = 0.07f;
+
     /// <summary>Metres within which a car has passed a waypoint of the route.</summary>
     public const int WaypointPassRadius = 12;
 
@@ -178,6 +181,8 @@ public static class RacingScene
         var text = label.AddComponent<FloatingText>();
         text.Offset = new Vector3(0f, 2.2f, 0f);
         text.WorldHeight = 0.7f;
+        // A car alongside or just ahead would otherwise wear a number a fifth of the screen tall.
+        text.MaxScreenShare = PlaceNumberScreenShare;
         text.Color = MenuPalette.Gold;
         // Outlined, no plate: a car close behind the camera hides less of the road.
         text.PlateColor = null;

@@ -19,10 +19,25 @@ internal static class CourseLayout
     public const float FuelSpacing = 450f;
     private const float LongestPiece = 230f;
     /// <summary>
-    /// Road after a jump's landing: the fastest car lands at about 110 km/h and, unable to brake in the air,
-    /// needs this much to slow down for the tightest turn that may follow.
+    /// Least road after a jump's landing: the fastest car, coming out of a turn with a short run-up, lands at
+    /// about 110 km/h and, unable to brake in the air, needs this much to slow down for the tightest turn
+    /// that may follow. A longer run-up makes it longer (<see cref="LandingRunOutFor"/>).
     /// </summary>
     public const float LandingRunOut = 90f;
+
+    /// <summary>
+    /// The road after a jump's landing for a run-up of <paramref name="runUp"/> metres since the last turn
+    /// (a speed strip counts three times its length): room for the fastest car's flight at the speed it can
+    /// reach from 60 km/h, pulling about 5 m/s², and then to brake at 10 m/s² back down to 60 km/h, with
+    /// 15 m to spare; never less than <see cref="LandingRunOut"/>.
+    /// </summary>
+    public static float LandingRunOutFor(float runUp)
+    {
+        const float turnExit = 60f / 3.6f, pull = 5f, braking = 10f, flightSeconds = 1.4f, spare = 15f;
+        float takeOff = Math.Min(MathF.Sqrt(turnExit * turnExit + 2f * pull * Math.Max(runUp, 0f)), 280f / 3.6f);
+        float needed = takeOff * flightSeconds + (takeOff * takeOff - turnExit * turnExit) / (2f * braking) + spare;
+        return MathF.Ceiling(Math.Max(needed, LandingRunOut));
+    }
     /// <summary>A turn sharper than this gets a checkpoint just before it.</summary>
     private const float HardTurnDegrees = 60f;
 
@@ -46,6 +61,8 @@ internal static class CourseLayout
         var fuelAvoid = new List<(float From, float To)>();
         // Where a respawn should put the car besides the evenly spread checkpoints: after each landing, before each hard turn.
         var extraCheckpoints = new List<float>();
+        // Where the last turn ended, and the speed strips since: how fast the fastest car may reach a kicker.
+        float lastTurnEnd = 0f, stripsSinceTurn = 0f;
 
         // Pieces until the longest piece could overshoot, then a straight to the exact length, so every
         // level is a little longer than the one before.
@@ -71,6 +88,8 @@ internal static class CourseLayout
                         road.Turn(angle * 0.5f, Math.Max(radius * 0.8f, radiusMin * 0.85f), bank);
                     }
                     else road.Turn(angle, radius, bank);
+                    lastTurnEnd = road.Distance;
+                    stripsSinceTurn = 0f;
                     road.Straight(12f);
                     break;
                 }
@@ -89,7 +108,7 @@ internal static class CourseLayout
                     road.Kicker(8f, 0.9f);
                     road.Gap(3f + 3f * d, drop + 0.9f);
                     extraCheckpoints.Add(road.Distance + 30f);
-                    road.Straight(LandingRunOut);
+                    road.Straight(LandingRunOutFor(from - lastTurnEnd + 2f * stripsSinceTurn));
                     fuelAvoid.Add((from - 10f, road.Distance));
                     break;
                 }
@@ -119,6 +138,7 @@ internal static class CourseLayout
                 {
                     float from = road.Distance;
                     road.Straight(60f);
+                    stripsSinceTurn += 60f;
                     var a = road.At(from + 10f);
                     var b = road.At(from + 50f);
                     var strip = road.At(from + 30f);

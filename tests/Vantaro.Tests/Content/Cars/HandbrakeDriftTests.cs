@@ -16,11 +16,13 @@ public class HandbrakeDriftTests
         Assert.True(kept >= 0.4f, $"kept {kept:P0} of the speed");
     }
 
-    [Fact]
-    public void AShortHandbrakeTapKinksTheFirstCarIntoANewHeadingAndItDrivesOn()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void AShortHandbrakeTapKinksTheCarIntoANewHeadingAndItDrivesOn(int slot)
     {
-        var (degrees, drivesOn) = DriftTrials.Tap(0);
-        Assert.InRange(degrees, 15f, 60f);
+        var (degrees, drivesOn) = DriftTrials.Tap(slot);
+        Assert.InRange(degrees, 20f, 60f);
         Assert.True(drivesOn);
     }
 

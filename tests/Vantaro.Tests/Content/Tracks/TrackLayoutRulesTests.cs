@@ -46,7 +46,11 @@ public class TrackLayoutRulesTests
             {
                 if (!nodes[i].GapAfter) continue;
                 float landing = nodes[i + 1].Distance;
-                var straight = nodes.Where(n => n.Distance > landing && n.Distance <= landing + CourseLayout.LandingRunOut);
+                // The run-up: back from the kicker to where the road last turned (speed strips would only add to it).
+                int turnEnd = i;
+                while (turnEnd > 0 && MathF.Abs(nodes[turnEnd].Yaw - nodes[turnEnd - 1].Yaw) < 0.01f) turnEnd--;
+                float runOut = CourseLayout.LandingRunOutFor(nodes[i].Distance - nodes[turnEnd].Distance - 10f);
+                var straight = nodes.Where(n => n.Distance > landing && n.Distance <= landing + runOut);
                 Assert.All(straight, n => Assert.True(MathF.Abs(n.Yaw - nodes[i + 1].Yaw) < 0.5f, $"{set} {level}: the road turns {n.Distance - landing:F0} m after the landing at {landing:F0} m"));
                 Assert.Contains(checkpoints, c => c > landing + 10f && c < landing + 60f);
             }

@@ -37,9 +37,10 @@ public class TrackProofTests
             float limit = limits[level - 1];
             var onLevel = runs.Where(r => r.Level == level).ToList();
             float newPlayer = Margin(limit, onLevel.Single(r => r.Driver == ProofDriver.NewPlayer).Seconds);
-            // Within a second's rounding of the even schedule from 32 % down to 12 %.
+            // Within a second's rounding of the even schedule from 32 % down to 12 % (and a float's rounding:
+            // a limit that lands exactly on the schedule reads a hair either side of it).
             float planned = TrackProof.MarginOf(set, level);
-            Assert.InRange(newPlayer, planned, planned + 1f / limit);
+            Assert.InRange(newPlayer, planned - 1e-5f, planned + 1f / limit + 1e-5f);
             Assert.All(onLevel.Where(r => r.Driver.Style.IsExact), r =>
                 Assert.True(Margin(limit, r.Seconds) > newPlayer, $"{set} level {level}: {r.Driver} has no wider margin than the new player"));
         }

@@ -114,6 +114,19 @@ public class RaceRunTests
         Assert.True(player.checkBackMoving);
     }
 
+    [Theory]
+    [InlineData(1.5f, 720, 50.4f)]    // alongside: held to a readable size
+    [InlineData(4f, 1080, 75.6f)]     // the cap is a share of the screen, whatever its size
+    [InlineData(40f, 720, 10.9f)]     // far off: shrinks with the distance as before
+    public void TheOpponentsPlaceNumbersStayAReadableSizeHoweverCloseTheCarIs(float depth, int screenHeight, float pixels)
+    {
+        using var f = Started();
+        // A 60 degree view's focal length in pixels.
+        float focal = screenHeight / 2f / MathF.Tan(MathF.PI / 6f);
+        Assert.All(f.Racing.Aicarsonplay, car =>
+            Assert.Equal(pixels, car!.GetComponent<PositionManager>()!.positonDisplay_Object!.PixelHeight(depth, focal, screenHeight), 0.1f));
+    }
+
     [Fact]
     public void AFallBeforeAnyRespawnPointPutsTheCarBackOnTheGridWithTheHudHidden()
     {
@@ -210,6 +223,48 @@ public class RaceRunTests
         Assert.False(m.completeAnimtor!.Enabled);
         f.Run(1.1f);
         Assert.True(m.completeAnimtor.Enabled);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheFinishingTableNamesEveryCarOnceHoweverTheStandingsReadAfterAnOpponentFinished(int laterReading)
+    {
+        using var f = Racing();
+        var m = f.Racing;
+        f.Step();
+        var first = m.Aicarsonplay[0]!;
+        Put(first, FixtureTrack.FinishZ);
+        f.Step();
+        f.Step();
+        // Parked at its end pose beyond the line, the winner can read any place in the live standings; the
+        // cars still racing read theirs around it.
+        var standings = m.Aicarsonplay.Select(c => c!.GetComponent<PositionManager>()!).Prepend(m.PlayerPosition!).ToArray();
+        foreach (var s in standings) s.calculatePosition = false;
+        standings[1].position = laterReading;
+        var racing = new[] { 1, 2, 3, 4 }.Where(p => p != laterReading).ToArray();
+        standings[0].position = racing[0];
+        standings[2].position = racing[1];
+        standings[3].position = racing[2];
+        Put(m.GameplayCar!, FixtureTrack.FinishZ);
+        f.Step();
+        f.Step();
+
+        var names = m.levelcompNames.Select(t => t!.Value).ToArray();
+        var opponents = GameManagerRacing.OpponentsByLevel[0].Select(i => RacingSceneNames[i]).ToArray();
+        Assert.Equal([opponents[0], "你", opponents[1], opponents[2]], names);
+        Assert.True(m.LCposSprites!.Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal(FinishTriggerRacing.PlayerRowColor, m.levelcompNames[1]!.Color);
+
+        // The last two over the line after the player keep their rows, in the order they cross it.
+        Put(m.Aicarsonplay[2]!, FixtureTrack.FinishZ, 4f);
+        f.Step();
+        f.Step();
+        Put(m.Aicarsonplay[1]!, FixtureTrack.FinishZ, -4f);
+        f.Step();
+        f.Step();
+        Assert.Equal([opponents[0], "你", opponents[2], opponents[1]], m.levelcompNames.Select(t => t!.Value));
     }
 
     [Fact]

@@ -149,6 +149,32 @@ public sealed class StandingsTests : IDisposable
     }
 
     [Fact]
+    public void CuttingAcrossAHairpinCountsItsWaypointSoDrivingOnDownTheNextLegIsNotTheWrongWay()
+    {
+        // Up to a hairpin at z = 60 and back down beside the way up.
+        var hairpin = new GameObject("Hairpin").AddComponent<WaypointContainer>();
+        foreach (var point in new[] { new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 30f), new Vector3(0f, 0f, 60f), new Vector3(3f, 0f, 30f), new Vector3(3f, 0f, 0f) })
+            hairpin.Add(point);
+        var player = Car("Player", 40f);
+        player.waypoints_Container = hairpin;
+        player.current_Waypoint = 2;
+        player.checkBackMoving = true;
+        Step();
+        // Across to the way down well short of the hairpin's waypoint, then on down it.
+        foreach (var at in new[] { new Vector3(1f, 0f, 44f), new Vector3(2.4f, 0f, 42f), new Vector3(2.6f, 0f, 39f), new Vector3(2.8f, 0f, 36f), new Vector3(2.9f, 0f, 33f) })
+        {
+            player.Transform.Position = at;
+            Step();
+        }
+        Assert.Equal(3, player.current_Waypoint);
+        Assert.False(player.BackMoving);
+        // Turning round on the way down is the wrong way again.
+        player.Transform.Position = new Vector3(2.9f, 0f, 35f);
+        Step();
+        Assert.True(player.BackMoving);
+    }
+
+    [Fact]
     public void ThePlaceNumberRefreshesTwiceASecondOfRealTime()
     {
         var player = Car("Player", 2f);

@@ -24,10 +24,10 @@ public sealed class StuntAndRaceRecordTests : KeptDataFolder
         return f;
     }
 
-    private static void PutAtFinish(LevelFixture f, GameObject car)
+    private static void PutAtFinish(LevelFixture f, GameObject car, float x = 0f)
     {
         var body = car.GetComponent<Rigidbody>()!;
-        body.Position = new Vector3(0f, 0.6f, FixtureTrack.FinishZ);
+        body.Position = new Vector3(x, 0.6f, FixtureTrack.FinishZ);
         body.Velocity = Vector3.Zero;
         f.Step();
         f.Step();
@@ -63,9 +63,8 @@ public sealed class StuntAndRaceRecordTests : KeptDataFolder
             using var f = AtTheGoSign(SceneNames.Racing, 5);
             Assert.Empty(GameObject.FindObjectsOfType<CheckpointArrow>(includeInactive: true));
             f.Run(1f + i);
-            var standing = f.Racing.GameplayCar!.GetComponent<PositionManager>()!;
-            standing.calculatePosition = false;
-            standing.position = places[i];
+            // The cars over the line first take the places ahead of the player's.
+            for (int ahead = 0; ahead < places[i] - 1; ahead++) PutAtFinish(f, f.Racing.Aicarsonplay[ahead]!, -6f + 4f * ahead);
             PutAtFinish(f, f.Racing.GameplayCar!);
             var outcome = RunRecorder.instance!.Outcome!.Value;
             Assert.Equal(places[i], outcome.Place);

@@ -90,7 +90,12 @@ public class StuntRunTests
         Assert.False(lights.path3.ActiveSelf);
         Assert.True(m.Gamepaly_panel.ActiveSelf);
         Assert.True(m.gameplayAudiosource!.IsPlaying);
-        f.Run(StartLightsCountdown.AfterGoSeconds + 0.1f);
+        // The go sign goes after a moment and the dark lamp housing with it.
+        Assert.True(lights.housing!.ActiveSelf);
+        f.Run(StartLightsCountdown.GoSignSeconds);
+        Assert.False(lights.goo.ActiveSelf);
+        Assert.False(lights.housing.ActiveSelf);
+        f.Run(StartLightsCountdown.AfterGoSeconds - StartLightsCountdown.GoSignSeconds + 0.1f);
         Assert.True(lights.IsDestroyed);
         Assert.True(lights.blinkcanvas!.IsDestroyed);
     }

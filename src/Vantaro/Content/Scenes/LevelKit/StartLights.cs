@@ -75,6 +75,7 @@ internal static class StartLights
 
         var countdown = startCam.AddComponent<T>();
         countdown.blinkcanvas = canvasObject;
+        countdown.housing = housing.GameObject;
         countdown.path1 = Lights(housing.Transform, "path1", 1, MenuPalette.Danger);
         countdown.path2 = Lights(housing.Transform, "path2", 2, MenuPalette.Danger);
         countdown.path3 = Lights(housing.Transform, "path3", 3, MenuPalette.Accent);

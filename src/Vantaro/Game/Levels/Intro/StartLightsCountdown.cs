@@ -11,7 +11,7 @@ namespace Vantaro.Game.Levels.Intro;
 /// The start lights of the stunt and racing levels: three lights with a flash between each, then the
 /// go sign and the hand-over to the level (HUD, gameplay camera, music, the run's clock). It runs once, on real time, so
 /// a frozen or slowed game does not hold it up (but the app's own real time: it stands still while an ad
-/// covers the app). The go sign shows for a moment; the countdown removes its canvas and itself 5 s after it.
+/// covers the app). The go sign shows for a moment and takes the lamp housing with it; the countdown removes its canvas and itself 5 s after it.
 /// </summary>
 public abstract class StartLightsCountdown : Behaviour
 {
@@ -27,6 +27,8 @@ public abstract class StartLightsCountdown : Behaviour
     public GameObject? path1, path2, path3;
     public GameObject? blink2, blink3, blink4;
     public GameObject? goo;
+    /// <summary>The dark lamp housing the lights sit in; it goes with the go sign.</summary>
+    public GameObject? housing;
     public Camera? gameplayCamera;
     /// <summary>The canvas holding the lights, destroyed with the countdown.</summary>
     public GameObject? blinkcanvas;
@@ -75,6 +77,7 @@ public abstract class StartLightsCountdown : Behaviour
         HandOver();
         yield return At(at + GoSignSeconds);
         Show(goo, false);
+        Show(housing, false);
         yield return At(at += AfterGoSeconds);
         OnSettled();
         if (blinkcanvas is not null) Destroy(blinkcanvas);

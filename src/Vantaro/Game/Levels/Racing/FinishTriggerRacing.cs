@@ -28,6 +28,9 @@ public sealed class FinishTriggerRacing() : FinishLine<FinishTriggerRacing>(Canv
     protected override AudioSource? Applause => GameManagerRacing.instance?.Clappingsound;
 
     private int Opponentcounter;
+    /// <summary>The standings of the cars that have crossed the line, in the order they crossed it.</summary>
+    private readonly List<PositionManager> _finishers = new();
+    private PositionManager? _player;
 
     /// <summary>Cars that have arrived.</summary>
     public int Arrived => Opponentcounter;
@@ -36,6 +39,8 @@ public sealed class FinishTriggerRacing() : FinishLine<FinishTriggerRacing>(Canv
     {
         base.Start();
         Opponentcounter = 0;
+        _finishers.Clear();
+        _player = null;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -49,7 +54,7 @@ public sealed class FinishTriggerRacing() : FinishLine<FinishTriggerRacing>(Canv
     private void PlayerArrives(GameManagerRacing manager, GameObject car)
     {
         var standing = car.GetComponent<PositionManager>();
-        int place = standing?.position ?? 1;
+        int place = standing is not null ? Finished(standing) : Opponentcounter + 1;
         RunRecorder.instance?.Finish(place);
         if (manager.LCposSprites is { } badges && place >= 1 && place <= badges.Transform.ChildCount)
             badges.Transform.GetChild(place - 1).GameObject.SetActive(true);
@@ -60,9 +65,8 @@ public sealed class FinishTriggerRacing() : FinishLine<FinishTriggerRacing>(Canv
             standing.checkBackMoving = false;
             standing.BackMoving = false;
             manager.wrongway?.SetActive(false);
-            manager.Setposition(place, standing.Playername);
-            foreach (var opponent in standing.opponetVehicles)
-                if (opponent is { IsDestroyed: false }) manager.Setposition(opponent.position, opponent.Playername);
+            _player = standing;
+            WriteTable(manager);
         }
         FreezeAtEndPose(manager, car);
         PlayFinishShow();
@@ -72,12 +76,38 @@ public sealed class FinishTriggerRacing() : FinishLine<FinishTriggerRacing>(Canv
     {
         if (car.GetComponent<PositionManager>() is { } standing)
         {
-            manager.Setposition(standing.position, standing.Playername);
+            Finished(standing);
+            WriteTable(manager);
             standing.positonDisplay_Object?.GameObject.SetActive(false);
         }
         FreezeAtEndPose(manager, car);
         if (car.GetComponent<ComputerDriver>() is { } driver) driver.Enabled = false;
         if (car.GetComponent<VehicleController>() is { } controller) controller.Enabled = false;
+    }
+
+    /// <summary>
+    /// A car over the line takes the next place and keeps it: its standing stops there, so a car parked at
+    /// an end pose beyond the last waypoint is not counted again among the cars still racing.
+    /// </summary>
+    private int Finished(PositionManager standing)
+    {
+        if (!_finishers.Contains(standing)) _finishers.Add(standing);
+        int place = _finishers.IndexOf(standing) + 1;
+        standing.position = place;
+        standing.Enabled = false;
+        return place;
+    }
+
+    /// <summary>
+    /// The finishing table, each car once: the cars over the line in the order they crossed it, then (once the
+    /// player is over it) the cars still racing in the order they run.
+    /// </summary>
+    private void WriteTable(GameManagerRacing manager)
+    {
+        var rows = new List<PositionManager>(_finishers);
+        if (_player is not null)
+            rows.AddRange(_player.opponetVehicles.Where(o => o is { IsDestroyed: false } && !_finishers.Contains(o)).OrderBy(o => o.position));
+        for (int i = 0; i < rows.Count; i++) manager.Setposition(i + 1, rows[i].Playername);
     }
 
     /// <summary>The car at the next free end pose of the level, stopped and held there.</summary>

@@ -120,7 +120,7 @@ public sealed class PositionManager : Behaviour
             temp = currentDistance;
             changingWayPoint = false;
         }
-        if (currentDistance < nextWaypoint_PassRadius || HasPassed(route, current_Waypoint))
+        if (currentDistance < nextWaypoint_PassRadius || HasPassed(route, current_Waypoint) || OnTheNextLeg(route, current_Waypoint))
         {
             current_Waypoint++;
             totalWaypoint_Passed++;
@@ -189,6 +189,31 @@ public sealed class PositionManager : Behaviour
         across.Y = 0f;
         if (across.Length() < 0.5f) return false;
         return Vector3.Dot(Transform.Position - at, across) > 0f;
+    }
+
+    /// <summary>
+    /// Whether the car has cut across to the leg after a waypoint without passing it (the inside of a hairpin,
+    /// where the line through the waypoint says nothing): it is along that next leg, and nearer to it than to
+    /// the leg that leads to the waypoint. Left uncounted, the waypoint would fall behind the car and every
+    /// metre driven on would read as driving the wrong way.
+    /// </summary>
+    private bool OnTheNextLeg(WaypointContainer route, int index)
+    {
+        if (index + 1 >= route.Count) return false;
+        var at = Transform.Position;
+        var (along, next) = AlongSegment(at, route.Position(index), route.Position(index + 1));
+        if (along <= 0f) return false;
+        float leading = index > 0 ? AlongSegment(at, route.Position(index - 1), route.Position(index)).Distance : float.MaxValue;
+        return next < leading;
+    }
+
+    /// <summary>How far along a segment (0 to 1) the car's nearest point on it lies, and the distance to that point.</summary>
+    private static (float Along, float Distance) AlongSegment(Vector3 at, Vector3 a, Vector3 b)
+    {
+        var segment = b - a;
+        float length = segment.LengthSquared();
+        float t = length > 1e-8f ? Math.Clamp(Vector3.Dot(at - a, segment) / length, 0f, 1f) : 0f;
+        return (t, Vector3.Distance(at, a + segment * t));
     }
 
     /// <summary>The length of the waypoint polyline from the current waypoint to the last.</summary>
