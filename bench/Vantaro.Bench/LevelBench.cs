@@ -13,6 +13,9 @@ namespace Vantaro.Bench;
 /// The racing scene's level 1 with four cars driving, the HUD and the standings on: the headless cost
 /// of one frame, and the rendered frame rate in a window beside bare Raylib drawing the same meshes in
 /// the same run. Needs a display for the second part (run it under xvfb-run on a server).
+/// Each rendered frame steps the race by one fixed frame, so the rendered part runs a set number of
+/// frames rather than a set time: every machine and every build then draws the same stretch of the
+/// race (a slower build used to see less of it, and a different view, than a faster one).
 /// </summary>
 public sealed class LevelBench : IBenchmark
 {
@@ -20,6 +23,7 @@ public sealed class LevelBench : IBenchmark
     private const int Height = 720;
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 1800;
+    private const int RenderedFramesPerRound = 240;
 
     public string Name => "level";
     public string Description => "racing level 1 with four cars: headless frame cost, rendered fps against bare raylib (needs a display)";
@@ -51,8 +55,8 @@ public sealed class LevelBench : IBenchmark
             double ours = 0, baseline = 0;
             for (int round = 0; round < 2; round++)
             {
-                baseline += Measure(seconds / 2f, bare.Draw);
-                ours += Measure(seconds / 2f, () =>
+                baseline += Measure(seconds / 2f, int.MaxValue, bare.Draw);
+                ours += Measure(float.PositiveInfinity, RenderedFramesPerRound, () =>
                 {
                     host.Step(LevelRuns.Frame);
                     renderer.Draw(host);
@@ -80,12 +84,13 @@ public sealed class LevelBench : IBenchmark
         return watch.Elapsed.TotalMicroseconds / MeasuredFrames;
     }
 
-    private static double Measure(float seconds, Action drawFrame)
+    /// <summary>Frames per second drawing until <paramref name="seconds"/> have passed or <paramref name="frameCount"/> frames are drawn.</summary>
+    private static double Measure(float seconds, int frameCount, Action drawFrame)
     {
         for (int i = 0; i < 20; i++) LevelRuns.Draw(drawFrame);
         var watch = Stopwatch.StartNew();
         int frames = 0;
-        while (watch.Elapsed.TotalSeconds < seconds)
+        while (frames < frameCount && watch.Elapsed.TotalSeconds < seconds)
         {
             LevelRuns.Draw(drawFrame);
             frames++;
