@@ -33,21 +33,13 @@ public sealed class LevelBench : IBenchmark
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 4f;
         double headlessUs = Headless();
         Console.WriteLine($"headless: {headlessUs:F0} us per frame over {MeasuredFrames} frames of a race with 4 cars");
-        if (!DisplayProbe.HasDisplay())
-        {
-            Console.Error.WriteLine("level: no display for the rendered part; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
-            return 3;
-        }
+        if (!BenchWindow.HasDisplay(Name)) return BenchWindow.NoDisplay;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Vantaro level bench");
-        Raylib.SetTargetFPS(0);
-        try
+        return BenchWindow.Run(Width, Height, "Vantaro level bench", renderer =>
         {
             using var host = LevelRuns.NewHost(Width, Height);
             LevelRuns.RaceAtGo(host, 1);
             host.RunFor(3f, LevelRuns.Frame);
-            using var renderer = new SceneRenderer(FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), Console.Error.WriteLine));
             var bare = BarePrimitives.Capture();
             int meshes = GameObject.FindObjectsOfType<MeshRenderer>().Count;
 
@@ -67,11 +59,7 @@ public sealed class LevelBench : IBenchmark
             Console.WriteLine($"scene: {meshes} meshes ({renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving); bare raylib: {baseline:F1} fps");
             Console.WriteLine($"level: {headlessUs:F0} us per frame headless with 4 cars, {ours:F1} fps rendered at {Width}x{Height}, {ours / baseline:F2} x bare raylib");
             return 0;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     private static double Headless()

@@ -28,20 +28,12 @@ public sealed class LevelLoadBench : IBenchmark
 
     public int Run(string[] args)
     {
-        if (!DisplayProbe.HasDisplay())
-        {
-            Console.Error.WriteLine("levelload: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
-            return 3;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Vantaro level load bench");
-        Raylib.SetTargetFPS(0);
-        try
+        if (!BenchWindow.HasDisplay(Name)) return BenchWindow.NoDisplay;
+        return BenchWindow.Run(Width, Height, "Vantaro level load bench", renderer =>
         {
             using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build(), MinimumLogLevel = LogLevel.Warning });
             host.Platform.ScreenWidth = Width;
             host.Platform.ScreenHeight = Height;
-            using var renderer = new SceneRenderer(FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), Console.Error.WriteLine));
             double worst = 0;
             var all = new List<double>();
             foreach (var (scene, mode, level) in new[] { (SceneNames.Levels, 0, 1), (SceneNames.Levels, 0, 40), (SceneNames.LevelsMaster, 3, 1), (SceneNames.LevelsMaster, 3, 25) })
@@ -66,11 +58,7 @@ public sealed class LevelLoadBench : IBenchmark
             all.Sort();
             Console.WriteLine($"levelload: {all[all.Count / 2]:F3} s median, {worst:F3} s worst from the load request to the level's first drawn frame ({all.Count} loads)");
             return 0;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     private static void Frame(EngineHost host, SceneRenderer renderer)

@@ -30,25 +30,14 @@ public sealed class LevelShotsBench : IBenchmark
     public int Run(string[] args)
     {
         string folder = args.Length > 0 ? args[0] : "shots";
-        if (!DisplayProbe.HasDisplay())
-        {
-            Console.Error.WriteLine("levelshots: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
-            return 3;
-        }
+        if (!BenchWindow.HasDisplay(Name)) return BenchWindow.NoDisplay;
         Directory.CreateDirectory(folder);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Vantaro level shots");
-        try
+        return BenchWindow.Run(Width, Height, "Vantaro level shots", renderer =>
         {
-            using var renderer = new SceneRenderer(FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), Console.Error.WriteLine));
             Stunt(folder, renderer);
             Race(folder, renderer);
             return 0;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     private static void Stunt(string folder, SceneRenderer renderer)

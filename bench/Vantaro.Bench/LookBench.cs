@@ -46,31 +46,19 @@ public sealed class LookBench : IBenchmark
             else if (args[i] == "--shots-only") shotsOnly = true;
             else if (float.TryParse(args[i], CultureInfo.InvariantCulture, out var s)) seconds = s;
         }
-        if (!DisplayProbe.HasDisplay())
-        {
-            Console.Error.WriteLine("look: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
-            return 3;
-        }
+        if (!BenchWindow.HasDisplay(Name)) return BenchWindow.NoDisplay;
 
         var triangles = CarCatalog.All.Select(c => CarModel.For(c).TriangleCount).ToArray();
         for (int slot = 0; slot < triangles.Length; slot++)
             Console.WriteLine($"car {slot} {CarCatalog.Get(slot).Name}: {triangles[slot]} triangles");
 
-        double withShadows, without;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Vantaro look bench");
-        Raylib.SetTargetFPS(0);
-        try
+        var rates = BenchWindow.Run(Width, Height, "Vantaro look bench", renderer =>
         {
-            using var renderer = new SceneRenderer(FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), Console.Error.WriteLine));
             if (shots is not null) Pictures(renderer, shots);
-            if (shotsOnly) return 0;
-            (withShadows, without) = RaceFrameRates(renderer, seconds);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+            return shotsOnly ? ((double, double)?)null : RaceFrameRates(renderer, seconds);
+        });
+        if (rates is not { } measured) return 0;
+        var (withShadows, without) = measured;
         Console.WriteLine($"race: {withShadows:F1} fps with shadows, {without:F1} fps without ({withShadows / without:F2} x)");
 
         double? resident = GameResidentInRace();

@@ -29,16 +29,9 @@ public sealed class RenderBench : IBenchmark
     public int Run(string[] args)
     {
         float seconds = args.Length > 0 && float.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 4f;
-        if (!DisplayProbe.HasDisplay())
-        {
-            Console.Error.WriteLine("render: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
-            return 3;
-        }
+        if (!BenchWindow.HasDisplay(Name)) return BenchWindow.NoDisplay;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Vantaro render bench");
-        Raylib.SetTargetFPS(0);
-        try
+        return BenchWindow.Run(Width, Height, "Vantaro render bench", renderer =>
         {
             using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build(), MinimumLogLevel = LogLevel.Warning });
             host.Platform.ScreenWidth = Width;
@@ -47,7 +40,6 @@ public sealed class RenderBench : IBenchmark
             host.Step(1f / 60f);
             int primitives = GameObject.FindObjectsOfType<MeshRenderer>().Count;
 
-            using var renderer = new SceneRenderer(FontLocator.Locate(Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable), Console.Error.WriteLine));
             var bare = BarePrimitives.Capture();
 
             // Alternate the two loops twice so warm-up and clock drift do not favour either.
@@ -66,11 +58,7 @@ public sealed class RenderBench : IBenchmark
             Console.WriteLine($"scene: {primitives} primitives ({renderer.StaticCellCount} merged cells, {renderer.DynamicDrawCount} moving); bare raylib: {baseline:F1} fps");
             Console.WriteLine($"render: {ours:F1} fps at {Width}x{Height} with {RenderShowcaseScene.PrimitiveCount} primitives and a full UI, {ours / baseline:F2} x bare raylib");
             return 0;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     private static double Measure(float seconds, Action drawFrame)
