@@ -88,7 +88,6 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
 
     public World JitterWorld => _world;
     public int StaticBodyCount => _staticBodies.Count;
-    public int CameraOnlyBodyCount => _cameraBodies.Count;
     public int MovingBodyCount => _movingBodies.Count;
 
     public Vector3 Gravity

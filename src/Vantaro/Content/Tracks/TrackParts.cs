@@ -26,8 +26,8 @@ public static partial class TrackParts
 
     /// <summary>
     /// Makes a drawn piece without a collider solid to the chase camera alone: a collider of its mesh's very shape
-    /// (a box, for an object that draws nothing) on the camera-only layer, which no car meets and no wheel, probe or ground ray sees, so driving stays as
-    /// it is while the camera keeps out of it.
+    /// (a box, for an object that draws nothing) on the camera-only layer, which no car meets and no wheel, probe
+    /// or ground ray sees, so driving stays as it is while the camera keeps out of it.
     /// </summary>
     public static GameObject CameraOnly(GameObject piece)
     {
