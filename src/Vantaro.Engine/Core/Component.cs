@@ -32,6 +32,9 @@ public abstract class Component
     /// <summary>Called whenever the object's active-in-hierarchy state flips.</summary>
     internal virtual void OnHierarchyActiveChanged(bool active) { }
 
+    /// <summary>Called when the object's <see cref="GameObject.Layer"/> changes.</summary>
+    internal virtual void OnLayerChanged() { }
+
     /// <summary>Called once when the component leaves the world (destroyed or its scene unloaded).</summary>
     internal virtual void OnDetached() { }
 

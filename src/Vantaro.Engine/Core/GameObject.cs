@@ -14,6 +14,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private int _layer;
 
     public GameObject(string name = "GameObject", params Type[] components)
     {
@@ -28,7 +29,16 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
     /// <summary>Physics layer from 0 to 31, used by ray-cast masks.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            for (int i = 0; i < _components.Count; i++) _components[i].OnLayerChanged();
+        }
+    }
     public Transform Transform { get; }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;

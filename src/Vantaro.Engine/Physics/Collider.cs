@@ -53,6 +53,9 @@ public abstract class Collider : PhysicsMember
 
     private protected override void Enqueue(PhysicsWorld world) => world.Enqueue(this);
 
+    /// <summary>Onto or off the camera-only layer, the collider moves between the world's two sets of shapes.</summary>
+    internal override void OnLayerChanged() => RequestSync();
+
     /// <summary>Builds the shape placed in the body's frame (collider pose relative to the body's object).</summary>
     internal RigidBodyShape BuildPlacedShape(Transform bodyTransform)
     {

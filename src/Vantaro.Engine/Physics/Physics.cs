@@ -9,7 +9,13 @@ public static class Physics
     public const int AllLayers = ~0;
     /// <summary>Objects on this layer are skipped by the default ray-cast mask.</summary>
     public const int IgnoreRaycastLayer = 2;
-    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+    /// <summary>
+    /// Colliders on this layer are seen only by queries whose mask names it (the chase camera's): nothing collides
+    /// with them, they trigger nothing, and the default ray-cast mask skips them. For pieces that look solid but that
+    /// cars pass through, such as a beam high over the road or a tree, which the camera must still not enter.
+    /// </summary>
+    public const int CameraOnlyLayer = 9;
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer | 1 << CameraOnlyLayer);
 
     /// <summary>Gravity of the active scene's world; a new scene starts at (0, −9.81, 0).</summary>
     public static Vector3 Gravity

@@ -18,4 +18,6 @@ internal sealed class PhysicsBody(RigidBody body, Transform transform, Rigidbody
     /// <summary>The transform version last written to or read from the body; a change means the game moved it.</summary>
     public int SyncedVersion { get; set; } = -1;
     public bool IsMoving => Rigidbody is not null;
+    /// <summary>A static collider on the camera-only layer, kept in the world that is never stepped.</summary>
+    public bool CameraOnly { get; init; }
 }

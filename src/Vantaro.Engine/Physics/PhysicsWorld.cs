@@ -16,6 +16,11 @@ namespace Vantaro.Engine.Physics;
 /// changes (objects that activated, deactivated or were destroyed), teleports bodies whose transform
 /// the game moved, steps the world single-threaded (repeatable bit for bit), writes poses back to the
 /// transforms and then reports trigger crossings to the behaviours of both objects.
+/// <para>
+/// Colliders on <see cref="Physics.CameraOnlyLayer"/> live in a second Jitter2 world of static shapes that is
+/// never stepped: no body can touch them, and the main world is the same as without them, so cars move exactly
+/// as they would. Only queries whose mask names that layer look into it as well.
+/// </para>
 /// </summary>
 internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
 {
@@ -34,6 +39,11 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     // Set by the transforms of static bodies when the game moves one; most steps nothing static moved.
     private readonly Action _onStaticMoved;
     private bool _staticMoved;
+    // The camera-only shapes: made on first use, moved only by their transforms, looked at before each query.
+    private World? _cameraWorld;
+    private readonly List<PhysicsBody> _cameraBodies = new();
+    private readonly Action _onCameraOnlyMoved;
+    private bool _cameraOnlyMoved;
     private bool _massDirty;
     private int _triggerColliders;
     private readonly List<Collider> _triggers = new();
@@ -67,6 +77,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         };
         _rayFilter = AcceptForRay;
         _onStaticMoved = () => _staticMoved = true;
+        _onCameraOnlyMoved = () => _cameraOnlyMoved = true;
     }
 
     /// <summary>The physics world of the host's active scene, made on first use.</summary>
@@ -180,31 +191,34 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             if (c.IsDestroyed) c.World = null;
             return;
         }
-        var rb = c.GetComponentInParent<Rigidbody>();
+        // A camera-only collider always stands on its own, even below a rigid body: no body may carry it.
+        bool cameraOnly = c.GameObject.Layer == Physics.CameraOnlyLayer;
+        var rb = cameraOnly ? null : c.GetComponentInParent<Rigidbody>();
         var target = rb?.Body;
-        bool right = c.Body is not null && (target is null ? !c.Body.IsMoving && c.Body.Transform == c.Transform : c.Body == target);
+        bool right = c.Body is not null && c.Body.CameraOnly == cameraOnly
+            && (target is null ? !c.Body.IsMoving && c.Body.Transform == c.Transform : c.Body == target);
         if (right && !c.ShapeDirty) return;
         if (c.Body is not null) DetachShape(c);
 
         var owner = target;
         if (owner is null)
         {
-            var body = _world.CreateRigidBody();
-            owner = new PhysicsBody(body, c.Transform, null);
+            var body = (cameraOnly ? _cameraWorld ??= new World() : _world).CreateRigidBody();
+            owner = new PhysicsBody(body, c.Transform, null) { CameraOnly = cameraOnly };
             body.Tag = owner;
             body.Position = c.Transform.Position.ToJ();
             body.Orientation = c.Transform.Rotation.ToJ();
             body.MotionType = MotionType.Static;
             owner.SyncedVersion = c.Transform.Version;
-            c.Transform.Changed += _onStaticMoved;
-            _staticBodies.Add(owner);
+            c.Transform.Changed += cameraOnly ? _onCameraOnlyMoved : _onStaticMoved;
+            (cameraOnly ? _cameraBodies : _staticBodies).Add(owner);
         }
         var shape = c.BuildPlacedShape(owner.Transform);
         owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner.Body.Friction = Math.Max(owner.Body.Friction, c.Friction);
         owner.Colliders.Add(c);
         c.JoinedAsTrigger = c.IsTrigger;
-        if (c.JoinedAsTrigger) { owner.TriggerCount++; _triggerColliders++; _triggers.Add(c); }
+        if (c.JoinedAsTrigger && !cameraOnly) { owner.TriggerCount++; _triggerColliders++; _triggers.Add(c); }
         if (owner.IsMoving) { owner.MassDirty = true; _massDirty = true; }
         _shapeOwners[shape] = c;
         c.Shape = shape;
@@ -218,7 +232,13 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         if (c.Shape is not null)
         {
             _shapeOwners.Remove(c.Shape);
-            if (!owner.IsMoving)
+            if (owner.CameraOnly)
+            {
+                _cameraBodies.Remove(owner);
+                owner.Transform.Changed -= _onCameraOnlyMoved;
+                _cameraWorld!.Remove(owner.Body);
+            }
+            else if (!owner.IsMoving)
             {
                 _staticBodies.Remove(owner);
                 owner.Transform.Changed -= _onStaticMoved;
@@ -232,7 +252,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
             }
         }
         owner.Colliders.Remove(c);
-        if (c.JoinedAsTrigger) { owner.TriggerCount--; _triggerColliders--; _triggers.Remove(c); }
+        if (c.JoinedAsTrigger && !owner.CameraOnly) { owner.TriggerCount--; _triggerColliders--; _triggers.Remove(c); }
         c.JoinedAsTrigger = false;
         c.Shape = null;
         c.Body = null;
@@ -467,27 +487,40 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     {
         hit = default;
         if (_disposed) return false;
-        Synchronize();
+        SynchronizeForQuery();
         float length = direction.Length();
         if (!(length > 1e-9f) || !(maxDistance > 0f)) return false;
         var dir = direction / length;
         _rayMask = layerMask;
         _rayTriggers = includeTriggers;
         _rayIgnore = ignore?.Body?.Body;
-        bool found;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        if (float.IsPositiveInfinity(maxDistance))
-            found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayFilter, null, out proxy, out normal, out lambda);
-        else
-            found = _world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+        bool found = CastIn(_world, origin, dir, maxDistance, out var proxy, out var normal, out float lambda);
+        if (SeesCameraOnly(layerMask) && CastIn(_cameraWorld!, origin, dir, found ? lambda : maxDistance, out var near, out var nearNormal, out float nearLambda)
+            && (!found || nearLambda < lambda))
+            (found, proxy, normal, lambda) = (true, near, nearNormal, nearLambda);
         _rayIgnore = null;
         if (!found || proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out var collider)) return false;
         var n = normal.ToV();
         if (n.LengthSquared() < 1e-12f) n = -dir;   // the ray started inside the shape
         hit = new RaycastHit(origin + dir * lambda, n, lambda, collider);
         return true;
+    }
+
+    private bool CastIn(World world, Vector3 origin, Vector3 dir, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) =>
+        float.IsPositiveInfinity(maxDistance)
+            ? world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), _rayFilter, null, out proxy, out normal, out lambda)
+            : world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
+
+    /// <summary>Whether a query on these layers looks at the camera-only shapes too (there are some, and the mask names their layer).</summary>
+    private bool SeesCameraOnly(int layerMask) => _cameraWorld is not null && (layerMask & (1 << Physics.CameraOnlyLayer)) != 0;
+
+    /// <summary>Pending joins and leaves, and camera-only shapes whose transforms moved since the last query.</summary>
+    private void SynchronizeForQuery()
+    {
+        Synchronize();
+        if (!_cameraOnlyMoved) return;
+        _cameraOnlyMoved = false;
+        for (int i = 0; i < _cameraBodies.Count; i++) PushIfMoved(_cameraBodies[i]);
     }
 
     /// <summary>
@@ -498,13 +531,14 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     {
         into.Clear();
         if (_disposed) return;
-        Synchronize();
+        SynchronizeForQuery();
         _rayMask = layerMask;
         _rayTriggers = includeTriggers;
         _rayIgnore = ignore?.Body?.Body;
         var box = new JBoundingBox(min.ToJ(), max.ToJ());
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
+        if (SeesCameraOnly(layerMask)) _cameraWorld!.DynamicTree.Query(_candidates, box);
         foreach (var proxy in _candidates)
             if (AcceptForRay(proxy)) into.Add((RigidBodyShape)proxy);
         _candidates.Clear();
@@ -546,7 +580,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
     public bool ContainsPoint(Vector3 point, int layerMask, bool includeTriggers, Rigidbody? ignore)
     {
         if (_disposed) return false;
-        Synchronize();
+        SynchronizeForQuery();
         _rayMask = layerMask;
         _rayTriggers = includeTriggers;
         _rayIgnore = ignore?.Body?.Body;
@@ -554,6 +588,7 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         var box = new JBoundingBox(p - new JVector(1e-3f), p + new JVector(1e-3f));
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
+        if (SeesCameraOnly(layerMask)) _cameraWorld!.DynamicTree.Query(_candidates, box);
         bool inside = false;
         foreach (var proxy in _candidates)
         {
@@ -589,7 +624,8 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         _disposed = true;
         // Components that outlive the scene (persistent objects) start over in the next scene's world.
         foreach (var b in _staticBodies) b.Transform.Changed -= _onStaticMoved;
-        foreach (var b in _movingBodies.Concat(_staticBodies))
+        foreach (var b in _cameraBodies) b.Transform.Changed -= _onCameraOnlyMoved;
+        foreach (var b in _movingBodies.Concat(_staticBodies).Concat(_cameraBodies))
         {
             foreach (var c in b.Colliders) { c.Body = null; c.Shape = null; c.World = null; c.ShapeDirty = true; c.Pending = false; }
             if (b.Rigidbody is { } rb) { rb.Body = null; rb.World = null; rb.Pending = false; }
@@ -598,7 +634,9 @@ internal sealed class PhysicsWorld : ISceneSystem, INarrowPhaseFilter
         foreach (var c in _pendingColliders) { c.World = null; c.Pending = false; }
         _movingBodies.Clear();
         _staticBodies.Clear();
+        _cameraBodies.Clear();
         _shapeOwners.Clear();
         _world.Dispose();
+        _cameraWorld?.Dispose();
     }
 }

@@ -13,7 +13,8 @@ namespace Vantaro.Engine.Vehicles;
 /// it. Runs after everything else moved in the frame. Switch it off to hold the view; on again, it
 /// jumps straight behind the car.
 /// <para>
-/// It never stands inside a wall, barrier or building: whatever lies between the car and the camera's
+/// It never stands inside a wall, barrier or building, nor inside a piece that only it meets (a beam over the
+/// road, a tree; see <see cref="PhysicsApi.CameraOnlyLayer"/>): whatever lies between the car and the camera's
 /// place pulls the camera in front of it at once, and it eases back out once the way is clear. When the
 /// car is put somewhere else (a respawn, a revive) the camera glides onto it within
 /// <see cref="ReplaceEaseSeconds"/> instead of jumping.
@@ -51,8 +52,8 @@ public sealed class FollowCamera : Behaviour
     public float BackOutSpeed { get; set; } = 6f;
     /// <summary>Seconds the camera takes to glide onto a car that was put somewhere else.</summary>
     public float ReplaceEaseSeconds { get; set; } = 0.45f;
-    /// <summary>Layers that block the camera's view of the car.</summary>
-    public int BlockingLayers { get; set; } = PhysicsApi.DefaultRaycastLayers;
+    /// <summary>Layers that block the camera's view of the car: the usual ones, and the pieces that only the camera meets.</summary>
+    public int BlockingLayers { get; set; } = PhysicsApi.DefaultRaycastLayers | 1 << PhysicsApi.CameraOnlyLayer;
     /// <summary>True while the camera glides onto a car that was put somewhere else.</summary>
     public bool IsEasing => _easeLeft > 0f;
 

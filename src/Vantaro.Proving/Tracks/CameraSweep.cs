@@ -15,7 +15,8 @@ public readonly record struct CameraSweepResult(string Track, int Frames, int Fr
 /// <summary>
 /// Carries a target along a track's route (or along every street of the open map) at a steady speed, with
 /// the chase camera following it as in the levels, and counts the frames in which the camera stands inside
-/// a collider. The target is a bare marker the height of a car, so nothing but the track is in the way.
+/// a collider, the camera-only ones (beams over the road, trees, roofs) included. The target is a bare marker
+/// the height of a car, so nothing but the track is in the way.
 /// </summary>
 public static class CameraSweep
 {
@@ -27,15 +28,33 @@ public static class CameraSweep
     /// <summary>Metres either side of a route the target also drives, where the road's edges and their gantry legs are.</summary>
     private const float EdgeOffset = 5f;
 
-    /// <summary>Along a track's route three times: on it and near either edge, each pass starting where the last one ended (a respawn's jump).</summary>
+    /// <summary>
+    /// How high over the road a car flies off a jump at speed (about the top of a flight off a course's kicker), where
+    /// its camera rises into the beams and banners over the road.
+    /// </summary>
+    public const float FlightHeight = 3f;
+
+    /// <summary>What the camera must never stand in: every collider but the ignored ones, the camera-only pieces included.</summary>
+    private const int SolidLooking = PhysicsApi.DefaultRaycastLayers | 1 << PhysicsApi.CameraOnlyLayer;
+
+    /// <summary>One run of the target along a path, this far above the surface under it.</summary>
+    private readonly record struct Pass(IReadOnlyList<Vector3> Path, float Lift = 0f);
+
+    /// <summary>
+    /// Along a track's route four times: on it, near either edge, and on it again in the air as off a jump, each pass
+    /// starting where the last one ended (a respawn's jump).
+    /// </summary>
     public static CameraSweepResult Track(TrackSet set, int level)
     {
         var plan = TrackBuilder.Plan(set, level);
-        return OnOwnHost($"{set} {level}", plan, [Offset(plan.Waypoints, 0f), Offset(plan.Waypoints, -EdgeOffset), Offset(plan.Waypoints, EdgeOffset)]);
+        var route = plan.Waypoints;
+        return OnOwnHost($"{set} {level}", plan,
+            [new(route), new(Offset(route, -EdgeOffset)), new(Offset(route, EdgeOffset)), new(route, FlightHeight)]);
     }
 
-    /// <summary>Both ways along every street of the open map, and round every block turning at its corners.</summary>
-    public static CameraSweepResult OpenMapStreets() => OnOwnHost("open map", TrackBuilder.Plan(TrackSet.Ground, 1), Streets().Concat(RoundTheBlocks()).ToList());
+    /// <summary>Both ways along every street of the open map, round every block turning at its corners, and along every street in the air.</summary>
+    public static CameraSweepResult OpenMapStreets() => OnOwnHost("open map", TrackBuilder.Plan(TrackSet.Ground, 1),
+        Streets().Select(p => new Pass(p)).Concat(RoundTheBlocks().Select(p => new Pass(p))).Concat(Streets().Select(p => new Pass(p, FlightHeight))).ToList());
 
     private static IEnumerable<IReadOnlyList<Vector3>> RoundTheBlocks()
     {
@@ -82,7 +101,7 @@ public static class CameraSweep
         }
     }
 
-    private static CameraSweepResult OnOwnHost(string name, TrackPlan plan, IReadOnlyList<IReadOnlyList<Vector3>> paths)
+    private static CameraSweepResult OnOwnHost(string name, TrackPlan plan, IReadOnlyList<Pass> passes)
     {
         var previous = EngineHost.Current;
         try
@@ -93,19 +112,19 @@ public static class CameraSweep
             var cameraObject = new GameObject("followcamera");
             var camera = cameraObject.AddComponent<FollowCamera>();
             int frames = 0, inside = 0;
-            Place(target, paths[0], 0f);
+            Place(target, passes[0].Path, 0f, passes[0].Lift);
             camera.Follow(target.Transform);
-            foreach (var path in paths)
+            foreach (var (path, lift) in passes)
             {
                 if (path.Count < 2) continue;
                 float length = 0f;
                 for (int i = 1; i < path.Count; i++) length += Vector3.Distance(path[i - 1], path[i]);
                 for (float along = 0f; along <= length; along += SweepSpeed * FrameSeconds)
                 {
-                    Place(target, path, along);
+                    Place(target, path, along, lift);
                     host.Step(FrameSeconds);
                     frames++;
-                    if (PhysicsApi.IsInsideCollider(cameraObject.Transform.Position)) inside++;
+                    if (PhysicsApi.IsInsideCollider(cameraObject.Transform.Position, SolidLooking)) inside++;
                 }
             }
             return new CameraSweepResult(name, frames, inside);
@@ -116,8 +135,8 @@ public static class CameraSweep
         }
     }
 
-    /// <summary>The target at a distance along the path, facing along it.</summary>
-    private static void Place(GameObject target, IReadOnlyList<Vector3> path, float along)
+    /// <summary>The target at a distance along the path, facing along it, <paramref name="lift"/> above where a car would ride.</summary>
+    private static void Place(GameObject target, IReadOnlyList<Vector3> path, float along, float lift)
     {
         for (int i = 1; i < path.Count; i++)
         {
@@ -133,7 +152,7 @@ public static class CameraSweep
             var at = d > 1e-3f ? Vector3.Lerp(a, b, Math.Clamp(along / d, 0f, 1f)) : b;
             // On the surface under the route, as a car's wheels would carry it (up a ramp's slope, not through it).
             if (PhysicsApi.Raycast(at + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var ground, 6f)) at = ground.Point;
-            target.Transform.SetPositionAndRotation(at + new Vector3(0f, RideHeight, 0f),
+            target.Transform.SetPositionAndRotation(at + new Vector3(0f, RideHeight + lift, 0f),
                 Rotation.LookRotation(flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ));
             return;
         }

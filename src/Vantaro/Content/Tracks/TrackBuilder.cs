@@ -174,9 +174,9 @@ public static class TrackBuilder
         {
             // A tall sign standing on the ground beside the raised road, its board above the barrier.
             float height = pose.Position.Y - TrackLayout.GroundLevel + 4f;
-            TrackParts.Box(reveal.Transform, "Sign post", pose.Position - new Vector3(0f, pose.Position.Y - TrackLayout.GroundLevel - height / 2f, 0f), pose.Rotation,
-                new Vector3(0.35f, height, 0.35f), TrackMaterials.Rail, false, isStatic: false);
-            TrackParts.Box(reveal.Transform, "Sign board", pose.Position + new Vector3(0f, 4.4f, 0f), pose.Rotation, new Vector3(3.2f, 1.6f, 0.2f), TrackMaterials.Sign, false, isStatic: false);
+            TrackParts.CameraOnly(TrackParts.Box(reveal.Transform, "Sign post", pose.Position - new Vector3(0f, pose.Position.Y - TrackLayout.GroundLevel - height / 2f, 0f), pose.Rotation,
+                new Vector3(0.35f, height, 0.35f), TrackMaterials.Rail, false, isStatic: false));
+            TrackParts.CameraOnly(TrackParts.Box(reveal.Transform, "Sign board", pose.Position + new Vector3(0f, 4.4f, 0f), pose.Rotation, new Vector3(3.2f, 1.6f, 0.2f), TrackMaterials.Sign, false, isStatic: false));
         }
         reveal.SetActive(false);
         return reveal;

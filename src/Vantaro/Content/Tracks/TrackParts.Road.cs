@@ -8,7 +8,8 @@ namespace Vantaro.Content.Tracks;
 /// <summary>
 /// The raised road: along a <see cref="RoadPath"/>, one solid slab per stretch between nodes
 /// (pitched and banked like the stretch), edge lines and dashed lane marks, solid barriers with a
-/// rail on both edges, and pillars down to the ground. Take-off stretches are painted as ramps.
+/// rail on both edges, and pillars down to the ground (solid to the camera alone: a car that falls off the
+/// road has never met them). Take-off stretches are painted as ramps.
 /// </summary>
 public static partial class TrackParts
 {
@@ -84,7 +85,7 @@ public static partial class TrackParts
                 var top = Vector3.Lerp(a.Position, b.Position, t) - new Vector3(0f, SlabThickness, 0f);
                 float height = top.Y - ground;
                 if (height > 0.5f)
-                    TrackParts.Shape(parent, "Pillar", PrimitiveShape.Cylinder, new Vector3(top.X, ground + height / 2f, top.Z), Quaternion.Identity, new Vector3(1.6f, height, 1.6f), TrackMaterials.Pillar);
+                    CameraOnly(TrackParts.Shape(parent, "Pillar", PrimitiveShape.Cylinder, new Vector3(top.X, ground + height / 2f, top.Z), Quaternion.Identity, new Vector3(1.6f, height, 1.6f), TrackMaterials.Pillar));
                 nextPillar += PillarEvery;
             }
         }

@@ -10,7 +10,8 @@ namespace Vantaro.Content.Tracks;
 /// The pieces tracks are made of: static meshes with or without a matching box collider, trigger
 /// volumes, arches and gates, the scenery props, and the plain pieces of the test grounds (a ground
 /// slab, blocks, ramps, zones). Positions and rotations are in world space; a piece without a parent
-/// stands at the scene's root.
+/// stands at the scene's root. A piece that looks solid but that cars pass through (an arch's beam, a
+/// pillar under the road, a tree) is solid to the chase camera alone (<see cref="CameraOnly"/>).
 /// </summary>
 public static partial class TrackParts
 {
@@ -22,6 +23,20 @@ public static partial class TrackParts
 
     /// <summary>What a car's wheels stand on: everything a ray may hit except the walls.</summary>
     public const int WheelGroundLayers = Physics.DefaultRaycastLayers & ~(1 << WallLayer);
+
+    /// <summary>
+    /// Makes a drawn piece without a collider solid to the chase camera alone: a collider of its mesh's very shape
+    /// (a box, for an object that draws nothing) on the camera-only layer, which no car meets and no wheel, probe
+    /// or ground ray sees, so driving stays as it is while the camera keeps out of it.
+    /// </summary>
+    public static GameObject CameraOnly(GameObject piece)
+    {
+        if (piece.GetComponent<Collider>() is not null)
+            throw new InvalidOperationException($"'{piece.Name}' is solid already; on the camera-only layer cars would pass through it.");
+        piece.Layer = Physics.CameraOnlyLayer;
+        piece.AddComponent<PrimitiveCollider>().Primitive = piece.GetComponent<MeshRenderer>()?.Shape ?? PrimitiveShape.Box;
+        return piece;
+    }
 
     /// <summary>A box mesh (static unless <paramref name="isStatic"/> is false), solid when <paramref name="solid"/>.</summary>
     public static GameObject Box(Transform? parent, string name, Vector3 centre, Quaternion rotation, Vector3 size, Material material, bool solid, bool isStatic = true) =>
@@ -122,6 +137,8 @@ public static partial class TrackParts
         mesh.Shape = PrimitiveShape.Wedge;
         mesh.Material = material;
         mesh.IsStatic = true;
+        // The wedge under the driven slab.
+        CameraOnly(look);
 
         const float thickness = 0.4f;
         float slope = MathF.Atan2(rise, length);
@@ -154,10 +171,12 @@ public static partial class TrackParts
         const float height = 6.5f;
         foreach (float side in new[] { -1f, 1f })
             Wall(arch.Transform, name + " post", pose.Position + right * (half * side) + up * (height / 2f), pose.Rotation, new Vector3(0.9f, height, 0.9f), frame, isStatic);
-        Box(arch.Transform, name + " beam", pose.Position + up * (height + 0.4f), pose.Rotation, new Vector3(2f * half + 0.9f, 0.8f, 0.9f), frame, false, isStatic);
+        // The beam and what hangs from it are high over the road: cars pass under them (or, off a jump, through
+        // them), the camera keeps out of them.
+        CameraOnly(Box(arch.Transform, name + " beam", pose.Position + up * (height + 0.4f), pose.Rotation, new Vector3(2f * half + 0.9f, 0.8f, 0.9f), frame, false, isStatic));
         if (banner is not null)
         {
-            Box(arch.Transform, name + " banner", pose.Position + up * (height - 0.7f), pose.Rotation, new Vector3(2f * half - 1.2f, 1.2f, 0.3f), banner, false, isStatic);
+            CameraOnly(Box(arch.Transform, name + " banner", pose.Position + up * (height - 0.7f), pose.Rotation, new Vector3(2f * half - 1.2f, 1.2f, 0.3f), banner, false, isStatic));
             return arch;
         }
         const int columns = 12;
@@ -168,6 +187,13 @@ public static partial class TrackParts
                 var at = pose.Position + right * (-half + 0.6f + cell * (c + 0.5f)) + up * (height - 0.4f - 0.6f * row);
                 Box(arch.Transform, name + " checker", at, pose.Rotation, new Vector3(cell, 0.6f, 0.3f), (c + row) % 2 == 0 ? TrackMaterials.CheckerDark : TrackMaterials.CheckerLight, false, isStatic);
             }
+        // One board for the camera rather than a box per square: a sight line along the seam between two squares
+        // could slip through it.
+        var board = new GameObject(name + " checker board");
+        board.Transform.SetParent(arch.Transform, false);
+        board.Transform.SetPositionAndRotation(pose.Position + up * (height - 0.7f), pose.Rotation);
+        board.Transform.LocalScale = new Vector3(2f * half - 1.2f, 1.2f, 0.3f);
+        CameraOnly(board);
         return arch;
     }
 
@@ -176,24 +202,25 @@ public static partial class TrackParts
         var tree = new GameObject("Tree");
         tree.Transform.SetParent(parent, false);
         tree.Transform.Position = ground;
-        Shape(tree.Transform, "Trunk", PrimitiveShape.Cylinder, ground + new Vector3(0f, height * 0.2f, 0f), Quaternion.Identity, new Vector3(0.5f, height * 0.4f, 0.5f), TrackMaterials.TreeTrunk);
+        // Cars drive through trees as ever; the camera does not.
+        CameraOnly(Shape(tree.Transform, "Trunk", PrimitiveShape.Cylinder, ground + new Vector3(0f, height * 0.2f, 0f), Quaternion.Identity, new Vector3(0.5f, height * 0.4f, 0.5f), TrackMaterials.TreeTrunk));
         if (pine)
         {
             for (int k = 0; k < 3; k++)
             {
                 float w = height * (0.55f - 0.15f * k);
-                Shape(tree.Transform, "Crown", PrimitiveShape.Sphere, ground + new Vector3(0f, height * (0.45f + 0.2f * k), 0f), Quaternion.Identity, new Vector3(w, height * 0.3f, w), TrackMaterials.PineCrown);
+                CameraOnly(Shape(tree.Transform, "Crown", PrimitiveShape.Sphere, ground + new Vector3(0f, height * (0.45f + 0.2f * k), 0f), Quaternion.Identity, new Vector3(w, height * 0.3f, w), TrackMaterials.PineCrown));
             }
         }
         else
         {
-            Shape(tree.Transform, "Crown", PrimitiveShape.Sphere, ground + new Vector3(0f, height * 0.62f, 0f), Quaternion.Identity, new Vector3(height * 0.6f, height * 0.55f, height * 0.6f), TrackMaterials.TreeCrown);
+            CameraOnly(Shape(tree.Transform, "Crown", PrimitiveShape.Sphere, ground + new Vector3(0f, height * 0.62f, 0f), Quaternion.Identity, new Vector3(height * 0.6f, height * 0.55f, height * 0.6f), TrackMaterials.TreeCrown));
         }
         return tree;
     }
 
     public static GameObject Rock(Transform parent, Vector3 ground, float size, float yaw) =>
-        Shape(parent, "Rock", PrimitiveShape.Sphere, ground + new Vector3(0f, size * 0.25f, 0f), Rotation.Euler(12f, yaw, 8f), new Vector3(size * 1.3f, size * 0.8f, size), TrackMaterials.Rock);
+        CameraOnly(Shape(parent, "Rock", PrimitiveShape.Sphere, ground + new Vector3(0f, size * 0.25f, 0f), Rotation.Euler(12f, yaw, 8f), new Vector3(size * 1.3f, size * 0.8f, size), TrackMaterials.Rock));
 
     /// <summary>A building: a solid block with window bands and a flat roof.</summary>
     public static GameObject Building(Transform parent, Vector3 ground, Vector3 size, float yaw, Material wall)
@@ -205,12 +232,13 @@ public static partial class TrackParts
         Box(building.Transform, "Walls", ground + new Vector3(0f, size.Y / 2f, 0f), rotation, size, wall, true);
         int floors = Math.Max(1, (int)(size.Y / 3.5f));
         for (int f = 0; f < floors; f++)
-            Box(building.Transform, "Windows", ground + new Vector3(0f, 2f + 3.5f * f, 0f), rotation, new Vector3(size.X + 0.1f, 1.2f, size.Z + 0.1f), TrackMaterials.Glass, false);
-        Box(building.Transform, "Roof", ground + new Vector3(0f, size.Y + 0.25f, 0f), rotation, new Vector3(size.X + 0.6f, 0.5f, size.Z + 0.6f), TrackMaterials.Roof, false);
+            CameraOnly(Box(building.Transform, "Windows", ground + new Vector3(0f, 2f + 3.5f * f, 0f), rotation, new Vector3(size.X + 0.1f, 1.2f, size.Z + 0.1f), TrackMaterials.Glass, false));
+        // The roof overhangs the walls; the camera keeps out of that rim too.
+        CameraOnly(Box(building.Transform, "Roof", ground + new Vector3(0f, size.Y + 0.25f, 0f), rotation, new Vector3(size.X + 0.6f, 0.5f, size.Z + 0.6f), TrackMaterials.Roof, false));
         return building;
     }
 
     /// <summary>A hill toward the horizon: a wide flattened dome half under the ground.</summary>
     public static GameObject Hill(Transform parent, Vector3 ground, float radius, float height, Material material) =>
-        Shape(parent, "Hill", PrimitiveShape.Sphere, ground, Quaternion.Identity, new Vector3(radius * 2f, height * 2f, radius * 2f), material, castShadows: false);
+        CameraOnly(Shape(parent, "Hill", PrimitiveShape.Sphere, ground, Quaternion.Identity, new Vector3(radius * 2f, height * 2f, radius * 2f), material, castShadows: false));
 }

@@ -101,6 +101,50 @@ public class FollowCameraTests
         Assert.Equal(follow.Distance, car.Transform.Position.Z - cameraObject.Transform.Position.Z, 1);
     }
 
+    private const int SolidToTheCamera = Physics.DefaultRaycastLayers | 1 << Physics.CameraOnlyLayer;
+
+    /// <summary>A piece only the camera meets, such as an arch's beam: a drawn box on the camera-only layer.</summary>
+    private static GameObject CameraOnlyBox(Vector3 centre, Vector3 size) =>
+        TrackParts.CameraOnly(TrackParts.Box(null, "Beam", centre, Quaternion.Identity, size, VehicleTestScene.Paint, solid: false));
+
+    [Fact]
+    public void ABeamOnlyTheCameraMeetsPullsItInFrontAsAWallWould()
+    {
+        var (host, car) = VehicleTestScene.FlatStrip(slot: 0);
+        using var _ = host;
+        var cameraObject = new GameObject("Camera");
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.Follow(car.Transform);
+        host.RunFor(1f, 0.02f);
+        // Right where the camera stands, across the road behind the car.
+        CameraOnlyBox(cameraObject.Transform.Position, new Vector3(12f, 1f, 1f));
+        host.Step(0.02f);
+        Assert.False(Physics.IsInsideCollider(cameraObject.Transform.Position, SolidToTheCamera));
+        float behind = car.Transform.Position.Z - cameraObject.Transform.Position.Z;
+        Assert.InRange(behind, FollowCamera.MinimumDistance * 0.5f, follow.Distance - 0.5f - FollowCamera.Clearance * 0.5f);
+    }
+
+    /// <summary>A car driven flat out for five seconds along the strip, with or without camera-only boxes over and across its way.</summary>
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Velocity) DriveThrough(bool boxes)
+    {
+        var (host, car) = VehicleTestScene.FlatStrip(slot: 4);
+        using var _ = host;
+        if (boxes)
+        {
+            CameraOnlyBox(new Vector3(0f, 1.5f, 15f), new Vector3(12f, 3f, 4f));   // standing on the road: body and wheels go through it
+            CameraOnlyBox(new Vector3(0f, 1.6f, 30f), new Vector3(12f, 0.8f, 1f)); // a low beam the roof passes through
+        }
+        var cameraObject = new GameObject("Camera");
+        cameraObject.AddComponent<FollowCamera>().Follow(car.Transform);
+        VehicleTestScene.DriveFlatOut(host, car, 5f);
+        Assert.True(car.Transform.Position.Z > 40f, $"the car reached only {car.Transform.Position.Z:F0} m");
+        return (car.Transform.Position, car.Transform.Rotation, car.GetComponent<Rigidbody>()!.Velocity);
+    }
+
+    [Fact]
+    public void ACarDrivesThroughPiecesOnlyTheCameraMeetsExactlyAsIfTheyWereNotThere() =>
+        Assert.Equal(DriveThrough(boxes: false), DriveThrough(boxes: true));
+
     [Fact]
     public void AfterTheCarIsPutElsewhereTheCameraGlidesOntoItWithinHalfASecond()
     {

@@ -155,7 +155,7 @@ internal static class OpenMapBuilder
                     new Vector3(0.3f, 0.02f, r * MathF.Tau / 16f * 0.55f), TrackMaterials.EdgeLine, false);
             }
         TrackParts.Shape(parent, "Fountain basin", PrimitiveShape.Cylinder, c + new Vector3(0f, 0.4f, 0f), Quaternion.Identity, new Vector3(12f, 0.8f, 12f), TrackMaterials.Concrete, solid: true);
-        TrackParts.Shape(parent, "Fountain water", PrimitiveShape.Cylinder, c + new Vector3(0f, 0.82f, 0f), Quaternion.Identity, new Vector3(10.6f, 0.05f, 10.6f), TrackMaterials.Glass);
+        TrackParts.CameraOnly(TrackParts.Shape(parent, "Fountain water", PrimitiveShape.Cylinder, c + new Vector3(0f, 0.82f, 0f), Quaternion.Identity, new Vector3(10.6f, 0.05f, 10.6f), TrackMaterials.Glass));
         TrackParts.Shape(parent, "Fountain column", PrimitiveShape.Cylinder, c + new Vector3(0f, 2f, 0f), Quaternion.Identity, new Vector3(1.2f, 3f, 1.2f), TrackMaterials.Pillar, solid: true);
         for (int k = 0; k < 12; k++)
         {
@@ -165,7 +165,7 @@ internal static class OpenMapBuilder
             else
             {
                 TrackParts.Shape(parent, "Lamp post", PrimitiveShape.Cylinder, rim + new Vector3(0f, 3f, 0f), Quaternion.Identity, new Vector3(0.25f, 6f, 0.25f), TrackMaterials.Rail, solid: true);
-                TrackParts.Shape(parent, "Lamp", PrimitiveShape.Sphere, rim + new Vector3(0f, 6.2f, 0f), Quaternion.Identity, new Vector3(0.8f, 0.8f, 0.8f), TrackMaterials.Sign);
+                TrackParts.CameraOnly(TrackParts.Shape(parent, "Lamp", PrimitiveShape.Sphere, rim + new Vector3(0f, 6.2f, 0f), Quaternion.Identity, new Vector3(0.8f, 0.8f, 0.8f), TrackMaterials.Sign));
             }
         }
         // Two kickers across the square, facing opposite ways.
@@ -194,7 +194,7 @@ internal static class OpenMapBuilder
         {
             TrackParts.Wall(parent, "Tunnel wall", mid + s.Side * (side * (Width / 2f + TunnelWallThickness / 2f)) + new Vector3(0f, height / 2f, 0f), rotation,
                 new Vector3(TunnelWallThickness, height, length), TrackMaterials.Concrete);
-            TrackParts.Box(parent, "Tunnel light", mid + s.Side * (side * (Width / 2f - 0.05f)) + new Vector3(0f, height * 0.6f, 0f), rotation, new Vector3(0.1f, 0.4f, length - 4f), TrackMaterials.Boost, false);
+            TrackParts.CameraOnly(TrackParts.Box(parent, "Tunnel light", mid + s.Side * (side * (Width / 2f - 0.05f)) + new Vector3(0f, height * 0.6f, 0f), rotation, new Vector3(0.1f, 0.4f, length - 4f), TrackMaterials.Boost, false));
         }
         TrackParts.Box(parent, "Tunnel roof", mid + new Vector3(0f, height + 0.6f, 0f), rotation, new Vector3(Width + 3f, 1.2f, length), TrackMaterials.Concrete, true);
         foreach (float end in new[] { -1f, 1f })
@@ -240,7 +240,7 @@ internal static class OpenMapBuilder
     {
         var forward = Vector3.Transform(Vector3.UnitZ, start.Rotation);
         var centre = start.Position + forward * (length / 2f);
-        TrackParts.Shape(parent, "Ramp", PrimitiveShape.Wedge, centre + new Vector3(0f, rise / 2f, 0f), start.Rotation, new Vector3(width, rise, length), TrackMaterials.RampPaint);
+        TrackParts.CameraOnly(TrackParts.Shape(parent, "Ramp", PrimitiveShape.Wedge, centre + new Vector3(0f, rise / 2f, 0f), start.Rotation, new Vector3(width, rise, length), TrackMaterials.RampPaint));
         const float thickness = 0.4f;
         float slope = MathF.Atan2(rise, length);
         var tilt = Quaternion.Normalize(start.Rotation * Rotation.Euler(-slope * 180f / MathF.PI, 0f, 0f));
@@ -253,6 +253,13 @@ internal static class OpenMapBuilder
 
     // ---- Edge of the world ----
 
+    /// <summary>Half the side of the square that holds every street, with room for a crown beside the outer ones.</summary>
+    private const float StreetsClear = Half + Width / 2f + 12f;
+
+    /// <summary>Metres from a point on the ground to the streets' square (0 inside it).</summary>
+    private static float GapToStreets(Vector3 p) =>
+        new Vector2(MathF.Max(MathF.Abs(p.X) - StreetsClear, 0f), MathF.Max(MathF.Abs(p.Z) - StreetsClear, 0f)).Length();
+
     private static void Horizon(Transform parent, Random random)
     {
         float ring = OpenMapLayout.Boundary + 120f;
@@ -260,15 +267,20 @@ internal static class OpenMapBuilder
         {
             float angle = (k + random.NextSingle() * 0.5f) / 20f * MathF.Tau;
             float distance = ring + random.NextSingle() * 200f;
-            var at = new Vector3(MathF.Cos(angle) * distance, -10f, MathF.Sin(angle) * distance);
-            TrackParts.Hill(parent, at, 120f + random.NextSingle() * 110f, 40f + random.NextSingle() * 60f, k % 2 == 0 ? TrackMaterials.Hill : TrackMaterials.FarHill);
+            float radius = 120f + random.NextSingle() * 110f, height = 40f + random.NextSingle() * 60f;
+            // Out along its direction until its foot clears the streets: no street corner runs into a hill's side.
+            var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            while (GapToStreets(direction * distance) < radius) distance += 5f;
+            TrackParts.Hill(parent, direction * distance + new Vector3(0f, -10f, 0f), radius, height, k % 2 == 0 ? TrackMaterials.Hill : TrackMaterials.FarHill);
         }
-        // A belt of trees between the outer street and the hills.
+        // A belt of trees between the outer street and the hills, never on a street (cars would drive through it).
         for (int k = 0; k < 60; k++)
         {
             float angle = random.NextSingle() * MathF.Tau;
             float r = Half + 40f + random.NextSingle() * 90f;
-            var p = new Vector3(MathF.Cos(angle) * r, 0f, MathF.Sin(angle) * r);
+            var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            r = MathF.Max(r, StreetsClear / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Z)));
+            var p = direction * r;
             p = Vector3.Clamp(p, new Vector3(-OpenMapLayout.Boundary + 10f), new Vector3(OpenMapLayout.Boundary - 10f));
             TrackParts.Tree(parent, p, 7f + random.NextSingle() * 8f, random.Next(2) == 0);
         }
