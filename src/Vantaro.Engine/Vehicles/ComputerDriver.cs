@@ -191,7 +191,8 @@ public sealed class ComputerDriver : Behaviour
             _backingOut -= dt;
             return new DriverInputs(inputs.Steer >= 0f ? -1f : 1f, 0f, 1f);
         }
-        bool blocked = car.Speed < 3f && car.ThrottleInput > 0.1f;
+        // A car held still (before the start, during a respawn) stands because it is held, not because something blocks it.
+        bool blocked = car.CanControl && car.Speed < 3f && car.ThrottleInput > 0.1f;
         _blockedTime = blocked ? _blockedTime + dt : 0f;
         if (_blockedTime < BackOutAfterSeconds) return inputs;
         _blockedTime = 0f;
@@ -278,7 +279,7 @@ public sealed class ComputerDriver : Behaviour
     private bool Recover(WaypointContainer route, VehicleController car, float dt)
     {
         bool upsideDown = Transform.Up.Y < 0.3f;
-        bool stuck = car.Speed < 3f && car.ThrottleInput > 0.1f;
+        bool stuck = car.CanControl && car.Speed < 3f && car.ThrottleInput > 0.1f;
         _upsideDownTime = upsideDown ? _upsideDownTime + dt : 0f;
         _stuckTime = stuck ? _stuckTime + dt : 0f;
         bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
