@@ -199,8 +199,9 @@ public sealed class ComputerDriver : Behaviour
     }
 
     /// <summary>
-    /// A car that stays nearly still with the throttle held has its nose against something: reverse on the
-    /// opposite lock for a moment (the nose swings toward where the driver wants to go), then drive on.
+    /// A car that stays nearly still with the throttle held has its nose against something (or, racing, waits behind a
+    /// car standing in its way): reverse on the opposite lock for a moment (the nose swings toward where the driver
+    /// wants to go), then drive on.
     /// </summary>
     private DriverInputs BackOutWhenBlocked(VehicleController car, DriverInputs inputs, float dt)
     {
@@ -303,9 +304,10 @@ public sealed class ComputerDriver : Behaviour
         _stuckTime = stuck ? _stuckTime + dt : 0f;
         bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
         // Backing out of a wall keeps the car moving a little, so the stuck clock above starts again each
-        // time; a car that has gone nowhere for four times that long is put back however it backs and fills.
+        // time; a car that has gone nowhere for four times that long is put back however it backs and fills,
+        // as is one waiting behind a car it cannot get round.
         var position = Transform.Position;
-        bool trying = car.ThrottleInput > 0.1f || _reversedLastStep;
+        bool trying = car.ThrottleInput > 0.1f || _reversedLastStep || _waitingBehind;
         if (!trying || !car.CanControl || Flat(position - _progressFrom).Length() > ProgressMetres)
         {
             _progressFrom = position;
