@@ -380,12 +380,7 @@ public sealed class ComputerDriver : Behaviour
             float gap = GapInPath(other);
             if (!float.IsNaN(gap))
             {
-                // In the car's path: be down to its speed a little short of it (a little more at speed), however the pass goes.
-                float itsSpeed = Math.Max(Vector3.Dot(other.Body?.Velocity ?? Vector3.Zero, Flat(Transform.Forward)), 0f);
-                float room = gap - RaceCraft.StopShort - RaceCraft.FollowSeconds * car.Speed / 3.6f;
-                // Closer than that (a car cut in), it drops back below that car's speed until the gap is open again.
-                float cap = (itsSpeed + MathF.Sign(room) * MathF.Sqrt(2f * decel * MathF.Abs(room))) * 3.6f;
-                holdBehind = Math.Min(holdBehind ?? float.MaxValue, cap);
+                holdBehind = Math.Min(holdBehind ?? float.MaxValue, SpeedBehind(car, other, gap, decel));
                 nearestInPath = Math.Min(nearestInPath, gap);
             }
             // A car alongside (not one nose to tail ahead, nor one right behind, whose own driver keeps clear): keep a car's
@@ -441,6 +436,18 @@ public sealed class ComputerDriver : Behaviour
             return new Vector3(onLine.X, aim.Y, onLine.Z);
         }
         return aim + right * _sideStep;
+    }
+
+    /// <summary>
+    /// The fastest the car may go with <paramref name="other"/> in its path <paramref name="gap"/> metres ahead, in km/h:
+    /// so fast that it is down to that car's speed a little short of it (a little more short at speed), however a pass
+    /// goes; closer than that (a car cut in), a little under that car's speed until the gap is open again.
+    /// </summary>
+    private float SpeedBehind(VehicleController car, VehicleController other, float gap, float decel)
+    {
+        float itsSpeed = Math.Max(Vector3.Dot(other.Body?.Velocity ?? Vector3.Zero, Flat(Transform.Forward)), 0f);
+        float room = gap - RaceCraft.StopShort - RaceCraft.FollowSeconds * car.Speed / 3.6f;
+        return (itsSpeed + MathF.Sign(room) * MathF.Sqrt(2f * decel * MathF.Abs(room))) * 3.6f;
     }
 
     /// <summary>The line round a slower car at <paramref name="otherOffset"/>: on the side with more room, or, with about as much either way, the side the car is already on.</summary>
