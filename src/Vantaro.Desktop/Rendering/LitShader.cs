@@ -4,11 +4,16 @@ using Raylib_cs;
 namespace Vantaro.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D view: a directional light with a sky-tinted ambient term, the material's
+/// The lighting of the 3D view: a directional light with a sky-tinted ambient term, the material's
 /// emission, and linear distance fog. Vertex colours carry the colour of merged meshes, the tangent
 /// slot their emission; moving meshes get both as uniforms instead, and a sun glint by their shininess.
+/// It comes in two programs that light alike: <see cref="Material"/> lights every pixel, for moving
+/// meshes; <see cref="SceneryMaterial"/> lights every corner, for the merged scenery. The scenery's
+/// faces are flat, so the light is the same all over each of them; lighting the corners spares the
+/// software renderer most of its per-pixel work on the road and the ground that fill the screen.
+/// Fog is worked out per pixel in both, as a corner of the ground lies far beyond the fog's end.
 /// </summary>
-public sealed class LitShader : IDisposable
+public sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -31,6 +36,59 @@ public sealed class LitShader : IDisposable
             fragColor = vertexColor;
             fragEmission = vertexTangent.rgb;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SceneryVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        out vec3 fragWorld;
+        out vec4 fragLit;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec4 albedo = vertexColor * colDiffuse;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            float skyShare = 0.5 + 0.5 * n.y;
+            vec3 ambient = ambientColor * mix(0.75, 1.0, skyShare) + skyColor * 0.15 * skyShare;
+            fragLit = vec4(albedo.rgb * (ambient + lightColor * diffuse) + vertexTangent.rgb + emission, albedo.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SceneryFragmentSource = """
+        #version 330
+        in vec3 fragWorld;
+        in vec4 fragLit;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 lit = fragLit.rgb;
+            if (fogEnabled != 0)
+            {
+                float distance = length(fragWorld - viewPosition);
+                float fog = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                lit = mix(fogColor, lit, fog);
+            }
+            finalColor = vec4(lit, fragLit.a);
         }
         """;
 
@@ -81,49 +139,72 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _emission, _specular, _lightDirection, _lightColor, _ambient, _sky, _view, _fogColor, _fogRange, _fogEnabled;
-
-    public LitShader()
+    /// <summary>One compiled program and where its uniforms live (-1 for those it does not use).</summary>
+    private sealed class Program
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _specular = Raylib.GetShaderLocation(Shader, "specular");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _sky = Raylib.GetShaderLocation(Shader, "skyColor");
-        _view = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _fogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        public readonly Shader Shader;
+        public readonly int Emission, Specular, LightDirection, LightColor, Ambient, Sky, View, FogColor, FogRange, FogEnabled;
+        public Material Material;
+
+        public Program(string vertex, string fragment)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            Emission = Raylib.GetShaderLocation(Shader, "emission");
+            Specular = Raylib.GetShaderLocation(Shader, "specular");
+            LightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+            Sky = Raylib.GetShaderLocation(Shader, "skyColor");
+            View = Raylib.GetShaderLocation(Shader, "viewPosition");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            FogEnabled = Raylib.GetShaderLocation(Shader, "fogEnabled");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+        }
+
+        public void Set(int location, Vector3 value)
+        {
+            if (location >= 0) Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
     }
 
-    public Shader Shader { get; }
-    /// <summary>A material using this shader; its diffuse colour is the per-draw tint.</summary>
-    public Material Material;
+    private readonly Program _pixels = new(VertexSource, FragmentSource);
+    private readonly Program _corners = new(SceneryVertexSource, SceneryFragmentSource);
+
+    public Shader Shader => _pixels.Shader;
+    /// <summary>The per-pixel material for moving meshes; its diffuse colour is the per-draw tint.</summary>
+    public ref Material Material => ref _pixels.Material;
+    /// <summary>The per-corner material for merged scenery, drawn untinted and without emission or glint of its own.</summary>
+    public ref Material SceneryMaterial => ref _corners.Material;
 
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 sky, Vector3 viewPosition,
         bool fog, Vector3 fogColor, float fogStart, float fogEnd)
     {
-        Raylib.SetShaderValue(Shader, _lightDirection, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sky, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _view, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _fogEnabled, fog ? 1 : 0, ShaderUniformDataType.Int);
+        foreach (var program in new[] { _pixels, _corners })
+        {
+            program.Set(program.LightDirection, lightDirection);
+            program.Set(program.LightColor, lightColor);
+            program.Set(program.Ambient, ambient);
+            program.Set(program.Sky, sky);
+            program.Set(program.View, viewPosition);
+            program.Set(program.FogColor, fogColor);
+            Raylib.SetShaderValue(program.Shader, program.FogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(program.Shader, program.FogEnabled, fog ? 1 : 0, ShaderUniformDataType.Int);
+        }
+        // The scenery's own tint and emission uniforms stay at white and none: its colours are in its corners.
+        _corners.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        _corners.Set(_corners.Emission, Vector3.Zero);
     }
 
-    public void SetEmission(Vector3 emission) => Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+    public void SetEmission(Vector3 emission) => _pixels.Set(_pixels.Emission, emission);
 
-    public void SetSpecular(float strength) => Raylib.SetShaderValue(Shader, _specular, strength, ShaderUniformDataType.Float);
+    public void SetSpecular(float strength) => Raylib.SetShaderValue(_pixels.Shader, _pixels.Specular, strength, ShaderUniformDataType.Float);
 
     public void Dispose()
     {
-        // The material's maps were allocated by Raylib; the shader is unloaded with it.
-        Raylib.UnloadMaterial(Material);
+        // The materials' maps were allocated by Raylib; each shader is unloaded with its material.
+        Raylib.UnloadMaterial(_pixels.Material);
+        Raylib.UnloadMaterial(_corners.Material);
     }
 }

@@ -14,6 +14,15 @@ public sealed class MeshBuilder
 {
     public const int CircleSegments = 16;
     public const int SphereRings = 10;
+    /// <summary>Round shapes far from the eye: a tree's crown a few pixels wide looks the same with a third of the corners.</summary>
+    public const int DistantCircleSegments = 10;
+    public const int DistantSphereRings = 6;
+    /// <summary>
+    /// Far from the eye a box thinner than this in two directions (a rail, a rod) is under a pixel
+    /// wide and is left out; one thinner than this in one direction only (a painted line on the road)
+    /// keeps just its two broad faces, its edges being no wider than a pixel there either.
+    /// </summary>
+    public const float DistantThinness = 0.2f;
 
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
@@ -24,6 +33,12 @@ public sealed class MeshBuilder
     private Matrix4x4 _normalMatrix = WorldSpace.Mirror;
     private uint _color = 0xFFFFFFFF;
     private Vector4 _emission;
+
+    /// <summary>How finely round shapes added from now on are divided.</summary>
+    public MeshDetail Detail { get; set; } = MeshDetail.Full;
+
+    private int Segments => Detail == MeshDetail.Full ? CircleSegments : DistantCircleSegments;
+    private int Rings => Detail == MeshDetail.Full ? SphereRings : DistantSphereRings;
 
     public int VertexCount => _positions.Count;
     public IReadOnlyList<Vector3> Positions => _positions;
@@ -46,6 +61,7 @@ public sealed class MeshBuilder
         _emission = new Vector4(emission.R, emission.G, emission.B, 0f);
         switch (shape)
         {
+            case PrimitiveShape.Box when Detail == MeshDetail.Distant: AddDistantBox(engineLocalToWorld); break;
             case PrimitiveShape.Box: AddBox(); break;
             case PrimitiveShape.Wedge: AddWedge(); break;
             case PrimitiveShape.Cylinder: AddCylinder(); break;
@@ -107,6 +123,38 @@ public sealed class MeshBuilder
         AddQuad(new(-h, -h, -h), new(h, -h, -h), new(h, -h, h), new(-h, -h, h), -Vector3.UnitY);
     }
 
+    private void AddDistantBox(Matrix4x4 engineLocalToWorld)
+    {
+        var size = new Vector3(
+            new Vector3(engineLocalToWorld.M11, engineLocalToWorld.M12, engineLocalToWorld.M13).Length(),
+            new Vector3(engineLocalToWorld.M21, engineLocalToWorld.M22, engineLocalToWorld.M23).Length(),
+            new Vector3(engineLocalToWorld.M31, engineLocalToWorld.M32, engineLocalToWorld.M33).Length());
+        int thin = (size.X < DistantThinness ? 1 : 0) + (size.Y < DistantThinness ? 1 : 0) + (size.Z < DistantThinness ? 1 : 0);
+        if (thin >= 2) return;
+        if (thin == 0)
+        {
+            AddBox();
+            return;
+        }
+        const float h = 0.5f;
+        // The two faces across the thin direction.
+        if (size.Y < DistantThinness)
+        {
+            AddQuad(new(-h, h, -h), new(-h, h, h), new(h, h, h), new(h, h, -h), Vector3.UnitY);
+            AddQuad(new(-h, -h, -h), new(h, -h, -h), new(h, -h, h), new(-h, -h, h), -Vector3.UnitY);
+        }
+        else if (size.X < DistantThinness)
+        {
+            AddQuad(new(h, -h, -h), new(h, h, -h), new(h, h, h), new(h, -h, h), Vector3.UnitX);
+            AddQuad(new(-h, -h, -h), new(-h, -h, h), new(-h, h, h), new(-h, h, -h), -Vector3.UnitX);
+        }
+        else
+        {
+            AddQuad(new(-h, -h, h), new(h, -h, h), new(h, h, h), new(-h, h, h), Vector3.UnitZ);
+            AddQuad(new(-h, -h, -h), new(-h, h, -h), new(h, h, -h), new(h, -h, -h), -Vector3.UnitZ);
+        }
+    }
+
     /// <summary>A ramp: low edge at −Z, high edge at +Z, bottom at y −0.5, top at y +0.5.</summary>
     private void AddWedge()
     {
@@ -122,9 +170,10 @@ public sealed class MeshBuilder
     private void AddCylinder()
     {
         const float r = 0.5f, h = 0.5f;
-        for (int i = 0; i < CircleSegments; i++)
+        int segments = Segments;
+        for (int i = 0; i < segments; i++)
         {
-            float a0 = i * MathF.Tau / CircleSegments, a1 = (i + 1) * MathF.Tau / CircleSegments;
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
             var n0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
             var n1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
             Vector3 b0 = n0 * r - new Vector3(0f, h, 0f), b1 = n1 * r - new Vector3(0f, h, 0f);
@@ -139,16 +188,17 @@ public sealed class MeshBuilder
     private void AddSphere()
     {
         const float r = 0.5f;
-        for (int ring = 0; ring < SphereRings; ring++)
+        int rings = Rings, segments = Segments;
+        for (int ring = 0; ring < rings; ring++)
         {
-            float p0 = MathF.PI * ring / SphereRings - MathF.PI / 2f, p1 = MathF.PI * (ring + 1) / SphereRings - MathF.PI / 2f;
-            for (int i = 0; i < CircleSegments; i++)
+            float p0 = MathF.PI * ring / rings - MathF.PI / 2f, p1 = MathF.PI * (ring + 1) / rings - MathF.PI / 2f;
+            for (int i = 0; i < segments; i++)
             {
-                float a0 = i * MathF.Tau / CircleSegments, a1 = (i + 1) * MathF.Tau / CircleSegments;
+                float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
                 var n00 = Spherical(p0, a0); var n01 = Spherical(p0, a1);
                 var n10 = Spherical(p1, a0); var n11 = Spherical(p1, a1);
                 if (ring > 0) AddTriangle(n00 * r, n01 * r, n11 * r, n00, n01, n11);
-                if (ring < SphereRings - 1) AddTriangle(n00 * r, n11 * r, n10 * r, n00, n11, n10);
+                if (ring < rings - 1) AddTriangle(n00 * r, n11 * r, n10 * r, n00, n11, n10);
             }
         }
     }

@@ -84,8 +84,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         else
         {
             SetUpView(camera, height);
-            DrawSky(camera, settings, width, height);
-            Draw3D(host, camera, settings);
+            ClearForSky(camera, settings);
+            Draw3D(host, camera, settings, width, height);
             DrawFloatingTexts(width, height);
         }
         DrawOverlays(host, width, height);
@@ -106,25 +106,53 @@ public sealed unsafe class SceneRenderer : IDisposable
         _focalPixels = height / 2f / MathF.Tan(_view.FovY * MathF.PI / 360f);
     }
 
+    private static void ClearForSky(Camera camera, SceneRenderSettings settings) =>
+        Raylib.ClearBackground(Colors.ToRaylib(camera.ClearWithSky ? settings.Skybox.Bottom : camera.BackgroundColor));
+
+    /// <summary>
+    /// The sky's gradient: top colour at the top of the screen to the horizon colour at the horizon,
+    /// then down to the bottom colour at the foot of the screen. It is drawn after the opaque meshes as
+    /// two screen-filling quads just inside the far plane, so the depth test leaves only the pixels
+    /// nothing covers to be painted, rather than painting the whole screen and then the ground over it.
+    /// </summary>
     private void DrawSky(Camera camera, SceneRenderSettings settings, int width, int height)
     {
-        if (!camera.ClearWithSky)
-        {
-            Raylib.ClearBackground(Colors.ToRaylib(camera.BackgroundColor));
-            return;
-        }
+        if (!camera.ClearWithSky) return;
         var sky = settings.Skybox;
         var forward = camera.Transform.Forward;
         float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         // Where the horizon crosses the middle of the screen: below centre when looking up.
         float horizon = height / 2f + MathF.Tan(Math.Clamp(pitch, -1.45f, 1.45f)) * _focalPixels;
-        int h = (int)Math.Clamp(horizon, 0f, height);
-        Raylib.ClearBackground(Colors.ToRaylib(sky.Bottom));
-        if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, Colors.ToRaylib(sky.Top), Colors.ToRaylib(sky.Horizon));
-        if (h < height) Raylib.DrawRectangleGradientV(0, h, width, height - h, Colors.ToRaylib(sky.Horizon), Colors.ToRaylib(sky.Bottom));
+        float h = (int)Math.Clamp(horizon, 0f, height);
+
+        var eye = _view.Position;
+        var ahead = Vector3.Normalize(_view.Target - eye);
+        var right = Vector3.Normalize(Vector3.Cross(ahead, _view.Up));
+        var up = Vector3.Cross(right, ahead);
+        float depth = FarClip(camera) * 0.9f;
+        float tanV = MathF.Tan(_view.FovY * MathF.PI / 360f);
+        float tanH = tanV * width / Math.Max(1f, height);
+        // The point of the quads' plane seen at a pixel of the screen (x from the left, y from the top).
+        Vector3 At(float x, float y) =>
+            eye + depth * (ahead + right * ((2f * x / width - 1f) * tanH) + up * ((1f - 2f * y / height) * tanV));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Triangles);
+        if (h > 0) Band(At(0, 0), At(width, 0), At(width, h), At(0, h), Colors.ToRaylib(sky.Top), Colors.ToRaylib(sky.Horizon));
+        if (h < height) Band(At(0, h), At(width, h), At(width, height), At(0, height), Colors.ToRaylib(sky.Horizon), Colors.ToRaylib(sky.Bottom));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
-    private void Draw3D(EngineHost host, Camera camera, SceneRenderSettings settings)
+    /// <summary>A quad from its top edge (<paramref name="topLeft"/>, <paramref name="topRight"/>) in one colour to its bottom edge in another.</summary>
+    private static void Band(Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector3 bottomLeft, Color top, Color bottom)
+    {
+        Vertex(topLeft, top); Vertex(bottomLeft, bottom); Vertex(bottomRight, bottom);
+        Vertex(topLeft, top); Vertex(bottomRight, bottom); Vertex(topRight, top);
+    }
+
+    private void Draw3D(EngineHost host, Camera camera, SceneRenderSettings settings, int width, int height)
     {
         CollectRenderers();
         bool sceneryChanged = _batches.Update(_static);
@@ -138,6 +166,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(Math.Max(0.01f, camera.NearClip), Math.Max(camera.NearClip + 1f, FarClip(camera)));
         Raylib.BeginMode3D(_view);
+        var frustum = Frustum(camera);
 
         // Opaque moving meshes go first: the scenery they stand in front of (a floor under a car,
         // the road under the traffic) then fails the depth test instead of being shaded and painted
@@ -145,19 +174,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var renderer in _dynamic)
             if (renderer.Material.Color.A >= 1f) DrawMoving(renderer);
 
-        _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        _shader.SetEmission(Vector3.Zero);
-        _shader.SetSpecular(0f);
-        _batches.Draw(_shader.Material, Frustum(camera), _view.Position);
+        _batches.Draw(_shader.SceneryMaterial, frustum, _view.Position);
         if (ShadowsOn)
         {
             if (sceneryChanged || _staticShadows.IsStale(lightDirection)) _staticShadows.Rebuild(_static, lightDirection);
             // The sun's shadows of the tall pieces lie on the scenery drawn just now.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            _staticShadows.Draw(_shader.Material);
+            _staticShadows.Draw(_shader.SceneryMaterial);
             Rlgl.EnableDepthMask();
         }
+
+        DrawSky(camera, settings, width, height);
 
         // See-through meshes blend over everything opaque behind them.
         foreach (var renderer in _dynamic)
@@ -181,13 +209,30 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMoving(MeshRenderer renderer)
     {
+        if (renderer.Mesh is { TriangleCount: 0 }) return;
+        var model = renderer.Transform.LocalToWorldMatrix;
+        // Coins, cans and cars behind the camera or off the sides cost a draw call each for nothing.
+        if (!StaticBatches.Inside(_frustum, BoundingSphere(renderer, model, out float radius), radius)) return;
         var material = renderer.Material;
         _shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToRaylib(material.Color);
         _shader.SetEmission(Colors.ToVector(material.Emission));
         _shader.SetSpecular(material.Shininess);
-        if (renderer.Mesh is { TriangleCount: 0 }) return;
         var mesh = renderer.Mesh is { } made ? _madeMeshes.Get(made) : _unitMeshes[renderer.Shape];
-        Raylib.DrawMesh(mesh, _shader.Material, WorldSpace.ToRaylibModel(renderer.Transform.LocalToWorldMatrix));
+        Raylib.DrawMesh(mesh, _shader.Material, WorldSpace.ToRaylibModel(model));
+    }
+
+    /// <summary>The centre (returned) and radius of a sphere round everything a renderer draws, in Raylib space, placed by <paramref name="model"/>.</summary>
+    internal static Vector3 BoundingSphere(MeshRenderer renderer, Matrix4x4 model, out float radius)
+    {
+        // Unit primitives fill the cube from -0.5 to 0.5.
+        var (min, max) = renderer.Mesh is { } mesh ? (mesh.Min, mesh.Max) : (new Vector3(-0.5f), new Vector3(0.5f));
+        // Half the diagonal of the bounds as the model stretches each local axis.
+        var half = (max - min) / 2f * new Vector3(
+            new Vector3(model.M11, model.M12, model.M13).Length(),
+            new Vector3(model.M21, model.M22, model.M23).Length(),
+            new Vector3(model.M31, model.M32, model.M33).Length());
+        radius = half.Length();
+        return WorldSpace.ToRaylib(Vector3.Transform((min + max) / 2f, model));
     }
 
     /// <summary>The view's four side planes plus near and far, facing inward, in Raylib space.</summary>

@@ -8,11 +8,19 @@ namespace Vantaro.Desktop.Rendering;
 /// <summary>
 /// Merges the static meshes of the scene into one GPU mesh per square cell of the ground, so the
 /// track and its scenery cost a handful of draws. A cell is rebuilt only when something in it
-/// changes: an object comes or goes, moves, or its material changes.
+/// changes: an object comes or goes, moves, or its material changes. Each cell also keeps a
+/// coarser copy for when it is far from the eye (see <see cref="DistantFrom"/>).
 /// </summary>
 public sealed class StaticBatches : IDisposable
 {
     public const float CellSize = 64f;
+
+    /// <summary>
+    /// How far the nearest edge of a cell must be, in metres, for its coarse copy to be drawn: there a
+    /// tree's crown is a few dozen pixels across and mostly in the fog, and most of the scenery in
+    /// view lies this far off, so its vertex work is most of the frame on a software renderer.
+    /// </summary>
+    public const float DistantFrom = 140f;
 
     private sealed class Cell
     {
@@ -20,6 +28,8 @@ public sealed class StaticBatches : IDisposable
         public int Signature;
         public int BuiltSignature = -1;
         public List<Mesh> Meshes = new();
+        /// <summary>The same pieces with round shapes divided more coarsely; the same list when the cell has none.</summary>
+        public List<Mesh> DistantMeshes = new();
         public bool HasMesh => Meshes.Count > 0;
         public bool Seen;
         public Vector3 Centre;
@@ -82,12 +92,11 @@ public sealed class StaticBatches : IDisposable
             }
             if (cell.Signature == cell.BuiltSignature && cell.HasMesh) continue;
             Release(cell);
-            _builder.Clear();
-            foreach (var renderer in cell.Members)
-                _builder.Add(renderer);
-            if (_builder.VertexCount > 0)
+            if (HasDistantDetail(cell) && Build(cell, MeshDetail.Distant)) cell.DistantMeshes = _builder.Upload();
+            if (Build(cell, MeshDetail.Full))
             {
                 cell.Meshes = _builder.Upload();
+                if (cell.DistantMeshes.Count == 0) cell.DistantMeshes = cell.Meshes;
                 var min = new Vector3(float.MaxValue);
                 var max = new Vector3(float.MinValue);
                 foreach (var p in _builder.Positions)
@@ -104,6 +113,27 @@ public sealed class StaticBatches : IDisposable
         }
         return rebuilt;
     }
+
+    /// <summary>Fills the builder with a cell's pieces at the given detail; false when they make no triangles.</summary>
+    private bool Build(Cell cell, MeshDetail detail)
+    {
+        _builder.Clear();
+        _builder.Detail = detail;
+        foreach (var renderer in cell.Members)
+            _builder.Add(renderer);
+        return _builder.VertexCount > 0;
+    }
+
+    /// <summary>Whether a cell's coarse copy differs from its full one: it has round shapes or boxes thin enough to thin out.</summary>
+    private static bool HasDistantDetail(Cell cell) => cell.Members.Exists(r => r.Mesh is null && r.Shape switch
+    {
+        PrimitiveShape.Sphere or PrimitiveShape.Cylinder => true,
+        PrimitiveShape.Box => IsThin(r.Transform.LossyScale),
+        _ => false,
+    });
+
+    private static bool IsThin(Vector3 scale) =>
+        MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) < MeshBuilder.DistantThinness;
 
     /// <summary>
     /// Draws the cells the view can see, nearest first so the depth test spares the shading of what
@@ -123,16 +153,17 @@ public sealed class StaticBatches : IDisposable
                 continue;
             }
             if (!Inside(frustum, cell.Centre, cell.Radius)) continue;
-            _visible.Add((Vector3.DistanceSquared(eye, cell.Centre), cell));
+            _visible.Add((Vector3.Distance(eye, cell.Centre), cell));
         }
         _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, cell) in _visible) DrawCell(cell, material);
-        if (large is not null) DrawCell(large, material);
+        foreach (var (distance, cell) in _visible)
+            DrawCell(distance - cell.Radius > DistantFrom ? cell.DistantMeshes : cell.Meshes, material);
+        if (large is not null) DrawCell(large.Meshes, material);
     }
 
-    private void DrawCell(Cell cell, Raylib_cs.Material material)
+    private void DrawCell(List<Mesh> meshes, Raylib_cs.Material material)
     {
-        foreach (var mesh in cell.Meshes)
+        foreach (var mesh in meshes)
         {
             Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
             DrawnVertices += mesh.VertexCount;
@@ -149,8 +180,11 @@ public sealed class StaticBatches : IDisposable
 
     private static void Release(Cell cell)
     {
+        if (cell.DistantMeshes != cell.Meshes)
+            foreach (var mesh in cell.DistantMeshes) Raylib.UnloadMesh(mesh);
         foreach (var mesh in cell.Meshes) Raylib.UnloadMesh(mesh);
-        cell.Meshes.Clear();
+        cell.Meshes = new List<Mesh>();
+        cell.DistantMeshes = new List<Mesh>();
     }
 
     public void Dispose()

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vantaro.Desktop.Rendering;
+using Vantaro.Engine.Core;
+using Vantaro.Engine.Hosting;
 using Vantaro.Engine.MathUtil;
 using Vantaro.Engine.Rendering;
 
@@ -23,14 +25,17 @@ public sealed class GeometryTests
     }
 
     [Theory]
-    [InlineData(PrimitiveShape.Box, 36)]
-    [InlineData(PrimitiveShape.Wedge, 24)]
-    [InlineData(PrimitiveShape.Plane, 6)]
-    [InlineData(PrimitiveShape.Cylinder, MeshBuilder.CircleSegments * 12)]
-    [InlineData(PrimitiveShape.Sphere, MeshBuilder.CircleSegments * (MeshBuilder.SphereRings * 2 - 2) * 3)]
-    public void ShapesAreClosedUnitSolidsWhoseTrianglesFaceOutward(PrimitiveShape shape, int vertices)
+    [InlineData(PrimitiveShape.Box, MeshDetail.Full, 36)]
+    [InlineData(PrimitiveShape.Wedge, MeshDetail.Full, 24)]
+    [InlineData(PrimitiveShape.Plane, MeshDetail.Full, 6)]
+    [InlineData(PrimitiveShape.Cylinder, MeshDetail.Full, MeshBuilder.CircleSegments * 12)]
+    [InlineData(PrimitiveShape.Sphere, MeshDetail.Full, MeshBuilder.CircleSegments * (MeshBuilder.SphereRings * 2 - 2) * 3)]
+    [InlineData(PrimitiveShape.Box, MeshDetail.Distant, 36)]
+    [InlineData(PrimitiveShape.Cylinder, MeshDetail.Distant, MeshBuilder.DistantCircleSegments * 12)]
+    [InlineData(PrimitiveShape.Sphere, MeshDetail.Distant, MeshBuilder.DistantCircleSegments * (MeshBuilder.DistantSphereRings * 2 - 2) * 3)]
+    public void ShapesAreClosedUnitSolidsWhoseTrianglesFaceOutward(PrimitiveShape shape, MeshDetail detail, int vertices)
     {
-        var builder = new MeshBuilder();
+        var builder = new MeshBuilder { Detail = detail };
         builder.AddShape(shape, Matrix4x4.Identity, Color.White, Color.Black);
         Assert.Equal(vertices, builder.VertexCount);
         var p = builder.Positions;
@@ -46,6 +51,46 @@ public sealed class GeometryTests
             Assert.True(Vector3.Dot(normal, builder.Normals[i]) > 0f, $"{shape} triangle {i / 3} disagrees with its normal");
         }
         Assert.All(p, v => Assert.True(MathF.Abs(v.X) <= 0.5001f && MathF.Abs(v.Y) <= 0.5001f && MathF.Abs(v.Z) <= 0.5001f));
+    }
+
+    [Theory]
+    // A rail: under a pixel across from afar, so it is left out there.
+    [InlineData(0.15f, 0.15f, 12f, 0, 36)]
+    // A painted line on the road: only its top and bottom are kept from afar.
+    [InlineData(0.25f, 0.02f, 8f, 12, 36)]
+    // A sign board standing on edge, thin along its own Z.
+    [InlineData(3f, 2f, 0.05f, 12, 36)]
+    // A barrier keeps all its faces.
+    [InlineData(0.6f, 0.9f, 8f, 36, 36)]
+    public void DistantDetailThinsOutOnlyBoxesThinnerThanAPixelFromAfar(float x, float y, float z, int distantVertices, int fullVertices)
+    {
+        var place = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0, 30, 0)) * Matrix4x4.CreateTranslation(5, 1, 5);
+        var distant = new MeshBuilder { Detail = MeshDetail.Distant };
+        distant.AddShape(PrimitiveShape.Box, place, Color.White, Color.Black);
+        var full = new MeshBuilder();
+        full.AddShape(PrimitiveShape.Box, place, Color.White, Color.Black);
+        Assert.Equal(distantVertices, distant.VertexCount);
+        Assert.Equal(fullVertices, full.VertexCount);
+        // What is kept is the full box's own broad faces, not some other shape.
+        var corners = full.Positions.ToHashSet();
+        Assert.All(distant.Positions, p => Assert.Contains(p, corners));
+    }
+
+    [Theory]
+    [InlineData(PrimitiveShape.Box)]
+    [InlineData(PrimitiveShape.Sphere)]
+    public void TheBoundingSphereOfAMovingMeshHoldsEveryCornerItDraws(PrimitiveShape shape)
+    {
+        var model = Matrix4x4.CreateScale(4f, 1f, 2f) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(20, 70, 10)) * Matrix4x4.CreateTranslation(30, 2, -8);
+        using var host = new EngineHost();
+        var renderer = new GameObject("Piece").AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        var centre = SceneRenderer.BoundingSphere(renderer, model, out float radius);
+        var builder = new MeshBuilder();
+        builder.AddShape(shape, model, Color.White, Color.Black);
+        Assert.All(builder.Positions, p => Assert.True(Vector3.Distance(p, centre) <= radius + 1e-3f, $"{p} lies outside"));
+        // Not a needlessly loose sphere either: the box's half diagonal.
+        Assert.True(radius < 2.4f, $"radius {radius}");
     }
 
     [Fact]
