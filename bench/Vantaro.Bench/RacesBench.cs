@@ -11,7 +11,7 @@ namespace Vantaro.Bench;
 /// The ten races as the menu starts them, with the player's first garage car driven by the computer in two
 /// ways: the human-like style (a new player) and full skill, either going round slower cars in its way. Per race: the player's place, how often the order
 /// of the four cars changed, the gap between the first and the last car at the line, and any opponent that
-/// stood still for more than 3 s while it raced. Prints one line per race and the summary line last.
+/// stood still for more than 3 s while it raced (and how often the opponents defended). Prints one line per race and the summary line last.
 /// </summary>
 public sealed class RacesBench : IBenchmark
 {
@@ -25,7 +25,7 @@ public sealed class RacesBench : IBenchmark
     public string Name => "races";
     public string Description => "the ten races against the field: the human-like and the full-skill player in the first car";
 
-    private sealed record RaceFigures(int Level, bool HumanLike, int PlayerPlace, int PlaceChanges, float Spread, int OpponentsStuck, int OpponentResets, string Passes, bool AllFinished);
+    private sealed record RaceFigures(int Level, bool HumanLike, int PlayerPlace, int PlaceChanges, float Spread, int OpponentsStuck, int OpponentResets, int Defences, string Passes, bool AllFinished);
 
     public int Run(string[] args)
     {
@@ -36,7 +36,7 @@ public sealed class RacesBench : IBenchmark
         for (int i = 0; i < jobs.Count; i++) results[i] = Race(jobs[i].level, jobs[i].human);
         foreach (var r in results.OrderBy(r => r.HumanLike ? 0 : 1).ThenBy(r => r.Level))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"race {r.Level,2} {(r.HumanLike ? "human-like" : "full skill"),-10}: P{r.PlayerPlace}, {r.PlaceChanges} place changes, spread {r.Spread:F1} s, {r.OpponentsStuck} stuck, {r.OpponentResets} put back{(r.AllFinished ? "" : ", NOT ALL FINISHED")}; {r.Passes}"));
+                $"race {r.Level,2} {(r.HumanLike ? "human-like" : "full skill"),-10}: P{r.PlayerPlace}, {r.PlaceChanges} place changes, spread {r.Spread:F1} s, {r.OpponentsStuck} stuck, {r.OpponentResets} put back, {r.Defences} defences{(r.AllFinished ? "" : ", NOT ALL FINISHED")}; {r.Passes}"));
         var human = results.Where(r => r.HumanLike).OrderBy(r => r.Level).ToList();
         var full = results.Where(r => !r.HumanLike).ToList();
         var every = results.ToList();
@@ -110,7 +110,7 @@ public sealed class RacesBench : IBenchmark
         int place = finishedAt.Count(f => !float.IsNaN(f) && (float.IsNaN(finishedAt[0]) || f < finishedAt[0])) + 1;
         if (float.IsNaN(finishedAt[0])) place = cars.Count;
         var times = finishedAt.Select(f => float.IsNaN(f) ? RaceLimitSeconds : f).ToArray();
-        return new RaceFigures(level, humanLike, place, changes, times.Max() - times.Min(), stuck.Skip(1).Count(s => s), drivers.Skip(1).Sum(d => d.Recoveries),
+        return new RaceFigures(level, humanLike, place, changes, times.Max() - times.Min(), stuck.Skip(1).Count(s => s), drivers.Skip(1).Sum(d => d.Recoveries), drivers.Skip(1).Sum(d => d.Defences),
             passes.Count == 0 ? "no passes by or of the player" : string.Join(", ", passes), !finishedAt.Any(float.IsNaN));
     }
 

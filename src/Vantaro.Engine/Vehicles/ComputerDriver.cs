@@ -10,6 +10,8 @@ namespace Vantaro.Engine.Vehicles;
 /// route, lifts and brakes for the bends it sees coming, backs out of a wall it has run its nose into
 /// (reversing on the opposite lock, so the nose swings back toward the road), and puts the car back on
 /// its last waypoint when it has been stuck or upside down for a few seconds or has fallen off.
+/// With race craft it also races the other cars: it brakes for a slower car in its path and goes round
+/// it, keeps a car's width from one alongside, and covers a faster one closing from behind.
 /// Disabling it lets go of every pedal; enabling it again carries on from the nearest waypoint.
 /// </summary>
 [ExecutionOrder(-60)]
@@ -48,6 +50,8 @@ public sealed class ComputerDriver : Behaviour
     public int WaypointsPassed { get; private set; }
     public int Laps { get; private set; }
     public int Recoveries { get; private set; }
+    /// <summary>How many times, racing, it has moved over to cover a faster car closing from behind.</summary>
+    public int Defences { get; private set; }
 
     /// <summary>Metres ahead along the route the driver aims at, plus <see cref="LookAheadPerSpeed"/> seconds of travel.</summary>
     public float LookAhead { get; set; } = 7f;
@@ -92,6 +96,11 @@ public sealed class ComputerDriver : Behaviour
     public float SightDistance { get; set; } = 60f;
     private float _sideStep;
     private float _racedSeconds;
+    private float _defendLeft;
+    private float _defendRest;
+    private readonly List<float> _overlapping = [];
+    /// <summary>Held behind a car in its path at (nearly) a standstill: the handbrake holds it, as the brake pedal would reverse.</summary>
+    private bool _waitingBehind;
 
     /// <summary>A car with a driver is never the player's, even while the driver waits disabled for the start.</summary>
     protected override void Awake()
@@ -164,24 +173,35 @@ public sealed class ComputerDriver : Behaviour
             _planCountdown = PlanEverySteps - 1;
         }
         float wanted = _plannedSpeed;
-        if (holdBehind is { } behind) wanted = Math.Min(wanted, behind);
         if (local.Z < 0f && MathF.Abs(heading) > 100f) wanted = MinCornerSpeed;   // turned round: go slowly while it swings back
-        var inputs = new DriverInputs(
-            steer,
-            Math.Clamp((wanted - speed) / 8f, 0f, 1f),
-            speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f);
+        if (holdBehind is { } behind) wanted = Math.Min(wanted, behind);
+        float brake = speed > wanted + 6f ? Math.Clamp((speed - wanted - 6f) / 15f, 0f, 1f) : 0f;
+        _waitingBehind = false;
+        if (holdBehind is { } cap)
+        {
+            // Behind a car in its path it brakes at once rather than coasting on; at a crawl the handbrake holds
+            // it (the brake pedal would reverse it).
+            if (car.ForwardSpeed > 1f && speed > cap) brake = Math.Max(brake, Math.Clamp((speed - cap) / 5f, 0f, 1f));
+            else if (car.ForwardSpeed <= 1f && cap < 3f)
+            {
+                brake = 0f;
+                _waitingBehind = true;
+            }
+        }
+        var inputs = new DriverInputs(steer, Math.Clamp((wanted - speed) / 8f, 0f, 1f), brake);
         inputs = BackOutWhenBlocked(car, inputs, dt);
         if (!_style.IsExact) inputs = (_hands ??= new DriverHands(_style, dt)).Pass(inputs);
         car.SteerInput = inputs.Steer;
         car.ThrottleInput = inputs.Throttle;
         car.BrakeInput = inputs.Brake;
-        car.HandbrakeInput = 0f;
+        car.HandbrakeInput = _waitingBehind && _backingOut <= 0f ? 1f : 0f;
         car.NitroInput = false;
     }
 
     /// <summary>
-    /// A car that stays nearly still with the throttle held has its nose against something: reverse on the
-    /// opposite lock for a moment (the nose swings toward where the driver wants to go), then drive on.
+    /// A car that stays nearly still with the throttle held has its nose against something (or, racing, waits behind a
+    /// car standing in its way): reverse on the opposite lock for a moment (the nose swings toward where the driver
+    /// wants to go), then drive on.
     /// </summary>
     private DriverInputs BackOutWhenBlocked(VehicleController car, DriverInputs inputs, float dt)
     {
@@ -191,7 +211,9 @@ public sealed class ComputerDriver : Behaviour
             _backingOut -= dt;
             return new DriverInputs(inputs.Steer >= 0f ? -1f : 1f, 0f, 1f);
         }
-        bool blocked = car.Speed < 3f && car.ThrottleInput > 0.1f;
+        // A car held still (before the start, during a respawn) stands because it is held, not because something blocks it.
+        // So does one waiting behind a car that stands in its way with no room yet to go round.
+        bool blocked = car.CanControl && car.Speed < 3f && (car.ThrottleInput > 0.1f || _waitingBehind);
         _blockedTime = blocked ? _blockedTime + dt : 0f;
         if (_blockedTime < BackOutAfterSeconds) return inputs;
         _blockedTime = 0f;
@@ -248,8 +270,7 @@ public sealed class ComputerDriver : Behaviour
         float top = Math.Min(car.SpeedValue * Pace, Craft is { } capped ? capped.TopSpeedKmh * catchUp : float.PositiveInfinity) / 3.6f;
         // Behind, it also dares a little more in the bends; ahead, a little less.
         float margin = Craft is { } withCraft ? Math.Min(withCraft.CornerMargin * (1f + 0.5f * (catchUp - 1f)), 0.9f) : CornerMargin;
-        float mass = car.Body?.Mass ?? 1000f;
-        float decel = Math.Max(0.45f * car.BrakeForce / mass, 1f);
+        float decel = BrakingDeceleration(car);
         float v = speed / 3.6f;
         float horizon = v * v / (2f * decel) + 30f;
         // The bend at the waypoint just passed still holds while the car is in it, then each one ahead.
@@ -278,14 +299,15 @@ public sealed class ComputerDriver : Behaviour
     private bool Recover(WaypointContainer route, VehicleController car, float dt)
     {
         bool upsideDown = Transform.Up.Y < 0.3f;
-        bool stuck = car.Speed < 3f && car.ThrottleInput > 0.1f;
+        bool stuck = car.CanControl && car.Speed < 3f && car.ThrottleInput > 0.1f;
         _upsideDownTime = upsideDown ? _upsideDownTime + dt : 0f;
         _stuckTime = stuck ? _stuckTime + dt : 0f;
         bool fallen = Transform.Position.Y < route.LowestY - FallDepth;
         // Backing out of a wall keeps the car moving a little, so the stuck clock above starts again each
-        // time; a car that has gone nowhere for four times that long is put back however it backs and fills.
+        // time; a car that has gone nowhere for four times that long is put back however it backs and fills,
+        // as is one waiting behind a car it cannot get round.
         var position = Transform.Position;
-        bool trying = car.ThrottleInput > 0.1f || _reversedLastStep;
+        bool trying = car.ThrottleInput > 0.1f || _reversedLastStep || _waitingBehind;
         if (!trying || !car.CanControl || Flat(position - _progressFrom).Length() > ProgressMetres)
         {
             _progressFrom = position;
@@ -325,8 +347,9 @@ public sealed class ComputerDriver : Behaviour
     }
 
     /// <summary>
-    /// The aim point moved onto the driver's own line; a slower car close ahead on that line makes it pull
-    /// out to the side with more room (an overtake), and when there is none it holds back at that car's speed.
+    /// The aim point moved onto the driver's own line. A slower car in the car's path makes it brake in time not
+    /// to touch it and pull out on the side with more room (an overtake); a car alongside is given a car's width;
+    /// a faster car closing from behind is covered for a while, as far as the craft defends.
     /// </summary>
     private Vector3 RaceLine(WaypointContainer route, VehicleController car, RaceCraft craft, Vector3 aim, out float? holdBehind)
     {
@@ -336,31 +359,243 @@ public sealed class ComputerDriver : Behaviour
         if (along.LengthSquared() < 1e-4f) return aim;
         along = Vector3.Normalize(along);
         var right = new Vector3(along.Z, 0f, -along.X);
-        float wantedSide = craft.LineOffset;
-        bool alongside = false;
+        // The other cars are placed along and across the route's leg, as their lines are.
+        var leg = RouteDirection(route, along);
+        var across = new Vector3(leg.Z, 0f, -leg.X);
+        float dt = Time.FixedDeltaTime;
+        float ownOffset = RouteOffset(route, position);
+        float decel = BrakingDeceleration(car);
+        float? keepClear = null, pass = null;
+        float passingAhead = float.MaxValue;
+        float chaserBehind = float.MaxValue, chaserOffset = 0f;
+        float nearestInPath = float.MaxValue;
+        _overlapping.Clear();
         foreach (var other in Field)
         {
             if (other is null || other == car || other.IsDestroyed || !other.GameObject.ActiveInHierarchy) continue;
             var to = Flat(other.Transform.Position - position);
-            float ahead = Vector3.Dot(to, along), beside = Vector3.Dot(to, right);
-            // A car alongside: keep a car's width from it, whatever the line.
-            if (ahead > -4f && ahead < 4.5f && MathF.Abs(beside) < RaceCraft.SideRoom)
+            float ahead = Vector3.Dot(to, leg), beside = Vector3.Dot(to, across);
+            float otherOffset = RouteOffset(route, other.Transform.Position);
+            if (MathF.Abs(ahead) < RaceCraft.CarLength + 1f) _overlapping.Add(otherOffset);
+            float gap = GapInPath(other);
+            if (!float.IsNaN(gap))
             {
-                float away = beside > 0f ? beside - RaceCraft.SideRoom : beside + RaceCraft.SideRoom;
-                wantedSide = _sideStep + away;
-                alongside = true;
+                holdBehind = Math.Min(holdBehind ?? float.MaxValue, SpeedBehind(car, other, gap, decel));
+                nearestInPath = Math.Min(nearestInPath, gap);
+            }
+            // A car alongside (not one nose to tail ahead, nor one right behind, whose own driver keeps clear): keep a car's
+            // width from it, and from one just behind until there is room to move over in front of it.
+            bool rightBehind = ahead < 0f && MathF.Abs(beside) < RaceCraft.CarWidth - 0.2f;
+            if (float.IsNaN(gap) && !rightBehind && ahead > -RaceCraft.CarLength - RaceCraft.CutInRoom && ahead < 4.5f && MathF.Abs(beside) < RaceCraft.SideRoom)
+            {
+                keepClear = _sideStep + (beside > 0f ? beside - RaceCraft.SideRoom : beside + RaceCraft.SideRoom);
+                // Level but a little behind a car it is no faster than, it gives way rather than run wheel to wheel for ever.
+                if (ahead > 1f && _plannedSpeed < other.Speed + 3f) holdBehind = Math.Min(holdBehind ?? float.MaxValue, other.Speed - 3f);
                 continue;
             }
-            if (alongside || ahead < 1f || ahead > RaceCraft.LookForCarsAhead || MathF.Abs(beside) > 2.6f) continue;
-            if (other.Speed > car.Speed + 2f) continue;
-            // Pass on the side away from it; right behind it, keep its pace until there is room.
-            wantedSide = _sideStep + (beside > 0f ? beside - 3.2f : beside + 3.2f);
-            if (ahead < 7f && MathF.Abs(beside) < 1.8f) holdBehind = other.Speed;
+            // A slower car ahead to pass; once out beside it or level with it, the pass holds its side until the car is behind.
+            bool committed = ahead < 1f || MathF.Abs(beside) > 2.6f;
+            if (ahead >= -RaceCraft.CarLength && ahead <= RaceCraft.LookForCarsAhead && other.Speed <= Math.Max(car.Speed, _plannedSpeed) - 2f
+                && MathF.Abs(beside) <= RaceCraft.PassRoom + 0.5f)
+            {
+                pass = committed ? otherOffset + (beside < 0f ? RaceCraft.PassRoom : -RaceCraft.PassRoom) : PassLine(otherOffset, ownOffset);
+                passingAhead = ahead;
+            }
+            // A faster car closing in from behind, wholly behind this one.
+            float closing = Vector3.Dot((other.Body?.Velocity ?? Vector3.Zero) - (car.Body?.Velocity ?? Vector3.Zero), leg);
+            if (ahead < -RaceCraft.CarLength - 0.3f && ahead > -RaceCraft.DefendLookBehind && closing > 0.5f && -ahead < chaserBehind)
+            {
+                chaserBehind = -ahead;
+                chaserOffset = otherOffset;
+            }
+        }
+
+        float wantedSide = craft.LineOffset, rate = 3f;
+        bool chased = chaserBehind < float.MaxValue;
+        bool defending = Defend(craft, chased && keepClear is null && pass is null, dt);
+        if (keepClear is { } clear) wantedSide = clear;
+        else if (pass is { } line)
+        {
+            wantedSide = line;
+            // Close behind a slow car the pull-out has to be quick, or the car only stops behind it.
+            if (nearestInPath < 6f && car.Speed < 30f) rate = 6f;
+        }
+        else if (defending)
+        {
+            wantedSide = DefendedLine(route, craft, chaserOffset, ownOffset);
+            rate = 2.5f;
         }
         wantedSide = Math.Clamp(wantedSide, -RaceCraft.WidestLine, RaceCraft.WidestLine);
-        _sideStep += Math.Clamp(wantedSide - _sideStep, -3f * Time.FixedDeltaTime, 3f * Time.FixedDeltaTime);
+        _sideStep += Math.Clamp(wantedSide - _sideStep, -rate * dt, rate * dt);
+        // Going slowly round a car close ahead, it steers for its pass line a few metres ahead rather than for the far aim
+        // point: from there the way would cut back across the car before it was by.
+        if (keepClear is null && pass is { } round && passingAhead < 10f && car.Speed < 40f)
+        {
+            float reach = Math.Max(4f, 0.5f * car.Speed / 3.6f);
+            var onLine = position + leg * reach + across * (Math.Clamp(round, -RaceCraft.WidestLine, RaceCraft.WidestLine) - ownOffset);
+            return new Vector3(onLine.X, aim.Y, onLine.Z);
+        }
         return aim + right * _sideStep;
     }
+
+    /// <summary>
+    /// The fastest the car may go with <paramref name="other"/> in its path <paramref name="gap"/> metres ahead, in km/h:
+    /// so fast that it is down to that car's speed a little short of it (a little more short at speed), however a pass
+    /// goes; closer than that (a car cut in), a little under that car's speed until the gap is open again.
+    /// </summary>
+    private float SpeedBehind(VehicleController car, VehicleController other, float gap, float decel)
+    {
+        float itsSpeed = Math.Max(Vector3.Dot(other.Body?.Velocity ?? Vector3.Zero, Flat(Transform.Forward)), 0f);
+        float room = gap - RaceCraft.StopShort - RaceCraft.FollowSeconds * car.Speed / 3.6f;
+        return (itsSpeed + MathF.Sign(room) * MathF.Sqrt(2f * decel * MathF.Abs(room))) * 3.6f;
+    }
+
+    /// <summary>The line round a slower car at <paramref name="otherOffset"/>: on the side with more room, or, with about as much either way, the side the car is already on.</summary>
+    private static float PassLine(float otherOffset, float ownOffset)
+    {
+        float roomRight = RaceCraft.WidestLine - otherOffset, roomLeft = RaceCraft.WidestLine + otherOffset;
+        bool right = MathF.Abs(roomRight - roomLeft) < 1f ? ownOffset >= otherOffset : roomRight > roomLeft;
+        return otherOffset + (right ? RaceCraft.PassRoom : -RaceCraft.PassRoom);
+    }
+
+    /// <summary>
+    /// Runs the defence's clock: a defence starts when a faster car closes in and the driver is free to cover it,
+    /// lasts as long as the craft's share of <see cref="RaceCraft.DefendSeconds"/>, and ends early once it is not
+    /// free to (a car alongside, a pass to make) or nobody is closing; then the driver rests from defending a while.
+    /// </summary>
+    private bool Defend(RaceCraft craft, bool free, float dt)
+    {
+        _defendRest = Math.Max(_defendRest - dt, 0f);
+        if (_defendLeft > 0f)
+        {
+            _defendLeft -= dt;
+            if (free && _defendLeft > 0f) return true;
+            _defendLeft = 0f;
+            _defendRest = RaceCraft.DefendRest;
+            return false;
+        }
+        if (!free || craft.Defence <= 0f || _defendRest > 0f) return false;
+        _defendLeft = RaceCraft.DefendSeconds * Math.Min(craft.Defence, 1f);
+        Defences++;
+        return true;
+    }
+
+    /// <summary>
+    /// The line a defence holds: the inside of a bend coming up, else toward the chaser's line; at most the craft's share
+    /// of <see cref="RaceCraft.DefendShift"/> off the driver's own line, and never closer than a car's width to a car
+    /// level with this one on the side it moves to.
+    /// </summary>
+    private float DefendedLine(WaypointContainer route, RaceCraft craft, float chaserOffset, float ownOffset)
+    {
+        float shift = RaceCraft.DefendShift * Math.Min(craft.Defence, 1f);
+        int inside = InsideOfBendAhead(route);
+        float line = inside != 0
+            ? craft.LineOffset + inside * shift
+            : Math.Clamp(chaserOffset, craft.LineOffset - shift, craft.LineOffset + shift);
+        foreach (float level in _overlapping)
+        {
+            if (level > ownOffset && line > level - RaceCraft.SideRoom - 0.4f) line = Math.Min(ownOffset, level - RaceCraft.SideRoom - 0.4f);
+            if (level < ownOffset && line < level + RaceCraft.SideRoom + 0.4f) line = Math.Max(ownOffset, level + RaceCraft.SideRoom + 0.4f);
+        }
+        return line;
+    }
+
+    /// <summary>+1 when the route ahead bends right within <see cref="RaceCraft.DefendBendAhead"/> metres, -1 left, 0 straight on.</summary>
+    private int InsideOfBendAhead(WaypointContainer route)
+    {
+        float distance = Flat(route.Position(CurrentWaypoint) - Transform.Position).Length(), turn = 0f;
+        int index = CurrentWaypoint;
+        for (int guard = 0; guard < route.Count && distance < RaceCraft.DefendBendAhead; guard++)
+        {
+            var into = Flat(route.Position(index) - route.Position(index - 1));
+            var outOf = Flat(route.Position(index + 1) - route.Position(index));
+            float side = Vector3.Dot(outOf, new Vector3(into.Z, 0f, -into.X));
+            turn += Angle(into, outOf) * MathF.Sign(side);
+            distance += outOf.Length();
+            index = route.Wrap(index + 1);
+        }
+        return MathF.Abs(turn) < 20f ? 0 : MathF.Sign(turn);
+    }
+
+    /// <summary>The flat direction of the route's current leg (<paramref name="fallback"/> on a leg of no length).</summary>
+    private Vector3 RouteDirection(WaypointContainer route, Vector3 fallback) =>
+        CurrentLeg(route, out _, out var direction) ? direction : fallback;
+
+    /// <summary>Metres to the right (negative: left) of the route's current leg at which a point lies.</summary>
+    private float RouteOffset(WaypointContainer route, Vector3 point) =>
+        CurrentLeg(route, out var from, out var direction) ? Vector3.Dot(Flat(point - from), new Vector3(direction.Z, 0f, -direction.X)) : 0f;
+
+    /// <summary>
+    /// The leg of the route the car drives along: from the last waypoint to the current one, or, on the grid behind the
+    /// first waypoint (where the last one reached is the far end of the loop), the leg out of the current one.
+    /// </summary>
+    private bool CurrentLeg(WaypointContainer route, out Vector3 from, out Vector3 direction)
+    {
+        from = route.Position(LastWaypoint);
+        var to = route.Position(CurrentWaypoint);
+        var next = route.Position(CurrentWaypoint + 1);
+        var leg = Flat(to - from);
+        var onward = Flat(next - to);
+        if (leg.LengthSquared() > 6.25f * onward.LengthSquared())
+        {
+            from = to;
+            leg = onward;
+        }
+        direction = leg.LengthSquared() > 1e-4f ? Vector3.Normalize(leg) : Vector3.Zero;
+        return leg.LengthSquared() > 1e-4f;
+    }
+
+    /// <summary>
+    /// How far ahead of this car's nose the other car's footprint crosses the strip this car sweeps going straight on
+    /// (its width and a little); NaN when it does not (beside, level with it, behind, or beyond the look ahead). Touching: 0.
+    /// </summary>
+    private float GapInPath(VehicleController other)
+    {
+        var forward = Flat(Transform.Forward);
+        if (forward.LengthSquared() < 1e-4f) return float.NaN;
+        forward = Vector3.Normalize(forward);
+        var side = new Vector3(forward.Z, 0f, -forward.X);
+        var centre = Flat(other.Transform.Position - Transform.Position);
+        if (Vector3.Dot(centre, forward) > RaceCraft.LookForCarsAhead + RaceCraft.CarLength) return float.NaN;
+        var itsForward = Flat(other.Transform.Forward);
+        itsForward = itsForward.LengthSquared() > 1e-4f ? Vector3.Normalize(itsForward) : forward;
+        var itsSide = new Vector3(itsForward.Z, 0f, -itsForward.X);
+        var length = itsForward * (RaceCraft.CarLength / 2f);
+        var width = itsSide * (RaceCraft.CarWidth / 2f);
+        Span<Vector2> corners =
+        [
+            Local(centre + length + width), Local(centre + length - width), Local(centre - length - width), Local(centre - length + width),
+        ];
+        float strip = RaceCraft.CarWidth / 2f + 0.3f, nearest = float.MaxValue;
+        for (int i = 0; i < 4; i++)
+        {
+            // The part of each edge that lies within the strip; its nearest point ahead.
+            var a = corners[i];
+            var b = corners[(i + 1) % 4];
+            float t0 = 0f, t1 = 1f;
+            if (MathF.Abs(b.X - a.X) < 1e-5f)
+            {
+                if (MathF.Abs(a.X) > strip) continue;
+            }
+            else
+            {
+                float tl = (-strip - a.X) / (b.X - a.X), tr = (strip - a.X) / (b.X - a.X);
+                t0 = Math.Max(t0, Math.Min(tl, tr));
+                t1 = Math.Min(t1, Math.Max(tl, tr));
+                if (t0 > t1) continue;
+            }
+            nearest = Math.Min(nearest, Math.Min(a.Y + (b.Y - a.Y) * t0, a.Y + (b.Y - a.Y) * t1));
+        }
+        // A car whose nearest part in the strip is already level with this car's nose is alongside, not ahead.
+        float nose = RaceCraft.CarLength / 2f;
+        if (nearest == float.MaxValue || nearest < nose - 0.5f) return float.NaN;
+        return Math.Max(nearest - nose, 0f);
+
+        Vector2 Local(Vector3 v) => new(Vector3.Dot(v, side), Vector3.Dot(v, forward));
+    }
+
+    /// <summary>A deceleration the car's brakes surely give, in m/s².</summary>
+    private static float BrakingDeceleration(VehicleController car) => Math.Max(0.45f * car.BrakeForce / (car.Body?.Mass ?? 1000f), 1f);
 
     /// <summary>Whether the rival (the player) could see this car: near it and ahead of it, where its camera looks.</summary>
     private bool InSightOfRival()

@@ -57,4 +57,25 @@ public class AutoPlaySceneTests
         host.RunFor(0.1f, 1f / 50f);
         Assert.NotNull(manager.GameplayCar!.GetComponent<Engine.Vehicles.ComputerDriver>());
     }
+
+    [Fact]
+    public void OverTheFinishTheComputerDrivenCarBrakesToAStandstillWithoutBackingAndFilling()
+    {
+        using var host = new EngineHost(new EngineOptions { Scenes = DesktopScenes.Build(), Preferences = new MemoryPreferenceStore() });
+        Assert.True(host.LoadScene("AutoPlay.Levels.1"));
+        Assert.True(host.RunUntil(() => Game.Levels.Course.JBlevelcomplete.finsihedtriggered, 200f, 1f / 50f), "the computer never finished level 1");
+        var car = Engine.Core.GameObject.FindObjectOfType<TrackLevelManager>()!.GameplayCar!.GetComponent<Engine.Vehicles.VehicleController>()!;
+        // Full lock and the handbrake spin the car to a stop; from there it stays put.
+        System.Numerics.Vector3? stoppedAt = null;
+        float wandered = 0f;
+        for (int i = 0; i < 10 * 50; i++)
+        {
+            host.Step(1f / 50f);
+            if (stoppedAt is null && car.Speed < 1f) stoppedAt = car.Transform.Position;
+            if (stoppedAt is { } at) wandered = Math.Max(wandered, System.Numerics.Vector3.Distance(at, car.Transform.Position));
+        }
+        Assert.NotNull(stoppedAt);
+        Assert.True(wandered < 0.3f, $"the car moved {wandered:0.00} m after coming to rest");
+        Assert.False(car.GetComponent<Engine.Vehicles.ComputerDriver>()!.Enabled);
+    }
 }

@@ -142,15 +142,17 @@ public static class RacingScene
     private static readonly float[] Talent = [-0.05f, 0.03f, 0.06f, -0.02f, 0.04f, -0.06f, 0.01f, 0.05f, -0.03f, 0.0f];
 
     /// <summary>
-    /// An opponent's race craft at a level: the field starts gentle (it brakes early and keeps well under what
-    /// its car can do) and grows sharper and faster race by race, each opponent a little above or below it.
+    /// An opponent's race craft at a level: the field starts gentle (it brakes early, keeps well under what
+    /// its car can do and hardly defends) and grows sharper, faster and harder to pass race by race, each
+    /// opponent a little above or below it.
     /// </summary>
     public static RaceCraft OpponentCraft(int level, int opponent)
     {
         int i = Math.Clamp(opponent, 0, OpponentNames.Count - 1);
         float skill = Math.Clamp((Math.Clamp(level, 1, GameManagerRacing.Levels) - 1) / 9f + Talent[i], 0f, 1.05f);
         return new RaceCraft(TopSpeedKmh: 80f + 68f * skill, CornerMargin: 0.5f + 0.26f * skill, LineOffset: OwnLines[i], CatchUp: 0.2f,
-            FormSwing: 0.12f, FormPhase: i * 0.37f % 1f);
+            FormSwing: 0.12f, FormPhase: i * 0.37f % 1f,
+            Defence: Math.Clamp((skill - 0.1f) / 0.9f, 0f, 1f));
     }
 
     /// <summary>Every opponent races with its craft for this level, measures itself against the player's car and looks out for the rest of the field.</summary>

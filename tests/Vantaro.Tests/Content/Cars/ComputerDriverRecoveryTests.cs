@@ -34,4 +34,28 @@ public class ComputerDriverRecoveryTests
         Assert.False(float.IsNaN(firstRecovery), "the driver backed and filled against the wall for 20 s");
         Assert.InRange(firstRecovery, driver.RecoverAfterSeconds * 4f, driver.RecoverAfterSeconds * 4f + 4f);
     }
+
+    [Fact]
+    public void ACarHeldAtTheStartDrivesOffForwardWhenReleasedInsteadOfBackingOut()
+    {
+        using var host = new EngineHost();
+        TrackParts.Ground(200f, 200f, TrackMaterials.Asphalt);
+        var car = CarBuilder.Build(CarCatalog.Get(0), new Vector3(0f, 0.7f, 0f), Rotation.Euler(0f, 0f, 0f), "Car");
+        var route = new GameObject("Route").AddComponent<WaypointContainer>();
+        for (float along = 0f; along <= 100f; along += 10f) route.Add(new Vector3(0f, 0.5f, along));
+        var driver = car.AddComponent<ComputerDriver>();
+        driver.Waypoints = route;
+        // Held still with the throttle down for longer than it takes a blocked car to start backing out.
+        driver.Car!.CanControl = false;
+        host.RunFor(2f, 0.02f);
+        driver.Car.CanControl = true;
+        float slowest = 0f;
+        for (int step = 0; step < 50; step++)
+        {
+            host.Step(0.02f);
+            slowest = Math.Min(slowest, driver.Car.ForwardSpeed);
+        }
+        Assert.True(slowest > -0.1f, $"reversed at {-slowest:0.0} m/s when released");
+        Assert.True(car.Transform.Position.Z > 2f, $"{car.Transform.Position.Z:0.0} m along after 1 s");
+    }
 }

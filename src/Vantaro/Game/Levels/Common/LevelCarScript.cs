@@ -30,9 +30,14 @@ public abstract class LevelCarScript : Behaviour
         if (Finished) ApplyBrakes();
     }
 
-    /// <summary>Full lock and the handbrake, and 1 % of the speed lost every frame.</summary>
+    /// <summary>
+    /// Full lock and the handbrake, and 1 % of the speed lost every frame. A computer driver at the wheel (the
+    /// scripted player) stops driving first: left on, it would hold the throttle against these brakes and back
+    /// and fill where the car stands.
+    /// </summary>
     public void ApplyBrakes()
     {
+        if (GetComponent<ComputerDriver>() is { Enabled: true } driver) driver.Enabled = false;
         var controller = GetComponent<VehicleController>();
         if (controller is not null)
         {
