@@ -17,10 +17,14 @@ public sealed class MeshBuilder
     /// <summary>Round shapes far from the eye: a tree's crown a few pixels wide looks the same with a third of the corners.</summary>
     public const int DistantCircleSegments = 10;
     public const int DistantSphereRings = 6;
+    /// <summary>Round shapes at the back of the view, a few pixels across.</summary>
+    public const int FarawayCircleSegments = 6;
+    public const int FarawaySphereRings = 4;
     /// <summary>
     /// Far from the eye a box thinner than this in two directions (a rail, a rod) is under a pixel
     /// wide and is left out; one thinner than this in one direction only (a painted line on the road)
-    /// keeps just its two broad faces, its edges being no wider than a pixel there either.
+    /// keeps just its two broad faces, its edges being no wider than a pixel there either. At the back
+    /// of the view, where such a line is under half a pixel wide, it is left out too.
     /// </summary>
     public const float DistantThinness = 0.2f;
 
@@ -37,8 +41,8 @@ public sealed class MeshBuilder
     /// <summary>How finely round shapes added from now on are divided.</summary>
     public MeshDetail Detail { get; set; } = MeshDetail.Full;
 
-    private int Segments => Detail == MeshDetail.Full ? CircleSegments : DistantCircleSegments;
-    private int Rings => Detail == MeshDetail.Full ? SphereRings : DistantSphereRings;
+    private int Segments => Detail switch { MeshDetail.Full => CircleSegments, MeshDetail.Distant => DistantCircleSegments, _ => FarawayCircleSegments };
+    private int Rings => Detail switch { MeshDetail.Full => SphereRings, MeshDetail.Distant => DistantSphereRings, _ => FarawaySphereRings };
 
     public int VertexCount => _positions.Count;
     public IReadOnlyList<Vector3> Positions => _positions;
@@ -61,7 +65,7 @@ public sealed class MeshBuilder
         _emission = new Vector4(emission.R, emission.G, emission.B, 0f);
         switch (shape)
         {
-            case PrimitiveShape.Box when Detail == MeshDetail.Distant: AddDistantBox(engineLocalToWorld); break;
+            case PrimitiveShape.Box when Detail != MeshDetail.Full: AddDistantBox(engineLocalToWorld); break;
             case PrimitiveShape.Box: AddBox(); break;
             case PrimitiveShape.Wedge: AddWedge(); break;
             case PrimitiveShape.Cylinder: AddCylinder(); break;
@@ -130,7 +134,7 @@ public sealed class MeshBuilder
             new Vector3(engineLocalToWorld.M21, engineLocalToWorld.M22, engineLocalToWorld.M23).Length(),
             new Vector3(engineLocalToWorld.M31, engineLocalToWorld.M32, engineLocalToWorld.M33).Length());
         int thin = (size.X < DistantThinness ? 1 : 0) + (size.Y < DistantThinness ? 1 : 0) + (size.Z < DistantThinness ? 1 : 0);
-        if (thin >= 2) return;
+        if (thin >= 2 || (thin == 1 && Detail == MeshDetail.Faraway)) return;
         if (thin == 0)
         {
             AddBox();

@@ -7,4 +7,6 @@ public enum MeshDetail
     Full,
     /// <summary>For scenery seen from far away, where the full division costs vertex work no pixel shows.</summary>
     Distant,
+    /// <summary>For scenery at the back of the view, a few pixels across and deep in the fog.</summary>
+    Faraway,
 }

@@ -8,8 +8,8 @@ namespace Vantaro.Desktop.Rendering;
 /// <summary>
 /// Merges the static meshes of the scene into one GPU mesh per square cell of the ground, so the
 /// track and its scenery cost a handful of draws. A cell is rebuilt only when something in it
-/// changes: an object comes or goes, moves, or its material changes. Each cell also keeps a
-/// coarser copy for when it is far from the eye (see <see cref="DistantFrom"/>).
+/// changes: an object comes or goes, moves, or its material changes. Each cell also keeps coarser
+/// copies for when it is far from the eye (see <see cref="DistantFrom"/> and <see cref="FarawayFrom"/>).
 /// </summary>
 public sealed class StaticBatches : IDisposable
 {
@@ -22,15 +22,17 @@ public sealed class StaticBatches : IDisposable
     /// </summary>
     public const float DistantFrom = 140f;
 
+    /// <summary>How far the nearest edge of a cell must be, in metres, for its coarsest copy: a crown is a few pixels there.</summary>
+    public const float FarawayFrom = 350f;
+
     private sealed class Cell
     {
         public readonly List<MeshRenderer> Members = new();
         public int Signature;
         public int BuiltSignature = -1;
-        public List<Mesh> Meshes = new();
-        /// <summary>The same pieces with round shapes divided more coarsely; the same list when the cell has none.</summary>
-        public List<Mesh> DistantMeshes = new();
-        public bool HasMesh => Meshes.Count > 0;
+        /// <summary>The cell's meshes at each <see cref="MeshDetail"/>; a coarser copy is the same list when it would not differ.</summary>
+        public readonly List<Mesh>[] Meshes = [new(), new(), new()];
+        public bool HasMesh => Meshes[0].Count > 0;
         public bool Seen;
         public Vector3 Centre;
         public float Radius;
@@ -92,11 +94,13 @@ public sealed class StaticBatches : IDisposable
             }
             if (cell.Signature == cell.BuiltSignature && cell.HasMesh) continue;
             Release(cell);
-            if (HasDistantDetail(cell) && Build(cell, MeshDetail.Distant)) cell.DistantMeshes = _builder.Upload();
+            bool coarser = HasDistantDetail(cell);
+            if (coarser && Build(cell, MeshDetail.Faraway)) cell.Meshes[(int)MeshDetail.Faraway] = _builder.Upload();
+            if (coarser && Build(cell, MeshDetail.Distant)) cell.Meshes[(int)MeshDetail.Distant] = _builder.Upload();
             if (Build(cell, MeshDetail.Full))
             {
-                cell.Meshes = _builder.Upload();
-                if (cell.DistantMeshes.Count == 0) cell.DistantMeshes = cell.Meshes;
+                cell.Meshes[(int)MeshDetail.Full] = _builder.Upload();
+                if (!coarser) cell.Meshes[(int)MeshDetail.Distant] = cell.Meshes[(int)MeshDetail.Faraway] = cell.Meshes[(int)MeshDetail.Full];
                 var min = new Vector3(float.MaxValue);
                 var max = new Vector3(float.MinValue);
                 foreach (var p in _builder.Positions)
@@ -157,9 +161,13 @@ public sealed class StaticBatches : IDisposable
         }
         _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (distance, cell) in _visible)
-            DrawCell(distance - cell.Radius > DistantFrom ? cell.DistantMeshes : cell.Meshes, material);
-        if (large is not null) DrawCell(large.Meshes, material);
+            DrawCell(cell.Meshes[(int)DetailAt(distance - cell.Radius)], material);
+        if (large is not null) DrawCell(large.Meshes[(int)MeshDetail.Full], material);
     }
+
+    /// <summary>The detail scenery is drawn with when its nearest part is this many metres from the eye.</summary>
+    private static MeshDetail DetailAt(float distance) => distance > FarawayFrom ? MeshDetail.Faraway
+        : distance > DistantFrom ? MeshDetail.Distant : MeshDetail.Full;
 
     private void DrawCell(List<Mesh> meshes, Raylib_cs.Material material)
     {
@@ -180,11 +188,13 @@ public sealed class StaticBatches : IDisposable
 
     private static void Release(Cell cell)
     {
-        if (cell.DistantMeshes != cell.Meshes)
-            foreach (var mesh in cell.DistantMeshes) Raylib.UnloadMesh(mesh);
-        foreach (var mesh in cell.Meshes) Raylib.UnloadMesh(mesh);
-        cell.Meshes = new List<Mesh>();
-        cell.DistantMeshes = new List<Mesh>();
+        for (int i = 0; i < cell.Meshes.Length; i++)
+        {
+            // A coarser copy that is the full list itself is freed once, with the full list.
+            if (i == 0 || cell.Meshes[i] != cell.Meshes[0])
+                foreach (var mesh in cell.Meshes[i]) Raylib.UnloadMesh(mesh);
+        }
+        for (int i = 0; i < cell.Meshes.Length; i++) cell.Meshes[i] = new List<Mesh>();
     }
 
     public void Dispose()

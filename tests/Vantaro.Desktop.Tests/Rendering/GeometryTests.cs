@@ -33,6 +33,8 @@ public sealed class GeometryTests
     [InlineData(PrimitiveShape.Box, MeshDetail.Distant, 36)]
     [InlineData(PrimitiveShape.Cylinder, MeshDetail.Distant, MeshBuilder.DistantCircleSegments * 12)]
     [InlineData(PrimitiveShape.Sphere, MeshDetail.Distant, MeshBuilder.DistantCircleSegments * (MeshBuilder.DistantSphereRings * 2 - 2) * 3)]
+    [InlineData(PrimitiveShape.Cylinder, MeshDetail.Faraway, MeshBuilder.FarawayCircleSegments * 12)]
+    [InlineData(PrimitiveShape.Sphere, MeshDetail.Faraway, MeshBuilder.FarawayCircleSegments * (MeshBuilder.FarawaySphereRings * 2 - 2) * 3)]
     public void ShapesAreClosedUnitSolidsWhoseTrianglesFaceOutward(PrimitiveShape shape, MeshDetail detail, int vertices)
     {
         var builder = new MeshBuilder { Detail = detail };
@@ -55,26 +57,30 @@ public sealed class GeometryTests
 
     [Theory]
     // A rail: under a pixel across from afar, so it is left out there.
-    [InlineData(0.15f, 0.15f, 12f, 0, 36)]
-    // A painted line on the road: only its top and bottom are kept from afar.
-    [InlineData(0.25f, 0.02f, 8f, 12, 36)]
+    [InlineData(0.15f, 0.15f, 12f, 0, 0)]
+    // A painted line on the road: only its top and bottom are kept from afar, and nothing at the back of the view.
+    [InlineData(0.25f, 0.02f, 8f, 12, 0)]
     // A sign board standing on edge, thin along its own Z.
-    [InlineData(3f, 2f, 0.05f, 12, 36)]
+    [InlineData(3f, 2f, 0.05f, 12, 0)]
     // A barrier keeps all its faces.
     [InlineData(0.6f, 0.9f, 8f, 36, 36)]
-    public void DistantDetailThinsOutOnlyBoxesThinnerThanAPixelFromAfar(float x, float y, float z, int distantVertices, int fullVertices)
+    public void CoarserDetailThinsOutOnlyBoxesThinnerThanAPixelFromAfar(float x, float y, float z, int distantVertices, int farawayVertices)
     {
         var place = Matrix4x4.CreateScale(x, y, z) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0, 30, 0)) * Matrix4x4.CreateTranslation(5, 1, 5);
-        var distant = new MeshBuilder { Detail = MeshDetail.Distant };
-        distant.AddShape(PrimitiveShape.Box, place, Color.White, Color.Black);
         var full = new MeshBuilder();
         full.AddShape(PrimitiveShape.Box, place, Color.White, Color.Black);
-        Assert.Equal(distantVertices, distant.VertexCount);
-        Assert.Equal(fullVertices, full.VertexCount);
-        // What is kept is the full box's own broad faces, not some other shape.
+        Assert.Equal(36, full.VertexCount);
         var corners = full.Positions.ToHashSet();
-        Assert.All(distant.Positions, p => Assert.Contains(p, corners));
+        foreach (var (detail, vertices) in new[] { (MeshDetail.Distant, distantVertices), (MeshDetail.Faraway, farawayVertices) })
+        {
+            var coarse = new MeshBuilder { Detail = detail };
+            coarse.AddShape(PrimitiveShape.Box, place, Color.White, Color.Black);
+            Assert.Equal(vertices, coarse.VertexCount);
+            // What is kept is the full box's own broad faces, not some other shape.
+            Assert.All(coarse.Positions, p => Assert.Contains(p, corners));
+        }
     }
+
 
     [Theory]
     [InlineData(PrimitiveShape.Box)]
