@@ -48,6 +48,33 @@ public class LevelListScrollTests
         AssertWhollyInView(panel.GetComponentsInChildren<ScrollRect>()[0], content.GetChild(Math.Min(progress, content.ChildCount - 1)).GameObject);
     }
 
+    [Fact]
+    public void ACardTappedAtTheEdgeOfTheModeListOrALevelListSlidesWhollyIntoView()
+    {
+        using var f = new MenuFixture();
+        f.Load(SceneNames.Mainmenu);
+        var m = f.Menu;
+        m.ModeSelection_panel!.SetActive(true);
+        f.Step();
+        var modes = m.ModeSelection_panel.GetComponentsInChildren<ScrollRect>()[0];
+        // The fourth mode's card sits half outside the list when it opens at its start.
+        var fourthMode = modes.Content!.Transform.GetChild(3).GameObject;
+        var view = modes.Viewport!.CanvasRect;
+        Assert.True(fourthMode.GetComponent<RectTransform>()!.CanvasRect.XMax > view.XMax, "the card was already in view");
+        fourthMode.GetComponent<Button>()!.OnClick.Invoke();
+        f.Step();
+        AssertWhollyInView(modes, fourthMode);
+
+        var bar = OpenList(f, 0);
+        var levels = GameObjectPanel(m, 0).GetComponentsInChildren<ScrollRect>()[0];
+        var edgeTile = levels.Content!.Transform.GetChild(12).GameObject;
+        Assert.True(edgeTile.GetComponent<RectTransform>()!.CanvasRect.XMax > levels.Viewport!.CanvasRect.XMax, "the tile was already in view");
+        edgeTile.GetComponent<Button>()!.OnClick.Invoke();
+        f.Step();
+        AssertWhollyInView(levels, edgeTile);
+        Assert.True(bar.Value > 0f);
+    }
+
     /// <summary>The card is inside the list's visible part, its highlight frame included.</summary>
     internal static void AssertWhollyInView(ScrollRect list, Engine.Core.GameObject card)
     {

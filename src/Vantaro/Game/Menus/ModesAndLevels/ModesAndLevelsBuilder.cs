@@ -33,6 +33,8 @@ public static class ModesAndLevelsBuilder
                 .Place(Left, ModeCardGap + i * (ModeCardWidth + ModeCardGap), 0, ModeCardWidth, ModeCardHeight, pivot: Left);
             var click = slot.AddComponent<Button>();
             click.OnClick.AddListener(() => menu.ModesButtons2(button));
+            // A card tapped at the edge of the list slides wholly into view, its highlight with it.
+            click.OnClick.AddListener(() => ListScrolling.Reveal(scrollbar, button - 1));
             var highlight = Box(slot.Transform, "modeSeletor", MenuPalette.Highlight);
             highlight.GameObject.Stretch(-8, -8, -8, -8);
             highlight.GameObject.SetActive(false);
@@ -94,7 +96,7 @@ public static class ModesAndLevelsBuilder
             for (int i = 0; i < mode.LevelCount; i++)
             {
                 int column = i / rows, row = i % rows;
-                var cell = LevelButton(content.Transform, i + 1, menu);
+                var cell = LevelButton(content.Transform, i + 1, menu, scrollbar);
                 bestTimes.labels[i] = BestTimeLabel(cell.Transform);
                 if (rows == 1) cell.Place(Left, 24 + column * LevelCellWidth, 0, LevelCellWidth - 20, LevelCellHeight, pivot: Left);
                 else cell.Place(TopLeft, 24 + column * LevelCellWidth, -24 - row * (LevelCellHeight + 12), LevelCellWidth - 20, LevelCellHeight, pivot: TopLeft);
@@ -124,11 +126,12 @@ public static class ModesAndLevelsBuilder
     /// One level tile, authored disabled and locked with every mark hidden. Its first five children
     /// are the marks the menu switches: lock, selection, next-level badge, completed, current.
     /// </summary>
-    private static GameObject LevelButton(Transform grid, int level, Mainmenu menu)
+    private static GameObject LevelButton(Transform grid, int level, Mainmenu menu, Scrollbar listBar)
     {
         var tileObject = Box(grid, "Level" + level, MenuPalette.Card, MenuArt.Rounded, raycast: true).GameObject;
         var button = tileObject.AddComponent<Button>();
         button.OnClick.AddListener(() => menu.LevelsSelection(level));
+        button.OnClick.AddListener(() => ListScrolling.Reveal(listBar, level - 1));
         button.Enabled = false;
 
         var locked = Box(tileObject.Transform, "Lock", MenuPalette.Locked);
