@@ -15,8 +15,8 @@ namespace Vantaro.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
+    // What both programs share: the vertex inputs Raylib feeds, the light on a surface, and the fog.
+    private const string Inputs = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -24,6 +24,44 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+
+        """;
+
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 skyColor;
+        // The light falling on a surface facing n: the sun's, and an ambient share in which faces
+        // turned up catch more of the sky and faces turned down more of the ground.
+        vec3 lightOn(vec3 n)
+        {
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            float skyShare = 0.5 + 0.5 * n.y;
+            vec3 ambient = ambientColor * mix(0.75, 1.0, skyShare) + skyColor * 0.15 * skyShare;
+            return ambient + lightColor * diffuse;
+        }
+
+        """;
+
+    private const string Fog = """
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
+        vec3 fogged(vec3 lit, vec3 world)
+        {
+            if (fogEnabled == 0) return lit;
+            float distance = length(world - viewPosition);
+            float fog = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            return mix(fogColor, lit, fog);
+        }
+
+        """;
+
+    private const string Version = "#version 330\n";
+
+    private const string VertexSource = Version + Inputs + """
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -39,21 +77,36 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string SceneryVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec4 vertexTangent;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+    private const string FragmentSource = Version + Lighting + Fog + """
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec3 fragEmission;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 skyColor;
+        uniform float specular;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = fragColor * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            vec3 lit = albedo.rgb * lightOn(n) + fragEmission + emission;
+            if (specular > 0.0)
+            {
+                // A sharp highlight where the surface mirrors the sun toward the eye: the glint on paint and coins.
+                vec3 toEye = normalize(viewPosition - fragWorld);
+                // The 32nd power by squaring: far cheaper than pow() for a software renderer.
+                float h = max(dot(n, normalize(toEye - lightDirection)), 0.0);
+                h *= h; h *= h; h *= h; h *= h; h *= h;
+                lit += lightColor * h * specular;
+            }
+            finalColor = vec4(fogged(lit, fragWorld), albedo.a);
+        }
+        """;
+
+    private const string SceneryVertexSource = Version + Inputs + Lighting + """
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
         out vec3 fragWorld;
         out vec4 fragLit;
         void main()
@@ -62,80 +115,18 @@ public sealed unsafe class LitShader : IDisposable
             fragWorld = world.xyz;
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec4 albedo = vertexColor * colDiffuse;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            float skyShare = 0.5 + 0.5 * n.y;
-            vec3 ambient = ambientColor * mix(0.75, 1.0, skyShare) + skyColor * 0.15 * skyShare;
-            fragLit = vec4(albedo.rgb * (ambient + lightColor * diffuse) + vertexTangent.rgb + emission, albedo.a);
+            fragLit = vec4(albedo.rgb * lightOn(n) + vertexTangent.rgb + emission, albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string SceneryFragmentSource = """
-        #version 330
+    private const string SceneryFragmentSource = Version + Fog + """
         in vec3 fragWorld;
         in vec4 fragLit;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int fogEnabled;
         out vec4 finalColor;
         void main()
         {
-            vec3 lit = fragLit.rgb;
-            if (fogEnabled != 0)
-            {
-                float distance = length(fragWorld - viewPosition);
-                float fog = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                lit = mix(fogColor, lit, fog);
-            }
-            finalColor = vec4(lit, fragLit.a);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec3 fragEmission;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform float specular;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 skyColor;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int fogEnabled;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 albedo = fragColor * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            // Faces turned up catch more of the sky, faces turned down more of the ground.
-            float skyShare = 0.5 + 0.5 * n.y;
-            vec3 ambient = ambientColor * mix(0.75, 1.0, skyShare) + skyColor * 0.15 * skyShare;
-            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse) + fragEmission + emission;
-            if (specular > 0.0)
-            {
-                // A sharp highlight where the surface mirrors the sun toward the eye: the glint on paint and coins.
-                vec3 toEye = normalize(viewPosition - fragWorld);
-                // The 32nd power by squaring: far cheaper than pow() for a software renderer.
-                float h = max(dot(n, normalize(toEye - lightDirection)), 0.0);
-                h *= h; h *= h; h *= h; h *= h; h *= h;
-                float highlight = h;
-                lit += lightColor * highlight * specular;
-            }
-            if (fogEnabled != 0)
-            {
-                float distance = length(fragWorld - viewPosition);
-                float fog = clamp((fogRange.y - distance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                lit = mix(fogColor, lit, fog);
-            }
-            finalColor = vec4(lit, albedo.a);
+            finalColor = vec4(fogged(fragLit.rgb, fragWorld), fragLit.a);
         }
         """;
 
