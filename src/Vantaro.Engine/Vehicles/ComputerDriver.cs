@@ -359,11 +359,13 @@ public sealed class ComputerDriver : Behaviour
         if (along.LengthSquared() < 1e-4f) return aim;
         along = Vector3.Normalize(along);
         var right = new Vector3(along.Z, 0f, -along.X);
-        // The other cars are placed along and across the route's leg, as their lines are.
-        var leg = RouteDirection(route, along);
+        // The other cars are placed along and across the route's leg, as their lines are; the leg is the same for
+        // every car looked at this step.
+        bool onLeg = CurrentLeg(route, out var legFrom, out var leg);
+        if (!onLeg) leg = along;
         var across = new Vector3(leg.Z, 0f, -leg.X);
         float dt = Time.FixedDeltaTime;
-        float ownOffset = RouteOffset(route, position);
+        float ownOffset = RouteOffset(position);
         float decel = BrakingDeceleration(car);
         float? keepClear = null, pass = null;
         float passingAhead = float.MaxValue;
@@ -375,7 +377,7 @@ public sealed class ComputerDriver : Behaviour
             if (other is null || other == car || other.IsDestroyed || !other.GameObject.ActiveInHierarchy) continue;
             var to = Flat(other.Transform.Position - position);
             float ahead = Vector3.Dot(to, leg), beside = Vector3.Dot(to, across);
-            float otherOffset = RouteOffset(route, other.Transform.Position);
+            float otherOffset = RouteOffset(other.Transform.Position);
             if (MathF.Abs(ahead) < RaceCraft.CarLength + 1f) _overlapping.Add(otherOffset);
             float gap = GapInPath(other);
             if (!float.IsNaN(gap))
@@ -436,6 +438,9 @@ public sealed class ComputerDriver : Behaviour
             return new Vector3(onLine.X, aim.Y, onLine.Z);
         }
         return aim + right * _sideStep;
+
+        // Metres to the right (negative: left) of the route's current leg at which a point lies.
+        float RouteOffset(Vector3 point) => onLeg ? Vector3.Dot(Flat(point - legFrom), across) : 0f;
     }
 
     /// <summary>
@@ -516,14 +521,6 @@ public sealed class ComputerDriver : Behaviour
         }
         return MathF.Abs(turn) < 20f ? 0 : MathF.Sign(turn);
     }
-
-    /// <summary>The flat direction of the route's current leg (<paramref name="fallback"/> on a leg of no length).</summary>
-    private Vector3 RouteDirection(WaypointContainer route, Vector3 fallback) =>
-        CurrentLeg(route, out _, out var direction) ? direction : fallback;
-
-    /// <summary>Metres to the right (negative: left) of the route's current leg at which a point lies.</summary>
-    private float RouteOffset(WaypointContainer route, Vector3 point) =>
-        CurrentLeg(route, out var from, out var direction) ? Vector3.Dot(Flat(point - from), new Vector3(direction.Z, 0f, -direction.X)) : 0f;
 
     /// <summary>
     /// The leg of the route the car drives along: from the last waypoint to the current one, or, on the grid behind the
