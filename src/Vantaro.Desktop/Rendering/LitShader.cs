@@ -162,6 +162,9 @@ public sealed unsafe class LitShader : IDisposable
 
     private readonly Program _pixels = new(VertexSource, FragmentSource);
     private readonly Program _corners = new(SceneryVertexSource, SceneryFragmentSource);
+    private readonly Program[] _programs;
+
+    public LitShader() => _programs = [_pixels, _corners];
 
     public Shader Shader => _pixels.Shader;
     /// <summary>The per-pixel material for moving meshes; its diffuse colour is the per-draw tint.</summary>
@@ -172,7 +175,7 @@ public sealed unsafe class LitShader : IDisposable
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 sky, Vector3 viewPosition,
         bool fog, Vector3 fogColor, float fogStart, float fogEnd)
     {
-        foreach (var program in new[] { _pixels, _corners })
+        foreach (var program in _programs)
         {
             program.Set(program.LightDirection, lightDirection);
             program.Set(program.LightColor, lightColor);
