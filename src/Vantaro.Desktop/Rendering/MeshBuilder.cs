@@ -127,13 +127,25 @@ public sealed class MeshBuilder
         AddQuad(new(-h, -h, -h), new(h, -h, -h), new(h, -h, h), new(-h, -h, h), -Vector3.UnitY);
     }
 
+    /// <summary>Whether a shape of this size is drawn differently at the coarser details: round shapes always, boxes when thin.</summary>
+    public static bool HasCoarserForm(PrimitiveShape shape, Vector3 size) => shape switch
+    {
+        PrimitiveShape.Sphere or PrimitiveShape.Cylinder => true,
+        PrimitiveShape.Box => ThinSides(size) > 0,
+        _ => false,
+    };
+
+    /// <summary>In how many of its three directions a box of this size is thinner than <see cref="DistantThinness"/>.</summary>
+    private static int ThinSides(Vector3 size) =>
+        (MathF.Abs(size.X) < DistantThinness ? 1 : 0) + (MathF.Abs(size.Y) < DistantThinness ? 1 : 0) + (MathF.Abs(size.Z) < DistantThinness ? 1 : 0);
+
     private void AddDistantBox(Matrix4x4 engineLocalToWorld)
     {
         var size = new Vector3(
             new Vector3(engineLocalToWorld.M11, engineLocalToWorld.M12, engineLocalToWorld.M13).Length(),
             new Vector3(engineLocalToWorld.M21, engineLocalToWorld.M22, engineLocalToWorld.M23).Length(),
             new Vector3(engineLocalToWorld.M31, engineLocalToWorld.M32, engineLocalToWorld.M33).Length());
-        int thin = (size.X < DistantThinness ? 1 : 0) + (size.Y < DistantThinness ? 1 : 0) + (size.Z < DistantThinness ? 1 : 0);
+        int thin = ThinSides(size);
         if (thin >= 2 || (thin == 1 && Detail == MeshDetail.Faraway)) return;
         if (thin == 0)
         {

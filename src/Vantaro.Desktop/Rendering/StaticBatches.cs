@@ -128,16 +128,9 @@ public sealed class StaticBatches : IDisposable
         return _builder.VertexCount > 0;
     }
 
-    /// <summary>Whether a cell's coarse copy differs from its full one: it has round shapes or boxes thin enough to thin out.</summary>
-    private static bool HasDistantDetail(Cell cell) => cell.Members.Exists(r => r.Mesh is null && r.Shape switch
-    {
-        PrimitiveShape.Sphere or PrimitiveShape.Cylinder => true,
-        PrimitiveShape.Box => IsThin(r.Transform.LossyScale),
-        _ => false,
-    });
-
-    private static bool IsThin(Vector3 scale) =>
-        MathF.Min(MathF.Abs(scale.X), MathF.Min(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) < MeshBuilder.DistantThinness;
+    /// <summary>Whether a cell's coarse copies differ from its full one.</summary>
+    private static bool HasDistantDetail(Cell cell) =>
+        cell.Members.Exists(r => r.Mesh is null && MeshBuilder.HasCoarserForm(r.Shape, r.Transform.LossyScale));
 
     /// <summary>
     /// Draws the cells the view can see, nearest first so the depth test spares the shading of what
